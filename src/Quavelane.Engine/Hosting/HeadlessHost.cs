@@ -1,0 +1,47 @@
+namespace Quavelane.Engine;
+
+/// <summary>Runs the engine without a window, as fast as it is stepped.</summary>
+public class HeadlessHost(string contentFolder, string dataFolder) : IHost
+{
+    public ManualClock Clock { get; init; } = new();
+
+    public int RandomSeed { get; init; } = 1;
+
+    public int FramesPerSecond { get; set; } = 60;
+
+    public string ContentFolder => contentFolder;
+
+    public string DataFolder => dataFolder;
+
+    public string ClipboardText { get; set; } = "";
+
+    public List<Uri> OpenedAddresses { get; } = [];
+
+    /// <summary>The button that every message box is answered with.</summary>
+    public int MessageBoxAnswer { get; set; }
+
+    TimeProvider IHost.Clock => Clock;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            Runtime.Tick();
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * FramesPerSecond));
+
+    void IHost.OpenInBrowser(Uri address) => OpenedAddresses.Add(address);
+
+    void IHost.KeepScreenAwake(bool awake)
+    {
+    }
+
+    void IHost.AcceptTyping(bool accept)
+    {
+    }
+
+    int IHost.ShowMessageBox(string title, string message, params string[] buttons) => MessageBoxAnswer;
+}

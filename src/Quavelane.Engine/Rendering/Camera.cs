@@ -1,0 +1,73 @@
+namespace Quavelane.Engine;
+
+/// <summary>Adds what its object sees, looking along its z axis, to every frame.</summary>
+public class Camera : Component
+{
+    public const int LayerCount = 32;
+
+    private static readonly List<Camera> Running = [];
+
+    /// <summary>The running cameras in drawing order.</summary>
+    public static IReadOnlyList<Camera> All => Running;
+
+    public static Camera? Main => Running.Find(camera => camera.IsMain);
+
+    public bool IsMain { get; init; }
+
+    /// <summary>Higher draws later, over the others.</summary>
+    public int Order { get; init; }
+
+    /// <summary>Bit n shows layer n.</summary>
+    public int LayerMask { get; set; } = ~0;
+
+    /// <summary>Null draws over the cameras before it.</summary>
+    public Color? Background { get; set; }
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    /// <summary>When set, the camera has no perspective and sees this many units from bottom to top.</summary>
+    public float? OrthographicHeight { get; set; }
+
+    public float NearPlane { get; set; } = 0.3f;
+
+    public float FarPlane { get; set; } = 1000;
+
+    /// <summary>As fractions of the display.</summary>
+    public Rect Viewport { get; set; } = Rect.Unit;
+
+    public Rect PixelViewport => Rect.Between(Viewport.Min * Display.Size, Viewport.Max * Display.Size);
+
+    public float Aspect => PixelViewport.Width / PixelViewport.Height;
+
+    public Matrix4x4 View => Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    public Matrix4x4 Projection => OrthographicHeight is { } height
+        ? Matrix4x4.CreateOrthographicLeftHanded(height * Aspect, height, NearPlane, FarPlane)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+            Maths.Clamp(FieldOfView, 1, 179) * Maths.DegreesToRadians, Aspect, NearPlane, FarPlane);
+
+    /// <returns>Pixels in x and y, and the distance in front of the camera in z.</returns>
+    public Vector3 WorldToScreen(Vector3 point)
+    {
+        var seen = Vector3.Transform(point - Transform.Position, View);
+        var clip = Vector4.Transform(seen, Projection);
+        return (PixelViewport.Center + clip.AsVector2() / clip.W * PixelViewport.Size / 2).WithZ(seen.Z);
+    }
+
+    /// <param name="point">As <see cref="WorldToScreen"/> gives it.</param>
+    public Vector3 ScreenToWorld(Vector3 point)
+    {
+        var projection = Projection;
+        var across = (point.XY - PixelViewport.Center) / PixelViewport.Size * 2 / new Vector2(projection.M11, projection.M22);
+        var seen = (OrthographicHeight is null ? across * point.Z : across).WithZ(point.Z);
+        return Transform.Position + Transform.Rotation * seen;
+    }
+
+    protected internal virtual void Record(DrawList frame) =>
+        frame.AddPass(new PassSetup(View, Projection, PixelViewport) { Background = Background });
+
+    protected override void OnEnable() => Running.Insert(Running.FindLastIndex(other => other.Order <= Order) + 1, this);
+
+    protected override void OnDisable() => Running.Remove(this);
+}
