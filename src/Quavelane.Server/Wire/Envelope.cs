@@ -1,6 +1,6 @@
 namespace Quavelane.Wire;
 
-/// <summary>The names in the JSON object that carries a batch of messages, and in the HTTP exchange around it.</summary>
+/// <summary>The names in the JSON object that carries a batch of messages, and in the HTTP around it.</summary>
 internal static class Envelope
 {
     public const string Path = "/quavelane";

@@ -1,0 +1,64 @@
+using System.Net;
+using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Server.Kestrel.Https;
+
+namespace Quavelane.Server;
+
+/// <summary>The server's HTTP face: where it listens and which paths it answers.</summary>
+internal static class WebSite
+{
+    // Above the envelope's own limit, so that the sender of a somewhat oversized one still hears the refusal.
+    private const int HangUpAfterBytes = 8 * EnvelopeEndpoint.MaxBodyBytes;
+
+    public static WebApplication Build(EnvelopeEndpoint envelopes, ServerSettings settings, ServerOptions options)
+    {
+        var address = options.Listen ?? new Uri(settings.Listen);
+        var host = address.Host == "localhost" ? IPAddress.Loopback : IPAddress.Parse(address.DnsSafeHost);
+        var https = address.Scheme == Uri.UriSchemeHttps ? LoadCertificate(settings, options.DataFolder) : null;
+
+        // The empty builder reads no environment and watches no files, which keeps the start short.
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(web =>
+        {
+            web.AddServerHeader = false;
+            web.Limits.MaxRequestBodySize = HangUpAfterBytes;
+            web.Listen(host, address.Port, listener =>
+            {
+                if (https != null) listener.UseHttps(https);
+            });
+        });
+
+        var site = builder.Build();
+        site.MapPost(Envelope.Path, envelopes.AnswerAsync);
+        site.MapGet("/sharing.php", SharePage.AnswerAsync);
+        foreach (var path in (string[])["/", "/ping", Envelope.Path + "/ping"])
+            site.MapGet(path, context => context.Response.WriteAsync("Quavelane"));
+        return site;
+    }
+
+    private static HttpsConnectionAdapterOptions LoadCertificate(ServerSettings settings, string dataFolder)
+    {
+        if (settings.CertificateFile == "" || settings.CertificateKeyFile == "")
+            throw new InvalidDataException("HTTPS needs certificateFile and certificateKeyFile in the settings.");
+
+        var file = Path.Combine(dataFolder, settings.CertificateFile);
+        using var pem = X509Certificate2.CreateFromPemFile(file, Path.Combine(dataFolder, settings.CertificateKeyFile));
+        var chain = new X509Certificate2Collection();
+        chain.ImportFromPemFile(file);
+        return new HttpsConnectionAdapterOptions
+        {
+            // Windows cannot serve with a key read straight from PEM.
+            ServerCertificate = X509CertificateLoader.LoadPkcs12(pem.Export(X509ContentType.Pkcs12), password: null),
+            ServerCertificateChain = chain,
+        };
+    }
+
+    /// <summary>Replaces the default lifetime, which would take Ctrl+C away from the hosting program.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Quavelane.Server;
+
+/// <summary>The "server" section of settings.json, where each entry is explained.</summary>
+internal sealed record ServerSettings
+{
+    private const string FileName = "settings.json";
+
+    public string Key { get; init; } = "";
+    public string ReceiptKey { get; init; } = "";
+    public int PerformanceIndex { get; init; }
+    public string Listen { get; init; } = "";
+    public string CertificateFile { get; init; } = "";
+    public string CertificateKeyFile { get; init; } = "";
+    public bool AllowSocialLogins { get; init; }
+    public bool AllowTestReceipts { get; init; }
+
+    public static ServerSettings Load(ServerOptions options)
+    {
+        using var files = new ConfigurationManager();
+        files.AddJsonFile(Path.GetFullPath(Path.Combine(options.ContentFolder, FileName)));
+        files.AddJsonFile(Path.GetFullPath(Path.Combine(options.DataFolder, FileName)), optional: true);
+
+        var settings = files.GetSection("server").Get<ServerSettings>();
+        if (settings is not { Key.Length: EnvelopeCipher.KeyBytes } || !Ascii.IsValid(settings.Key))
+            throw new InvalidDataException($"The server's key must be {EnvelopeCipher.KeyBytes} ASCII characters.");
+
+        return options.Shared
+            ? settings
+            : settings with { Listen = "http://127.0.0.1:0", AllowSocialLogins = true, AllowTestReceipts = true };
+    }
+}

@@ -1,0 +1,56 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quavelane.Server;
+
+/// <summary>A song that somebody has finished, known by the hash of its fingerprint.</summary>
+/// <param name="Heat">
+/// The binary logarithm of its plays, each weighing twice as much as one a week earlier. Newer plays outweighing
+/// older ones orders songs just as fading would, with nothing to update as time passes.
+/// </param>
+internal sealed record Song(long Id, string Artist, string Title, int Seconds, double Heat)
+{
+    private const int MaxSeconds = 900;
+    private const int MaxHashLength = 64;
+    private const int HotListLength = 50;
+    private static readonly TimeSpan HeatHalfLife = TimeSpan.FromDays(7);
+
+    public static Song? Find(Sql sql, long id) =>
+        sql.Rows($"SELECT id, artist, title, seconds, heat FROM songs WHERE id = {id}", Read).SingleOrDefault();
+
+    public static Song? Find(Sql sql, string fingerprintHash) =>
+        sql.Number($"SELECT id FROM songs WHERE fingerprint_hash = {fingerprintHash}") is { } id ? Find(sql, id) : null;
+
+    /// <summary>A game may describe a song that is known already; the first description stands.</summary>
+    public static Song FindOrAdd(Sql sql, Message description)
+    {
+        var hash = description.Text("fp_hash");
+        RefusedException.Unless(hash.Length is > 0 and <= MaxHashLength, "the song has no usable fingerprint");
+
+        var seconds = Math.Min(description.Integer("duration"), MaxSeconds);
+        sql.Run($"""
+            INSERT OR IGNORE INTO songs (fingerprint_hash, artist, title, seconds)
+            VALUES ({hash}, {description.Label("artist")}, {description.Label("title")}, {seconds})
+            """);
+        return Find(sql, hash)!;
+    }
+
+    public static List<Song> HotList(Sql sql) => sql.Rows($"""
+        SELECT id, artist, title, seconds, heat FROM songs
+        WHERE EXISTS (SELECT 1 FROM bests WHERE song = songs.id)
+        ORDER BY heat DESC LIMIT {HotListLength}
+        """, Read);
+
+    public void CountPlay(Sql sql, DateTimeOffset now)
+    {
+        var play = (now - DateTimeOffset.UnixEpoch) / HeatHalfLife;
+        var heat = Math.Max(Heat, play) + Math.Log2(1 + Math.Pow(2, -Math.Abs(Heat - play)));
+        sql.Run($"UPDATE songs SET heat = {heat} WHERE id = {Id}");
+    }
+
+    /// <summary>Starts a row of a reply with this song's keys.</summary>
+    public JsonObject Describe() =>
+        new() { ["track_id"] = Id.ToText(), ["artist"] = Artist, ["title"] = Title, ["duration"] = Seconds };
+
+    private static Song Read(SqliteDataReader row) =>
+        new(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetInt32(3), row.GetDouble(4));
+}

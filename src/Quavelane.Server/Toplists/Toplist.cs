@@ -1,0 +1,79 @@
+namespace Quavelane.Server;
+
+/// <summary>Each player's best game of one song at one difficulty; of equal scores the earlier is ahead.</summary>
+/// <remarks>That of an unknown song is simply empty.</remarks>
+internal sealed class Toplist(Sql sql, long song, int difficulty)
+{
+    /// <summary>Easy, medium and hard.</summary>
+    public static IReadOnlyList<int> Difficulties { get; } = [0, 1, 2];
+
+    public int Length =>
+        (int)sql.Number($"SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}")!;
+
+    /// <summary>The best possible score in the first game played here, to which later games are scaled.</summary>
+    public int? NormScore =>
+        (int?)sql.Number($"SELECT score FROM norm_scores WHERE song = {song} AND difficulty = {difficulty}");
+
+    public static int ReadDifficulty(Message message) => message.Integer("difficulty", max: Difficulties[^1]);
+
+    public static Toplist NamedIn(Call call) =>
+        new(call.Sql, call.Message.Id("track_id"), ReadDifficulty(call.Message));
+
+    public static List<Toplist> AllOf(Sql sql, long song) => [.. Difficulties.Select(d => new Toplist(sql, song, d))];
+
+    public PlacedGame? BestOf(long player) =>
+        sql.Number($"SELECT game FROM bests WHERE player = {player} AND song = {song} AND difficulty = {difficulty}")
+            is { } game ? Placed(game) : null;
+
+    public IEnumerable<PlacedGame> Range(int firstPlace, int count) => sql.Rows($"""
+        SELECT * FROM named_games WHERE id IN (
+            SELECT game FROM bests WHERE song = {song} AND difficulty = {difficulty}
+            ORDER BY score DESC, game LIMIT {count} OFFSET {firstPlace - 1})
+        ORDER BY score DESC, id
+        """, Game.Read).Select((game, index) => new PlacedGame(firstPlace + index, game));
+
+    /// <returns>The stored game, with the place that it takes or, below its player's best, would take.</returns>
+    public PlacedGame Add(long player, GameResult result, DateTimeOffset now)
+    {
+        if (result.MaxScore > 0)
+            sql.Run($"INSERT OR IGNORE INTO norm_scores VALUES ({song}, {difficulty}, {result.MaxScore})");
+
+        var norm = NormScore ?? 0;
+        var id = sql.Number($"""
+            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+            VALUES ({player}, {song}, {difficulty}, {result.ScoreOutOf(norm)}, {norm}, {now.ToUnixTimeSeconds()},
+                {result.Outline})
+            RETURNING id
+            """);
+        RelistBestOf(player);
+        return Placed(id!.Value);
+    }
+
+    public void Remove(Game game)
+    {
+        sql.Run($"DELETE FROM games WHERE id = {game.Id}");
+        RelistBestOf(game.PlayerId);
+    }
+
+    private void RelistBestOf(long player) => sql.Run($"""
+        DELETE FROM bests WHERE player = {player} AND song = {song} AND difficulty = {difficulty};
+        INSERT INTO bests
+            SELECT player, song, difficulty, score, id FROM games
+            WHERE player = {player} AND song = {song} AND difficulty = {difficulty}
+            ORDER BY score DESC, id LIMIT 1
+        """);
+
+    private PlacedGame Placed(long id)
+    {
+        var game = Game.Find(sql, id)!;
+
+        // Two counts, because each is one stretch of the index and their OR would not be.
+        var ahead = sql.Number($"""
+            SELECT (SELECT count(*) FROM bests
+                    WHERE song = {song} AND difficulty = {difficulty} AND score > {game.Score})
+                 + (SELECT count(*) FROM bests
+                    WHERE song = {song} AND difficulty = {difficulty} AND score = {game.Score} AND game < {id})
+            """);
+        return new PlacedGame((int)ahead! + 1, game);
+    }
+}
