@@ -9,6 +9,10 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
 
     public int FramesPerSecond { get; set; } = 60;
 
+    /// <summary>How long each frame is held back, in real time, while <see cref="Background"/> jobs are outstanding.</summary>
+    /// <remarks>It is bounded because a job may itself be waiting for the next frame.</remarks>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromMilliseconds(250);
+
     public string ContentFolder => contentFolder;
 
     public string DataFolder => dataFolder;
@@ -26,6 +30,7 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     {
         for (var i = 0; i < frames; i++)
         {
+            Background.WaitUntilIdle(Patience);
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Runtime.Tick();
         }

@@ -1,0 +1,17 @@
+namespace Quavelane;
+
+/// <summary>What the game is told by whoever starts it.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Where the player's own songs are looked for.</summary>
+    public IReadOnlyList<string> MusicFolders { get; init; } = [];
+
+    /// <summary>The game server; null when there is none, and the game stays offline.</summary>
+    public Uri? ServerAddress { get; init; }
+
+    /// <summary>The server runs inside this process, so its port changes from launch to launch but its accounts do not.</summary>
+    public bool ServerIsBuiltIn { get; init; }
+
+    /// <summary>Log every faulted work as a fault.</summary>
+    public bool ReportWorkFailures { get; init; }
+}

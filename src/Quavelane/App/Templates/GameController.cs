@@ -1,0 +1,20 @@
+namespace Quavelane;
+
+/// <summary>The persistent application object, which lives from the first menu to the end of the process.</summary>
+public static class GameController
+{
+    public const string Path = "GameController";
+
+    /// <summary>Puts it on stage, unless it is there already.</summary>
+    public static void Ensure()
+    {
+        if (Work.Factory is null)
+            Stage.Instantiate(Resources.Require<SceneObject>(Path));
+    }
+
+    // Components are created in this order, and each relies on those before it.
+    public static SceneObject Template() => new(
+        Path,
+        new WorkFactory(),
+        new EntryPoint { TargetFramerate = 60 });
+}

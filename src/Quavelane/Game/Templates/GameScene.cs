@@ -1,0 +1,7 @@
+namespace Quavelane;
+
+/// <summary>The scene of one flight.</summary>
+public static class GameScene
+{
+    public static void Build(SceneObject root) => root.Add(new SceneObject("Main Camera", new Camera()));
+}
