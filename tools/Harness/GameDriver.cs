@@ -15,8 +15,9 @@ public sealed partial class GameDriver : IDisposable
     private readonly TemporaryFolder? _ownDataFolder;
     private readonly ConcurrentQueue<LogEntry> _log = [];
     private readonly ConcurrentQueue<LogEntry> _faults = [];
+    private readonly LaunchOptions _options;
 
-    private GameDriver(GameSetup setup)
+    private GameDriver(GameSetup setup, bool wantsServer)
     {
         Log.Written += Record;
         Host = new HeadlessHost(ContentFolder, setup.DataFolder ?? (_ownDataFolder = new()).Path)
@@ -26,6 +27,16 @@ public sealed partial class GameDriver : IDisposable
             FramesPerSecond = setup.FramesPerSecond,
         };
         Runtime.Start(Host);
+        if (setup.ServerAddress is null && (setup.BuiltInServer ?? wantsServer))
+            StartServer();
+
+        _options = new LaunchOptions
+        {
+            MusicFolders = setup.MusicFolders,
+            ServerAddress = setup.ServerAddress ?? _serverAddress,
+            ServerIsBuiltIn = _serverAddress is not null,
+            ReportWorkFailures = true,
+        };
     }
 
     public static string ContentFolder { get; } = FindContentFolder();
@@ -38,16 +49,16 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Starts the whole game, at its start-up scene.</summary>
     public static GameDriver Launch(GameSetup? setup = null)
     {
-        var game = new GameDriver(setup ??= new GameSetup());
-        Launcher.Launch(OptionsFor(setup));
+        var game = new GameDriver(setup ?? new GameSetup(), wantsServer: true);
+        Launcher.Launch(game._options);
         return game.Step();
     }
 
     /// <summary>Starts only the engine and the persistent object, on an empty stage: enough for works and settings.</summary>
     public static GameDriver StartLight(GameSetup? setup = null)
     {
-        var game = new GameDriver(setup ??= new GameSetup());
-        Launcher.Prepare(OptionsFor(setup));
+        var game = new GameDriver(setup ?? new GameSetup(), wantsServer: false);
+        Launcher.Prepare(game._options);
         GameController.Ensure();
         return game.Step();
     }
@@ -101,17 +112,12 @@ public sealed partial class GameDriver : IDisposable
     public void Dispose()
     {
         Runtime.Stop();
+        StopServer();
         Log.Written -= Record;
         _ownDataFolder?.Dispose();
         if (!_faults.IsEmpty)
             throw new InvalidOperationException($"The game logged faults:\n{DescribeFaults()}");
     }
-
-    private static LaunchOptions OptionsFor(GameSetup setup) => new()
-    {
-        MusicFolders = setup.MusicFolders,
-        ReportWorkFailures = true,
-    };
 
     private static string FindContentFolder()
     {

@@ -8,6 +8,12 @@ public sealed record GameSetup
 
     public IReadOnlyList<string> MusicFolders { get; init; } = [];
 
+    /// <summary>Whether to run the real server over the data folder. Left out: yes for the whole game, no for a light start.</summary>
+    public bool? BuiltInServer { get; init; }
+
+    /// <summary>Another server, to use instead.</summary>
+    public Uri? ServerAddress { get; init; }
+
     public int RandomSeed { get; init; } = 1;
 
     public int FramesPerSecond { get; init; } = 60;
