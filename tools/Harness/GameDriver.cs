@@ -23,6 +23,7 @@ public sealed partial class GameDriver : IDisposable
         Host = new HeadlessHost(ContentFolder, setup.DataFolder ?? (_ownDataFolder = new()).Path)
         {
             Clock = setup.Clock,
+            LanguageTag = setup.LanguageTag,
             RandomSeed = setup.RandomSeed,
             FramesPerSecond = setup.FramesPerSecond,
         };

@@ -14,6 +14,8 @@ public sealed record GameSetup
     /// <summary>Another server, to use instead.</summary>
     public Uri? ServerAddress { get; init; }
 
+    public string LanguageTag { get; init; } = "en";
+
     public int RandomSeed { get; init; } = 1;
 
     public int FramesPerSecond { get; init; } = 60;

@@ -19,6 +19,8 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
 
     public string ClipboardText { get; set; } = "";
 
+    public string LanguageTag { get; init; } = "en";
+
     public List<Uri> OpenedAddresses { get; } = [];
 
     /// <summary>The button that every message box is answered with.</summary>

@@ -19,6 +19,9 @@ public interface IHost
 
     string ClipboardText { get; }
 
+    /// <summary>The system's language, such as "de-AT".</summary>
+    string LanguageTag => System.Globalization.CultureInfo.CurrentUICulture.Name;
+
     void OpenInBrowser(Uri address);
 
     void KeepScreenAwake(bool awake);

@@ -13,5 +13,6 @@ public sealed class EntryPoint : Component
         Stage.KeepAcrossScenes(SceneObject);
         Display.QualityLevel = QualityLevel;
         Runtime.TargetFrameRate = TargetFramerate;
+        Analytics.Initialize(XCode.GetBundleVersion());
     }
 }

@@ -14,6 +14,9 @@ public static partial class XCode
     /// <summary>Only a device that watches its music library raises this; a desktop never does.</summary>
     public static event EventHandler<LibraryChangedEventArgs>? MediaLibraryChanged;
 
+    /// <summary>The game's version, such as "1.0.0".</summary>
+    public static string GetBundleVersion() => typeof(XCode).Assembly.GetName().Version!.ToString(fieldCount: 3);
+
     public static void NSLog(object? line) => Log.Info(line?.ToString() ?? "");
 
     public static void NSLog(string format, params object?[] args) =>

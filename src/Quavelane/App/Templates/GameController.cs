@@ -16,5 +16,7 @@ public static class GameController
     public static SceneObject Template() => new(
         Path,
         new WorkFactory(),
-        new EntryPoint { TargetFramerate = 60 });
+        new EntryPoint { TargetFramerate = 60 },
+        new Settings(),
+        new AndroidPopUp());
 }

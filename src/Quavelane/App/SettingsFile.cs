@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quavelane;
+
+/// <summary>The addresses, keys and ids of content/settings.json, overlaid by a settings.json in the data folder.</summary>
+/// <remarks>A section is a record here, and its entries are explained, with their defaults, in the shipped file.</remarks>
+public sealed record SettingsFile
+{
+    private const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Binding = new(JsonSerializerDefaults.Web) { RespectNullableAnnotations = true };
+    private static readonly JsonNodeOptions AnyCase = new() { PropertyNameCaseInsensitive = true };
+    private static readonly JsonDocumentOptions HandWritten = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static SettingsFile Current => field ??= Load(Runtime.ContentPath(FileName), Runtime.DataPath(FileName));
+
+    public required ServerSection Server { get; init; }
+
+    public required AccountSection Account { get; init; }
+
+    internal static SettingsFile Load(string shippedPath, string playersPath)
+    {
+        try
+        {
+            if (File.Exists(playersPath))
+                return Bind(Overlay(Read(shippedPath), Read(playersPath)));
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"{playersPath} is ignored: {exception.Message}");
+        }
+        return Bind(Read(shippedPath));
+    }
+
+    private static JsonObject Read(string path) =>
+        JsonNode.Parse(File.ReadAllText(path), AnyCase, HandWritten) as JsonObject ??
+        throw new JsonException("It must hold one object.");
+
+    private static SettingsFile Bind(JsonObject entries) => entries.Deserialize<SettingsFile>(Binding)!;
+
+    private static JsonObject Overlay(JsonObject below, JsonObject above)
+    {
+        foreach (var (name, value) in above)
+        {
+            if (below[name] is JsonObject section && value is JsonObject changes)
+                Overlay(section, changes);
+            else
+                below[name] = value?.DeepClone();
+        }
+        return below;
+    }
+
+    /// <summary>What the game shares with its server; the server reads the rest of the section itself.</summary>
+    public sealed record ServerSection(string Key, string ReceiptKey);
+
+    public sealed record AccountSection(string IdPassword);
+}
