@@ -1,0 +1,70 @@
+using Quavelane.Engine;
+
+namespace Quavelane.Platform;
+
+/// <summary>
+/// Decodes a song into blocks of interleaved 16-bit samples: one or two channels, at a rate divisible by 100 so that
+/// a hundredth of a second is a whole number of frames.
+/// </summary>
+public sealed class MediaDecoder : IDisposable
+{
+    private const int BlockFrames = 4096;
+    private const int UsualRate = 44100;
+    private const string BundledPrefix = "assets/Musics/";
+    private const string BundledSuffix = "Music.mp3";
+
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Lock _reading = new();
+    private readonly IPcmReader _reader;
+    private readonly float[] _block;
+
+    /// <param name="bundled">Whether the location is that of a shipped song rather than a path.</param>
+    /// <exception cref="IOException">The file is gone or cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file is not ours to read.</exception>
+    /// <exception cref="InvalidDataException">The file holds no sound that we can decode.</exception>
+    public MediaDecoder(string location, bool bundled)
+    {
+        var reader = SoundFile.Open(bundled ? BundledPath(location) : location, _stop.Token);
+        var rate = Math.Max(UsualRate, (reader.SampleRate + 99) / 100 * 100);
+        _reader = reader.SampleRate % 100 == 0 ? reader : new ResamplingReader(reader, rate);
+        _block = new float[BlockFrames * ChannelCount];
+    }
+
+    public int ChannelCount => _reader.ChannelCount;
+
+    public int SampleRate => _reader.SampleRate;
+
+    /// <summary>Runs the action, which is expected to read the blocks, on a background thread of its own.</summary>
+    public void StartDecode(Action runnable) => Utils.StartRunnable(runnable, "Song decoder");
+
+    /// <returns>A new array of whole frames; an empty one at the song's end or once disposed.</returns>
+    /// <exception cref="InvalidDataException">The rest of the file cannot be decoded.</exception>
+    public short[] ReadNextSamples()
+    {
+        lock (_reading)
+            return _stop.IsCancellationRequested ? [] : ToShorts(_block.AsSpan(0, _reader.Fill(_block)));
+    }
+
+    /// <summary>Releases the file. Safe while another thread is reading.</summary>
+    public void Dispose()
+    {
+        if (_stop.IsCancellationRequested)
+            return;
+        _stop.Cancel();
+        lock (_reading)
+            _reader.Dispose();
+    }
+
+    /// <summary>A shipped song's location is an identity that is stored; its file goes by the name in the middle.</summary>
+    private static string BundledPath(string location) =>
+        Runtime.ContentPath($"music/{location.Replace(BundledPrefix, "").Replace(BundledSuffix, "")}.ogg");
+
+    private static short[] ToShorts(ReadOnlySpan<float> samples)
+    {
+        var block = new short[samples.Length];
+        // The cast to int saturates, and turns the NaN of a damaged file into silence.
+        for (var i = 0; i < block.Length; i++)
+            block[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32768), short.MinValue, short.MaxValue);
+        return block;
+    }
+}

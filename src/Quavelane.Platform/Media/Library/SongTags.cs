@@ -1,0 +1,79 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using TagLib;
+
+namespace Quavelane.Platform;
+
+/// <summary>Reads what the library shows of a file, without decoding it.</summary>
+internal static class SongTags
+{
+    /// <exception cref="InvalidDataException">The file holds nothing that we could play.</exception>
+    public static MusicItem Read(string path)
+    {
+        using var file = SoundFile.OpenStream(path);
+        var format = SoundFile.Identify(file);
+        if (SoundFile.NeedsFfmpeg(format))
+            FfmpegReader.RequireProgram();
+
+        var measured = MeasureSeconds(file, format);
+        using var tags = OpenTags(file, format, measured is null ? ReadStyle.Average : ReadStyle.None);
+        var seconds = measured ?? tags?.Properties?.Duration.TotalSeconds ?? 0;
+        if (seconds <= 0)
+            throw new InvalidDataException("The file holds no sound.");
+
+        return new MusicItem(
+            Artist: OneLine(tags?.Tag.JoinedPerformers) ?? OneLine(tags?.Tag.JoinedAlbumArtists) ?? "",
+            Title: OneLine(tags?.Tag.Title) ?? Path.GetFileNameWithoutExtension(path),
+            path,
+            Duration: (long)Math.Round(seconds * 1000),
+            Id: BinaryPrimitives.ReadInt64LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes(path))) & long.MaxValue);
+    }
+
+    /// <summary>For the formats whose length the tag library only guesses, at times wrong by half.</summary>
+    private static double? MeasureSeconds(Stream file, SoundFormat format) => format switch
+    {
+        SoundFormat.Mp3 => new Mp3Stream(file).MeasureSeconds(),
+        SoundFormat.Wav => new WavReader(file).SecondsLeft,
+        SoundFormat.Aac => AacFrames.CountSeconds(file),
+        _ => null,
+    };
+
+    private static TagLib.File? OpenTags(FileStream file, SoundFormat format, ReadStyle style)
+    {
+        var source = new OpenFile(file);
+        style |= ReadStyle.PictureLazy;
+        try
+        {
+            return format switch
+            {
+                SoundFormat.Mp3 => new TagLib.Mpeg.AudioFile(source, style),
+                SoundFormat.Wav => new TagLib.Riff.File(source, style),
+                SoundFormat.Flac => new TagLib.Flac.File(source, style),
+                SoundFormat.Mp4 => new TagLib.Mpeg4.File(source, style),
+                SoundFormat.Aac => new TagLib.Aac.File(source, style),
+                _ => new TagLib.Ogg.File(source, style),
+            };
+        }
+        catch (Exception exception) when (exception is not IOException)
+        {
+            // Damaged tags fail in every manner, and the sound behind them may be fine.
+            return null;
+        }
+    }
+
+    private static string? OneLine(string? text) =>
+        string.Concat((text ?? "").Select(letter => char.IsControl(letter) ? ' ' : letter)).Trim()
+            is { Length: > 0 } line ? line : null;
+
+    private sealed class OpenFile(FileStream file) : TagLib.File.IFileAbstraction
+    {
+        public string Name => file.Name;
+
+        public Stream ReadStream => file;
+
+        public Stream WriteStream => throw new NotSupportedException();
+
+        public void CloseStream(Stream stream) { }
+    }
+}
