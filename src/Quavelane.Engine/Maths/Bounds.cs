@@ -18,13 +18,17 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
         var (min, max) = (points[0], points[0]);
         foreach (var point in points)
-            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+            (min, max) = (Vector3.MinNative(min, point), Vector3.MaxNative(max, point));
         return Between(min, max);
     }
 
     public Bounds Including(Bounds other) => Between(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public bool Contains(Vector3 point) => Intersects(new Bounds(point, Vector3.Zero));
+
+    /// <summary>Zero from inside.</summary>
+    public float SquaredDistanceTo(Vector3 point) =>
+        Vector3.MaxNative(Vector3.Abs(point - Center) - Extents, Vector3.Zero).LengthSquared();
 
     public bool Intersects(Bounds other) =>
         Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.GreaterThanOrEqualAll(Max, other.Min);

@@ -51,6 +51,13 @@ public static class Space
         public Vector3 EulerAngles => AnglesOf(Quaternion.Normalize(rotation));
     }
 
+    extension(Matrix4x4 placement)
+    {
+        /// <summary>Whether it turns a left hand into a right one.</summary>
+        public bool IsMirrored =>
+            Vector3.Dot(Vector3.Cross(placement.X.AsVector3(), placement.Y.AsVector3()), placement.Z.AsVector3()) < 0;
+    }
+
     private static Quaternion About(Vector3 axis, float degrees)
     {
         var (sine, cosine) = MathF.SinCos(degrees * Maths.DegreesToRadians / 2);

@@ -10,7 +10,7 @@ public class Camera : Component
     /// <summary>The running cameras in drawing order.</summary>
     public static IReadOnlyList<Camera> All => Running;
 
-    public static Camera? Main => Running.Find(camera => camera.IsMain);
+    public static Camera? Main => Running.Find(static camera => camera.IsMain);
 
     public bool IsMain { get; init; }
 
@@ -22,6 +22,12 @@ public class Camera : Component
 
     /// <summary>Null draws over the cameras before it.</summary>
     public Color? Background { get; set; }
+
+    /// <summary>Puts the scene's <see cref="Surroundings.Skybox"/> behind everything.</summary>
+    public bool ShowsSky { get; set; }
+
+    /// <summary>For each layer, how far from the camera its objects are still drawn; 0 leaves it to the far plane.</summary>
+    public float[] CullDistances { get; set; } = new float[LayerCount];
 
     /// <summary>Vertical, in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
@@ -64,10 +70,44 @@ public class Camera : Component
         return Transform.Position + Transform.Rotation * seen;
     }
 
-    protected internal virtual void Record(DrawList frame) =>
-        frame.AddPass(new PassSetup(View, Projection, PixelViewport) { Background = Background });
+    public bool Shows(int layer) => (LayerMask >> layer & 1) != 0;
+
+    protected internal virtual void Record(DrawList frame)
+    {
+        var pass = frame.AddPass(new PassSetup(View, Projection, PixelViewport)
+        {
+            Background = ShowsSky ? Background ?? Color.Black : Background,
+            Lighting = Lighting.SeenBy(this),
+            IsSmoothed = true,
+            Glow = Get<Glow>() is { IsRunning: true } glow ? new GlowSetup(glow.Threshold, glow.Intensity) : null,
+        });
+
+        var candidates = ListPool<Renderer>.Rent();
+        foreach (var renderer in Renderer.All)
+        {
+            if (IsWithinReach(renderer))
+                candidates.Add(renderer);
+        }
+        pass.Draw(candidates, Transform);
+        ListPool<Renderer>.Return(candidates);
+
+        if (ShowsSky && Surroundings.Skybox is { } sky)
+            AddSky(pass.Calls, sky);
+    }
 
     protected override void OnEnable() => Running.Insert(Running.FindLastIndex(other => other.Order <= Order) + 1, this);
 
     protected override void OnDisable() => Running.Remove(this);
+
+    // After the opaque, so that it is not shaded where they hide it.
+    private static void AddSky(List<DrawCall> calls, Material sky) => calls.Insert(
+        calls.FindLastIndex(static call => call.Material.Blend == Blend.Opaque) + 1,
+        new DrawCall(Surroundings.SkyDome, 0, sky, Matrix4x4.Identity));
+
+    private bool IsWithinReach(Renderer renderer)
+    {
+        var layer = renderer.SceneObject.Layer;
+        var reach = CullDistances[layer];
+        return Shows(layer) && (reach <= 0 || renderer.Bounds.SquaredDistanceTo(Transform.Position) <= reach * reach);
+    }
 }

@@ -11,6 +11,8 @@ public sealed class DrawList
 
     public IReadOnlyList<RenderPass> Passes => _passes;
 
+    public int CallCount => _passes.Sum(pass => pass.Calls.Count);
+
     public RenderPass AddPass(in PassSetup setup)
     {
         var pass = _spare.TryPop(out var used) ? used : new RenderPass();
@@ -23,12 +25,13 @@ public sealed class DrawList
     {
         for (var i = _passes.Count - 1; i >= 0; i--)
         {
-            _passes[i].Calls.Clear();
+            _passes[i].Clear();
             _spare.Push(_passes[i]);
         }
         _passes.Clear();
 
         for (var i = 0; i < Camera.All.Count; i++)
             Guard.Run(Camera.All[i], static camera => camera.Record(Frame));
+        Renderer.AnnounceVisibility();
     }
 }

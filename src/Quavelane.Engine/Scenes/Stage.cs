@@ -84,6 +84,7 @@ public static class Stage
         Root.DestroyNow();
         Lifecycle.Bury();
         Resources.Forget();
+        Surroundings.Reset();
         Time.MarkSceneLoad();
 
         SceneIndex = load.Index;

@@ -1,0 +1,53 @@
+using Quavelane.Server;
+
+namespace Quavelane.Desktop;
+
+/// <summary>The game from launch to end on any host, with its built-in server unless another was named.</summary>
+public sealed class GameSession(DesktopOptions options) : IDisposable
+{
+    // It starts at once, so that it warms up while the window opens.
+    private readonly Task<GameServer>? _builtInServer = options.Server is not null ? null : GameServer.StartAsync(
+        new ServerOptions { DataFolder = options.DataFolder, Log = text => Log.Info($"Server: {text}") });
+
+    private bool _isLaunched;
+
+    /// <summary>Starts the engine and the game; the host then runs the frames.</summary>
+    public void Launch(IHost host)
+    {
+        Runtime.Start(host);
+        _isLaunched = true;
+        Launcher.Launch(new LaunchOptions
+        {
+            MusicFolders = options.MusicFolders,
+            ServerAddress = options.Server ?? AwaitBuiltInServer(host),
+            ServerIsBuiltIn = options.Server is null,
+        });
+    }
+
+    public void Dispose()
+    {
+        if (_isLaunched)
+            Runtime.Stop();
+
+        // A start that failed has been reported, or no longer matters.
+        _builtInServer?.ContinueWith(start =>
+        {
+            if (start.Exception is null)
+                start.Result.Dispose();
+        }).Wait();
+    }
+
+    private Uri? AwaitBuiltInServer(IHost host)
+    {
+        try
+        {
+            return _builtInServer!.GetAwaiter().GetResult().Address;
+        }
+        catch (ServerStartException failure)
+        {
+            Log.Error(failure.ToString());
+            host.ShowMessageBox("Quavelane", failure.Message, "Play offline");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+namespace Quavelane.Desktop;
+
+/// <summary>Writes the log into the data folder, and keeps the one before it.</summary>
+public sealed class LogFile : IDisposable
+{
+    public const string Name = "quavelane.log";
+
+    // A fault that recurs in every frame must not fill the disk.
+    private const long LargestSize = 4 << 20;
+
+    private readonly Lock _lock = new();
+    private readonly string _path;
+    private StreamWriter? _writer;
+    private string? _lastText;
+    private int _repeats;
+
+    /// <exception cref="StartException">The folder cannot be written to.</exception>
+    public LogFile(string dataFolder)
+    {
+        _path = Path.Combine(dataFolder, Name);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            StartAfresh();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartException($"Quavelane cannot write to its data folder {dataFolder}; choose another with --data-dir.", exception);
+        }
+        Log.Written += Write;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Write;
+        Guarded(() =>
+        {
+            WriteRepeats();
+            _writer?.Dispose();
+        });
+        _writer = null;
+    }
+
+    private void Write(LogEntry entry) => Guarded(() => Append(entry.ToString()));
+
+    private void Append(string text)
+    {
+        if (text == _lastText)
+        {
+            _repeats++;
+            return;
+        }
+
+        WriteRepeats();
+        if (_writer?.BaseStream.Position > LargestSize)
+            StartAfresh();
+        _writer?.WriteLine($"{DateTime.Now:O} {text}");
+        _lastText = text;
+    }
+
+    private void WriteRepeats()
+    {
+        if (_repeats > 0)
+            _writer?.WriteLine($"(and {_repeats} more times)");
+        _repeats = 0;
+    }
+
+    private void StartAfresh()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        if (File.Exists(_path))
+            File.Move(_path, Path.ChangeExtension(_path, ".previous.log"), overwrite: true);
+
+        var file = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _writer = new StreamWriter(file) { AutoFlush = true };
+    }
+
+    private void Guarded(Action write)
+    {
+        try
+        {
+            lock (_lock)
+                write();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk is no reason to end a song, and there is nowhere left to report it.
+        }
+    }
+}
