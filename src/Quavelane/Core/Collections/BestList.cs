@@ -3,7 +3,7 @@ using System.Collections;
 namespace Quavelane;
 
 /// <summary>A list with open storage, for the track-building code that indexes it raw.</summary>
-/// <remarks>It grows by exactly what is asked, so every add to a full list copies it: give a capacity up front.</remarks>
+/// <remarks>It grows by exactly what is asked, so each add to a full list copies it: give a capacity.</remarks>
 [CopiedWithOwner]
 public sealed class BestList<T>(T[] buffer) : IList<T>, IReadOnlyList<T>
 {

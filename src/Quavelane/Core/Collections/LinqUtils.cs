@@ -50,7 +50,8 @@ public static class LinqUtils
 
     public static object? Find(this IEnumerable source, Func<object?, bool> pred) => source.Cast<object?>().Find(pred);
 
-    public static T Last<T>(this IEnumerable<T> source) => (source as IList<T> ?? [.. source])[^1];
+    public static T Last<T>(this IEnumerable<T> source) =>
+        source is IList<T> list and not T[]? list[^1] : (source as T[] ?? source.ToArray())[^1];
 
     public static bool Any<T>(this IEnumerable<T> source) => Enumerable.Any(SafeForEach(source));
 

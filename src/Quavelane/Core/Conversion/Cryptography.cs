@@ -28,7 +28,8 @@ public static class Cryptography
         RequireText(cipherText, nameof(cipherText));
         RequireText(key, nameof(key));
         using var cipher = CipherFor(key);
-        var plain = cipher.DecryptCbc(Convert.FromBase64String(cipherText), Convert.FromBase64String(IV), PaddingMode.None);
+        var blocks = Convert.FromBase64String(cipherText);
+        var plain = cipher.DecryptCbc(blocks, Convert.FromBase64String(IV), PaddingMode.None);
         return Encoding.UTF8.GetString(plain).TrimStart('\uFEFF');
     }
 

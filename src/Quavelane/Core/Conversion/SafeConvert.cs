@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quavelane;
 
-/// <summary>Reads the untyped values of decoded JSON, in which every number is a double, and forgives bad ones.</summary>
+/// <summary>Reads the untyped values of decoded JSON, where every number is a double, and forgives bad ones.</summary>
 public static class SafeConvert
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;

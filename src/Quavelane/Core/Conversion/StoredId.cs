@@ -2,15 +2,18 @@ using System.Security.Cryptography;
 
 namespace Quavelane;
 
-/// <summary>The envelope in which the player's account id is stored; its tags show that a decryption is sound.</summary>
+/// <summary>The stored form of the player's account id; its tags show that a decryption is sound.</summary>
 public static class StoredId
 {
     private const int SaltDigits = 4;
     private const string Opening = "<id>";
     private const string Closing = "</id>";
 
-    public static string Seal(string id, string password, out string iv) =>
-        Cryptography.EncryptString($"{RandomNumberGenerator.GetInt32(1000, 9999)}{Opening}{id}{Closing}", password, out iv);
+    public static string Seal(string id, string password, out string iv)
+    {
+        var salt = RandomNumberGenerator.GetInt32(1000, 9999);
+        return Cryptography.EncryptString($"{salt}{Opening}{id}{Closing}", password, out iv);
+    }
 
     /// <returns>Empty when nothing was stored, or it is damaged, or the password is another.</returns>
     public static string Open(string cipherText, string password, string iv)

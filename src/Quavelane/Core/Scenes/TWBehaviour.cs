@@ -25,7 +25,7 @@ public class TWBehaviour : Component
     public Mesh? mesh
     {
         get => _meshFilter?.Mesh;
-        set => (_meshFilter ?? throw new InvalidOperationException($"The mesh filter of {this} is missing.")).Mesh = value;
+        set => (_meshFilter ?? throw new InvalidOperationException("The mesh filter is missing.")).Mesh = value;
     }
 
     /// <summary>Where in the world the object was created.</summary>

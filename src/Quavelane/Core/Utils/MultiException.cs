@@ -29,7 +29,8 @@ public sealed class MultiException : Exception
     {
     }
 
-    public MultiException(string message, Exception[] innerExceptions) : base(message, innerExceptions?.FirstOrDefault())
+    public MultiException(string message, Exception[] innerExceptions)
+        : base(message, innerExceptions?.FirstOrDefault())
     {
         ArgumentNullException.ThrowIfNull(innerExceptions);
         if (innerExceptions.Any(inner => inner is null))
@@ -47,6 +48,6 @@ public sealed class MultiException : Exception
 
     public override Exception GetBaseException() => _innerExceptions is [var only] ? only.GetBaseException() : this;
 
-    public override string ToString() =>
-        base.ToString() + string.Concat(_innerExceptions.Select((inner, i) => $"\n --> (Inner exception {i}) {inner}\n"));
+    public override string ToString() => base.ToString() +
+        string.Concat(_innerExceptions.Select((inner, i) => $"\n --> (Inner exception {i}) {inner}\n"));
 }

@@ -2,7 +2,7 @@ namespace Quavelane;
 
 public static partial class Utils
 {
-    /// <summary>Its own renderer's box, or else the box of the world's origin and all below it, active or not.</summary>
+    /// <summary>Its own renderer's box, or else that of the world's origin and all below it, active or not.</summary>
     public static Bounds GetBounds(this Transform transform) =>
         transform.SceneObject.Get<Renderer>()?.Bounds ??
         Union(transform.SceneObject.GetAllInChildren<Renderer>(includeInactive: true)).Including(default);

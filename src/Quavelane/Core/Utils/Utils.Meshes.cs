@@ -2,18 +2,16 @@ namespace Quavelane;
 
 public static partial class Utils
 {
-    private const float NegligibleSqrDistance = 1e-10f;
-
     /// <summary>The object's mesh as its own, to be changed freely.</summary>
-    public static Mesh GetInstanceMesh(this Transform transform) => transform.SceneObject.Require<MeshRenderer>().OwnMesh;
+    public static Mesh GetInstanceMesh(this Transform transform) =>
+        transform.SceneObject.Require<MeshRenderer>().OwnMesh;
 
-    /// <summary>Turns and then scales the vertices, and turns the texture coordinates. Normals stay as they are.</summary>
+    /// <summary>Turns and then scales the vertices, and turns the texture coordinates. Normals stay.</summary>
     /// <param name="rotation">Euler angles.</param>
     /// <param name="uvRotate">Degrees about the origin of the texture.</param>
     public static void ModifyMesh(Mesh mesh, Vector3 rotation, Vector3 scale, float uvRotate)
     {
-        if (rotation.LengthSquared() >= NegligibleSqrDistance ||
-            MathUtils.SqrDistance(scale, Vector3.One) >= NegligibleSqrDistance)
+        if (!Coincide(rotation, Vector3.Zero) || !Coincide(scale, Vector3.One))
         {
             var turn = Quaternion.Euler(rotation);
             mesh.Vertices = Array.ConvertAll(mesh.Vertices.ToArray(), vertex => turn * vertex * scale);

@@ -22,4 +22,7 @@ public static partial class Utils
     public static Vector2 Abs(Vector2 vector) => Vector2.Abs(vector);
 
     public static Vector3 Abs(Vector3 vector) => Vector3.Abs(vector);
+
+    /// <summary>Equal but for rounding.</summary>
+    internal static bool Coincide(Vector3 a, Vector3 b) => MathUtils.SqrDistance(a, b) < 1e-10f;
 }

@@ -67,7 +67,8 @@ public static partial class Utils
     /// <param name="position">In the world, whatever the parent.</param>
     /// <param name="scale">Local; zero stands for one.</param>
     public static T InstantiateScript<T>(
-        T template, Vector3 position, Quaternion rotation, string name, SceneObject? parent = null, Vector3 scale = default)
+        T template, Vector3 position, Quaternion rotation, string name,
+        SceneObject? parent = null, Vector3 scale = default)
         where T : Component
     {
         var twin = Instantiate(template, position, rotation, name);

@@ -7,7 +7,8 @@ public static partial class Utils
         (moment.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
 
     /// <returns>Local time.</returns>
-    public static DateTime UnixTimeStampToDateTime(double seconds) => DateTime.UnixEpoch.AddSeconds(seconds).ToLocalTime();
+    public static DateTime UnixTimeStampToDateTime(double seconds) =>
+        DateTime.UnixEpoch.AddSeconds(seconds).ToLocalTime();
 
     public static int GetMinutes(float seconds) => Maths.RoundToInt(seconds) / 60;
 

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Quavelane;
 
-/// <summary>Small operations that the whole game shares, a file for each subject. Here: assertions and tracing.</summary>
+/// <summary>Small operations for the whole game, a file for each subject. Here: assertions and tracing.</summary>
 public static partial class Utils
 {
     public const bool InEditorFast = false;
@@ -28,7 +28,8 @@ public static partial class Utils
     }
 
     /// <summary>Also true when there are no values at all.</summary>
-    public static bool NullAny(params object?[]? values) => values.IsNullOrEmpty() || values.Any(value => value is null);
+    public static bool NullAny(params object?[]? values) =>
+        values.IsNullOrEmpty() || values.Any(value => value is null);
 
     public static void Raise(this EventHandler? handler, object? sender) => handler?.Invoke(sender, EventArgs.Empty);
 
