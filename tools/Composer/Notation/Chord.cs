@@ -36,7 +36,10 @@ sealed record Chord(int Bass, int[] Tones)
         return new(Pitch.Fold(bass, LowestBass), [.. voiced.Order()]);
     }
 
-    /// <summary>Counts up through the chord from 0, carrying on into the octaves above.</summary>
-    public int Rung(int index) =>
-        Tones.SelectMany(tone => new[] { tone, tone + Octave, tone + 2 * Octave }).Order().ElementAt(index);
+    /// <summary>Counts up through the chord from 0, into the octaves above, past any tone that would grate.</summary>
+    public int Rung(int index)
+    {
+        int[] ladder = [.. Tones.SelectMany(tone => new[] { tone, tone + Octave, tone + 2 * Octave }).Order()];
+        return ladder.Where(tone => !ladder.Contains(tone - 1)).ElementAt(index);
+    }
 }

@@ -26,19 +26,19 @@ static class AmberTide
         """;
 
     const string Solo = """
-        D6/6 C6/1 D6/1 C6/2 A5/2 F5/2 A5/2    | G5/6 E5/2 G5/2 A5/2 C6/2 D6/2
-        E6/6 D6/1 C6/1 A5/4 G5/2 A5/2         | C6/3 A5/3 F5/6 D5/1 F5/1 G5/1 A5/1
-        Bb5/3 D6/3 F6/6 D6/2 Bb5/2            | Db6/6 C6/2 Bb5/2 G5/2 F5/2 G5/2
-        A5/3 C6/3 F6/2 E6/3 C6/3 G5/2         | A5/2 G5/2 F5/12
+        D6/6 C6/1 D6/1 C6/2 A5/2 F5/2 A5/2 | G5/6 E5/2 G5/2 A5/2 C6/2 D6/2
+        E6/6 D6/1 C6/1 A5/4 G5/2 A5/2      | C6/3 A5/3 F5/6 D5/1 F5/1 G5/1 A5/1
+        Bb5/3 D6/3 F6/6 D6/2 Bb5/2         | Db6/6 C6/2 Bb5/2 G5/2 F5/2 G5/2
+        A5/3 C6/3 F6/2 E6/3 C6/3 G5/2      | A5/2 G5/2 F5/12
         """;
 
-    const string NightChords = "Dm9 | Bbmaj7 | Fadd9 | C/E | Dm9 | Bbmaj7 | Dbmaj7 | Eb6";
+    const string NightChords = "Dm7 | Bbmaj7 | Fadd9 | C/E | Dm7 | Bbmaj7 | Dbmaj7 | Eb6";
     const string Night = """
         A5/4 E5/4 F5/4 D5/4 | A5/4 F5/4 D5/8 | G5/4 C5/4 A5/4 F5/4   | G5/8 E5/8
         A5/4 E5/4 F5/4 D5/4 | D6/4 A5/4 F5/8 | C6/4 Ab5/4 F5/4 Ab5/4 | Bb5/8 G5/8
         """;
 
-    const string Comping = "C--- --C- ---- C---";
+    const string Comping = "C--- --C- ..C- ----";
     const string Backbeat = ".... X...";
 
     static readonly Instrument BigSnare = new(
@@ -47,7 +47,7 @@ static class AmberTide
 
     static readonly Instrument Bass = new(
         new Synth(Wave.Saw, new(0.003, 0.16, 0.5, 0.03))
-        { CutoffHertz = 300, Resonance = 1.4, SweepOctaves = 2.3, Body = 0.5 }, -3)
+        { CutoffHertz = 300, Resonance = 1.4, SweepOctaves = 2.3, Body = 0.5 }, -1.5)
     { Duck = 0.55 };
 
     static readonly Instrument Brass = new(
@@ -65,7 +65,7 @@ static class AmberTide
             SweepOctaves = 0.7,
             VibratoSemitones = 0.2,
             BendSemitones = -0.7,
-        }, -1.5)
+        }, -2)
     { LowCutHertz = 220, Echo = 0.3, Reverb = 0.45, Duck = 0.2 };
 
     static Line[] Groove =>
@@ -96,7 +96,7 @@ static class AmberTide
     {
         {
             Pace.Calm, ChorusChords,
-            Kick.Plays("X... .... X... ....").Soft(0.5).Dark(0.4), Hands.Plays(Backbeat).Soft(0.5),
+            Kick.Plays("X... x... X.x. x...").Soft(0.6).Dark(0.4), Hands.Plays(Backbeat).Soft(0.5),
             Hat.Plays("x.o.").In(4..), Piano.Plays("C--- 5-4- C--- 6-4-"), Glass.Sings(Chorus).Soft(0.7).In(4..),
             Pad.HoldsChords().Soft(0.5).Sweep(0.4, 0.8), Sub.Plays("B--- ---- B--- ----").Soft(0.5)
         },
@@ -105,7 +105,7 @@ static class AmberTide
         { Pace.Soaring, ChorusChords, [.. Drop, Lead.Sings(Chorus)] },
         {
             Pace.Calm, NightChords,
-            Crash.Once().Soft(0.5), Kick.Plays("X..x .... X... ....").Soft(0.5).Dark(0.3), Glass.Sings(Night),
+            Crash.Once().Soft(0.5), Kick.Plays("X..x x... X... x...").Soft(0.6).Dark(0.3), Glass.Sings(Night),
             Piano.Plays("1-2- 3-4- 5-4- 3-2-").Soft(0.9), Pad.HoldsChords().Soft(0.6).Sweep(0.5, 1),
             Sub.Plays("B--- ---- ---- ----").Soft(0.5), Hands.Plays(Backbeat).Soft(0.4).In(4..)
         },
@@ -117,7 +117,7 @@ static class AmberTide
         { Pace.Soaring, ChorusChords, [.. Drop, Lead.Sings(Chorus), Reed.Sings(Chorus).Octaves(-1).Soft(0.6)] },
         { Pace.Soaring, ChorusChords, [.. Drop, Lead.Sings(Solo), OpenHat.Plays("..x. ..x. ..x. ....")] },
         {
-            Pace.Calm, "Bbmaj7 | Bbm6 | F/C C | Fmaj9",
+            Pace.Calm, "Bbmaj7 | Bbm6 | F/C C | Fadd9",
             Crash.Once().Soft(0.5), Kick.Plays("X... ....").Soft(0.5).Dark(0.3).In(..^1), Piano.HoldsChords(),
             Glass.Sings("A5/6 G5/2 F5/4 D5/4 | G5/6 F5/2 Db5/4 F5/4 | A5/4 F5/2 G5/6 E5/4 | F5/16"),
             Pad.HoldsChords().Soft(0.7).Sweep(0.9, 0.4), Sub.Plays("B--- ---- ---- ----").Soft(0.5)

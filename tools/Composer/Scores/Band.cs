@@ -36,7 +36,7 @@ static class Band
     { LowCutHertz = 180, Pan = -0.15, Echo = 0.35, Reverb = 0.3, Duck = 0.2 };
 
     public static readonly Instrument Glass =
-        new(new Bell(4, 1.3, 0.09, new(0.002, 0.35, 0.04, 0.6)), -3) { Pan = 0.1, Echo = 0.3, Reverb = 0.55 };
+        new(new Bell(4, 1.3, 0.09, new(0.002, 0.35, 0.04, 0.6)), -3.5) { Pan = 0.1, Echo = 0.3, Reverb = 0.55 };
 
     public static readonly Instrument Piano = new(new Bell(1, 2, 0.3, new(0.003, 0.6, 0.1, 0.25)), -5)
     { LowCutHertz = 130, Echo = 0.12, Reverb = 0.35, Duck = 0.15 };
@@ -50,7 +50,7 @@ static class Band
             CutoffHertz = 4200,
             SweepOctaves = 1.2,
             VibratoSemitones = 0.08,
-        }, -1)
+        }, -1.5)
     { LowCutHertz = 200, Echo = 0.25, Reverb = 0.4, Duck = 0.35 };
 
     /// <summary>A soft, hollow lead that sings.</summary>
@@ -61,7 +61,7 @@ static class Band
             SweepOctaves = 1,
             VibratoSemitones = 0.16,
             BendSemitones = -0.4,
-        }, -4)
+        }, -5)
     { LowCutHertz = 200, Echo = 0.3, Reverb = 0.45, Duck = 0.2 };
 
     static Instrument Tom(double hertz) =>

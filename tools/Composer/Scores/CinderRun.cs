@@ -26,7 +26,7 @@ static class CinderRun
         C6/6 B5/6 A5/4  | C6/6 A5/6 F5/4  | E5/8 D#5/4 F#5/4 | E5/12 -/4
         """;
 
-    const string StalkChords = "Am7 | Am7 | Em9 | Em9 | Cmaj7 | Cmaj7 | D | D";
+    const string StalkChords = "Am7 | Am7 | Em9 | Em7 | Cadd9 | Cmaj7 | D | D";
     const string Stalk = """
         E5/8 C5/4 A4/4 | G5/6 E5/10 | F#5/8 D5/4 B4/4 | G5/6 F#5/10
         G5/8 E5/4 C5/4 | B5/6 G5/10 | A5/8 F#5/4 D5/4 | A5/12 -/4
@@ -52,7 +52,7 @@ static class CinderRun
             SweepOctaves = 2.2,
             SweepSeconds = 0.16,
             Body = 0.9,
-        }, -2)
+        }, -0.5)
     { Duck = 0.75 };
 
     static Line[] Roll =>
@@ -108,7 +108,7 @@ static class CinderRun
         },
         { Pace.Calm, RiffChords, [.. Embers, Crash.Once().Soft(0.5), Pluck.Sings(Riff).Sweep(1, 0.3)] },
         {
-            Pace.Fading, "Em9",
+            Pace.Hushed, "Em9",
             TightKick.Once().Soft(0.5), Glass.Sings("E5/16").Soft(0.7), Pad.HoldsChords().Soft(0.5).Dark(0.5),
             Sub.Once().Soft(0.35)
         },

@@ -5,7 +5,7 @@ namespace Quavelane.Composer;
 /// <summary>Bright, wide-open trance in A minor, with a steady beat to learn the game on.</summary>
 static class GlassHorizon
 {
-    const string VerseChords = "Am9 | Fmaj7 | Cadd9 | G | Am9 | Fmaj7 | Dm7 | Esus4 Em";
+    const string VerseChords = "Am7 | Fmaj7 | Cadd9 | G | Am7 | Fmaj7 | Dm7 | Esus4 Em";
     const string Verse = """
         -/4 E5/2 E5/2 D5/2 C5/4 B4/2 | C5/6 A4/6 -/4       | -/4 E5/2 E5/2 D5/2 C5/4 G5/2 | D5/12 -/4
         -/4 E5/2 E5/2 D5/2 C5/4 B4/2 | C5/6 A5/6 G5/2 E5/2 | F5/6 E5/2 D5/4 C5/4          | B4/12 -/4
@@ -23,13 +23,13 @@ static class GlassHorizon
         A5/3 G5/3 F5/4 A5/4 C6/2 | B5/3 G5/3 E5/4 G5/4 B5/2 | C6/3 B5/3 A5/2 B5/3 A5/3 G5/2 | A5/12 -/4
         """;
 
-    const string BridgeChords = "Dm9 | Am7 | Bbmaj7 | Fadd9 | Dm9 | Am7 | Bbmaj7 | Cadd9";
+    const string BridgeChords = "Dm7 | Am7 | Bbmaj7 | Fadd9 | Dm7 | Am7 | Bbmaj7 | Cadd9";
     const string Bridge = """
         F5/6 E5/6 D5/4 | E5/8 C5/4 A4/4 | D5/6 F5/6 A5/4 | G5/12 -/4
         F5/6 E5/6 D5/4 | E5/8 G5/4 A5/4 | A5/6 F5/6 D5/4 | E5/12 -/4
         """;
 
-    const string ClimbChords = "Dm7 | Em7 | Fmaj7 | Esus4 E";
+    const string ClimbChords = "Dm7 | Em7 | F | Esus4 E";
     const string Climb = """
         D5/3 F5/3 A5/2 D5/3 F5/3 A5/2 | E5/3 G5/3 B5/2 E5/3 G5/3 B5/2 | F5/3 A5/3 C6/2 F5/3 A5/3 C6/2 | B5/8 G#5/4 -/4
         """;
@@ -47,7 +47,7 @@ static class GlassHorizon
     const string Four = "X...";
 
     static readonly Instrument Bass = new(
-        new Synth(Wave.Saw, new(0.003, 0.12, 0.6, 0.03)) { CutoffHertz = 380, SweepOctaves = 2.4, Body = 0.5 }, -3)
+        new Synth(Wave.Saw, new(0.003, 0.12, 0.6, 0.03)) { CutoffHertz = 380, SweepOctaves = 2.4, Body = 0.5 }, -2)
     { Duck = 0.5 };
 
     static readonly Instrument Stabs = new(
@@ -65,7 +65,7 @@ static class GlassHorizon
     [
         Kick.Plays(Four).Soft(0.75).In(..3), Kick.Plays("X... X... X... ....").Soft(0.75).In(3..),
         Snare.Plays("X.x.").Swell(0.3, 0.8).In(..2), Snare.Plays("Xxxx").Swell(0.2, 0.9).In(2..),
-        Bass.Plays("..B-").Swell(1, 0.6), Pad.HoldsChords().Sweep(1, 3), Riser.Once(),
+        Bass.Plays("..B-").Soft(0.8), Pad.HoldsChords().Swell(1, 1.8).Sweep(1, 3), Riser.Once(),
         Anthem.Sings(Climb).Soft(0.6).Sweep(0.25, 1),
     ];
 
@@ -97,7 +97,7 @@ static class GlassHorizon
         {
             Pace.Calm, CallChords,
             Crash.Once().Soft(0.5), Kick.Plays("X... .... X... ....").Soft(0.45).Dark(0.3), Glass.Sings(Call),
-            Piano.Plays("C--- --C- ---- C---").Soft(0.7), Pad.HoldsChords().Soft(0.5).Dark(0.6),
+            Piano.Plays("C--- --C- ..C- ----").Soft(0.7), Pad.HoldsChords().Soft(0.5).Dark(0.6),
             Sub.Plays("B--- ---- ---- ----").Soft(0.45)
         },
         {

@@ -32,10 +32,10 @@ static class MenuLoop
 
     static Score Score => new(beatsPerMinute: 90, reverbSeconds: 4)
     {
-        { Pace.Calm, Home, Drift },
-        { Pace.Calm, Home, [.. Drift, .. Pulse, Glass.Sings(Question).Soft(0.8)] },
+        { Pace.Hushed, Home, Drift },
+        { Pace.Hushed, Home, [.. Drift, .. Pulse, Glass.Sings(Question).Soft(0.8)] },
         {
-            Pace.Calm, "Fmaj7 | G6 | Am7 | Em7 | Fmaj7 | Cadd9 | Dm9 | Gsus4 G",
+            Pace.Hushed, "Fmaj7 | G6 | Am7 | Em7 | Fmaj7 | Cadd9 | Dm9 | Gsus4 G",
             [.. Drift, .. Pulse, Glass.Sings(Reply).Dark(0.7), (Pluck with { Decibels = -14 }).Plays(".5.7").Dark(0.5)]
         },
     };

@@ -30,8 +30,8 @@ static class Sounds
 
     public static Piece[] Pieces =>
     [
-        Sound("ClickSound", 0.09, -6, Tick.Sings("A5/2")),
-        Sound("BackSound", 0.16, -6, Tick.Sings("E5/2 A4/3")),
+        Sound("ClickSound", 0.09, -3, Tick.Sings("A5/2")),
+        Sound("BackSound", 0.16, -3, Tick.Sings("E5/2 A4/3")),
         Sound("SoundChanged", 0.2, -5, Drop.Sings("A5/4")),
         Sound("MusicChanged", 0.4, -8, Chime.Sings("A4/6"), Chime.Sings("E5/6")),
 

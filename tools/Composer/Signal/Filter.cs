@@ -5,22 +5,22 @@ sealed class Filter
 {
     public const double Flat = 0.707;
 
-    // Keeps the state out of the denormal range, where arithmetic is many times slower.
-    static readonly Frame Bias = Frame.Centre(1e-12);
+    // An inaudible flutter keeps the state out of the denormal range, where arithmetic is many times slower.
+    const float Flutter = 1e-12f;
 
-    readonly double damping;
-    double slope, scale;
+    readonly float damping;
+    float slope, scale, bias;
     Frame bandState, lowState;
 
     public Filter(double hertz, double resonance = Flat)
     {
-        damping = 1 / resonance;
+        damping = (float)(1 / resonance);
         Tune(hertz);
     }
 
     public void Tune(double hertz)
     {
-        slope = Math.Tan(Math.PI * Math.Min(hertz / SampleRate, 0.42));
+        slope = (float)Math.Tan(Math.PI * Math.Min(hertz / SampleRate, 0.42));
         scale = 1 / (1 + slope * (slope + damping));
     }
 
@@ -32,7 +32,8 @@ sealed class Filter
 
     (Frame Low, Frame Band, Frame High) Next(Frame input)
     {
-        var high = (input + Bias - bandState * (slope + damping) - lowState) * scale;
+        bias = Flutter - bias;
+        var high = (input + new Frame(bias, bias) - bandState * (slope + damping) - lowState) * scale;
         var band = bandState + high * slope;
         var low = lowState + band * slope;
         bandState = band + high * slope;

@@ -16,5 +16,7 @@ readonly record struct Frame(float Left, float Right)
 
     public static Frame operator -(Frame a, Frame b) => new(a.Left - b.Left, a.Right - b.Right);
 
-    public static Frame operator *(Frame frame, double gain) => Of(frame.Left * gain, frame.Right * gain);
+    public static Frame operator *(Frame frame, float gain) => new(frame.Left * gain, frame.Right * gain);
+
+    public static Frame operator *(Frame frame, double gain) => frame * (float)gain;
 }

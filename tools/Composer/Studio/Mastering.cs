@@ -22,6 +22,7 @@ static class Mastering
         return loop.Amplify(score.Average(section => section.Pace) / Loudness.AsFlown(loop));
     }
 
+    /// <summary>Mastered to a peak level; the paces of its sections play no part.</summary>
     public static Frame[] Clip(Score score, double seconds, double peakDecibels) =>
         Mixer.Mix(score, seconds).FadeOut(seconds / 3).Normalise(peakDecibels);
 

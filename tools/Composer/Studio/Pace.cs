@@ -6,7 +6,7 @@ namespace Quavelane.Composer;
 /// </summary>
 static class Pace
 {
-    public const double Fading = 0.06;
+    public const double Hushed = 0.06;
     public const double Calm = 0.085;
     public const double Cruising = 0.145;
     public const double Soaring = 0.22;

@@ -6,6 +6,7 @@ sealed record Synth(Wave Wave, Envelope Envelope) : IVoice
     const double VibratoHertz = 5.4;
     const double VibratoOnsetSeconds = 0.5;
     const double BendSeconds = 0.04;
+    const int FramesPerRetune = 8;
 
     /// <summary>An odd number, so that one oscillator is in tune and in the centre.</summary>
     public int Unison { get; init; } = 1;
@@ -30,10 +31,14 @@ sealed record Synth(Wave Wave, Envelope Envelope) : IVoice
         var stack = new Stack(this, noise);
         var body = new Oscillator(Wave.Sine);
         var filter = new Filter(CutoffHertz, Resonance);
+        var (frame, hertz) = (0, tone.Hertz);
         return Audio.Generate(tone.Seconds + Envelope.Release, time =>
         {
-            var hertz = tone.Hertz * Ratio(Inflection(time));
-            filter.Tune(CutoffHertz * tone.Brightness * double.Exp2(SweepOctaves * Decay(time, SweepSeconds)));
+            if (frame++ % FramesPerRetune == 0)
+            {
+                hertz = tone.Hertz * Ratio(Inflection(time));
+                filter.Tune(CutoffHertz * tone.Brightness * double.Exp2(SweepOctaves * Decay(time, SweepSeconds)));
+            }
             var sound = filter.LowPass(stack.Next(hertz));
             if (Body > 0) sound += Frame.Centre(Body * body.Next(hertz));
             return sound * Envelope.At(time, tone.Seconds);
