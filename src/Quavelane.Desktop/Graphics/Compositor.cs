@@ -7,26 +7,23 @@ internal sealed class Compositor : IDisposable
 {
     // How much of the glow comes from each wider blur rather than the tighter one.
     private const float GlowSpread = 0.55f;
-    private const float GlowGain = 1.25f;
+    private const float GlowGain = 1.6f;
 
     private readonly GL _gl;
     private readonly PassPainter _painter;
-    private readonly int _samples;
     private readonly Filter _bright;
     private readonly Filter _blur;
     private readonly Filter _compose;
     private readonly Filter _composeWithGlow;
     private Canvas? _canvas;
 
-    /// <param name="samples">For each pixel; with 0, edges are softened by a filter instead.</param>
-    public Compositor(GL gl, ShaderCompiler compiler, PassPainter painter, int samples)
+    public Compositor(GL gl, ShaderCompiler compiler, PassPainter painter)
     {
-        (_gl, _painter, _samples) = (gl, painter, samples);
-        string[] smoothing = samples == 0 ? ["SOFTEN"] : [];
+        (_gl, _painter) = (gl, painter);
         _bright = new Filter(gl, compiler.Filter("bright"));
         _blur = new Filter(gl, compiler.Filter("blur"));
-        _compose = new Filter(gl, compiler.Filter("compose", smoothing));
-        _composeWithGlow = new Filter(gl, compiler.Filter("compose", [.. smoothing, "GLOW"]));
+        _compose = new Filter(gl, compiler.Filter("compose"));
+        _composeWithGlow = new Filter(gl, compiler.Filter("compose", "GLOW"));
     }
 
     public void Paint(RenderPass pass, uint framebuffer)
@@ -61,22 +58,21 @@ internal sealed class Compositor : IDisposable
             return _canvas;
 
         _canvas?.Dispose();
-        return _canvas = new Canvas(_gl, Display.Width, Display.Height, _samples);
+        return _canvas = new Canvas(_gl, Display.Width, Display.Height);
     }
 
     private void PaintAside(RenderPass pass, Rect area, Canvas canvas)
     {
-        // The filters read past the area, the glow's everywhere: they must not find an earlier pass there.
-        var margin = new Vector2(2);
-        Rect? used = pass.Setup.Glow is null ? Rect.Between(area.Min - margin, area.Max + margin) : null;
-        (canvas.Multisampled ?? canvas.Picture).BindForDrawing();
+        // The glow reads the whole picture, and must not find an earlier pass there.
+        Rect? used = pass.Setup.Glow is null ? area : null;
+        canvas.Multisampled.BindForDrawing();
         _gl.Confine(used);
         if (!GlRenderer.FillsDisplay(pass))
             _gl.Fill(Color.Clear);
 
         _painter.Paint(pass, area);
         _gl.Confine(used);
-        canvas.Multisampled?.ResolveInto(canvas.Picture);
+        canvas.Multisampled.ResolveInto(canvas.Picture);
     }
 
     /// <returns>The filter that shows the picture with its glow, ready to draw.</returns>

@@ -5,22 +5,18 @@ namespace Quavelane.Desktop;
 /// <summary>Draws the engine's frames with OpenGL 3.3. Its context must be current on the calling thread.</summary>
 public sealed class GlRenderer : IDisposable
 {
-    private static readonly string[] SoftwareDevices = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
-
     private readonly GL _gl;
     private readonly PassPainter _painter;
     private readonly Compositor _compositor;
 
-    /// <param name="multisamples">Null multisamples on a graphics card, and not in software, where it is slow.</param>
-    public GlRenderer(GL gl, string contentFolder, bool? multisamples = null)
+    public GlRenderer(GL gl, string contentFolder)
     {
         _gl = gl;
         Device = gl.GetStringS(StringName.Renderer);
-        multisamples ??= !SoftwareDevices.Any(name => Device.Contains(name, StringComparison.OrdinalIgnoreCase));
 
         var compiler = new ShaderCompiler(gl, Path.Combine(contentFolder, "shaders"));
         _painter = new PassPainter(gl, compiler);
-        _compositor = new Compositor(gl, compiler, _painter, samples: multisamples.Value ? 4 : 0);
+        _compositor = new Compositor(gl, compiler, _painter);
     }
 
     /// <summary>The driver's name for what does the drawing.</summary>

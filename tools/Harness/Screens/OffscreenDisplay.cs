@@ -9,9 +9,8 @@ public sealed class OffscreenDisplay : IDisposable
     private readonly OffscreenContext _context = new();
     private RenderTarget? _target;
 
-    /// <inheritdoc cref="GlRenderer(GL, string, bool?)"/>
-    public OffscreenDisplay(bool? multisamples = null) =>
-        _context.Run(() => Renderer = new GlRenderer(_context.Gl, DesktopOptions.ContentFolder, multisamples));
+    public OffscreenDisplay() =>
+        _context.Run(() => Renderer = new GlRenderer(_context.Gl, DesktopOptions.ContentFolder));
 
     public GlRenderer Renderer { get; private set; } = null!;
 

@@ -10,6 +10,8 @@ namespace Quavelane.Harness;
 /// <remarks>A window of the screen's size covers it exactly, so places are the engine's: pixels from the lower left.</remarks>
 public sealed class VirtualDisplay : IDisposable
 {
+    private const string WindowTitle = "^Quavelane$";
+
     // The window library's state is the whole process's, whichever copy of this class asks.
     private static readonly object WindowLock = string.Intern($"{nameof(VirtualDisplay)}.{nameof(WindowLock)}");
 
@@ -29,6 +31,8 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; } = "";
 
     public WindowSize Size { get; }
+
+    public bool ShowsWindow => TrySend("search", "--onlyvisible", "--name", WindowTitle);
 
     /// <summary>Starts the game as a process of its own, which ends with this display at the latest.</summary>
     public Process Launch(params string[] arguments)
@@ -69,12 +73,13 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs any xdotool command and waits for it.</summary>
     public void Send(params object[] command)
     {
-        using var tool = Start("xdotool", command.Select(word => Convert.ToString(word, CultureInfo.InvariantCulture)!));
-        var complaint = tool.StandardError.ReadToEnd();
-        tool.WaitForExit();
-        if (tool.ExitCode != 0)
-            throw new InvalidOperationException($"xdotool {string.Join(' ', command)} failed: {complaint}");
+        if (!TrySend(command))
+            throw new InvalidOperationException($"xdotool {string.Join(' ', command)} failed.");
     }
+
+    /// <summary>Runs one of xdotool's window commands on the game's window.</summary>
+    public void SendToWindow(string command, params object[] arguments) =>
+        Send(["search", "--name", WindowTitle, command, "%1", .. arguments]);
 
     /// <summary>What is on the screen now.</summary>
     public Picture Capture()
@@ -112,6 +117,13 @@ public sealed class VirtualDisplay : IDisposable
         _server.WaitForExit();
         _server.Dispose();
         _folder.Dispose();
+    }
+
+    private bool TrySend(params object[] command)
+    {
+        using var tool = Start("xdotool", command.Select(word => Convert.ToString(word, CultureInfo.InvariantCulture)!));
+        tool.WaitForExit();
+        return tool.ExitCode == 0;
     }
 
     private Process Start(string program, IEnumerable<string> arguments) => Process.Start(new ProcessStartInfo(program, arguments)
