@@ -28,16 +28,19 @@ public static class CommandLine
         {
             HelpName = "address",
             Description = "Play on this game server instead of the one built in",
-            CustomParser = result => WebAddress(result.Tokens[0].Value) ?? Refuse<Uri>(result, "an address like https://example.org:8470"),
+            CustomParser = result => WebAddress(result.Tokens[0].Value) ??
+                Refuse<Uri>(result, "an address like https://example.org:8470"),
         };
         var window = new Option<WindowSize>("--window")
         {
             HelpName = "WxH",
             Description = "The window's size",
             DefaultValueFactory = _ => defaults.Window,
-            CustomParser = result => WindowSize.Parse(result.Tokens[0].Value) ?? Refuse<WindowSize>(result, "a size like 1280x720"),
+            CustomParser = result => WindowSize.Parse(result.Tokens[0].Value) ??
+                Refuse<WindowSize>(result, "a size like 1280x720"),
         };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen; F11 switches while playing" };
+        var fullscreen =
+            new Option<bool>("--fullscreen") { Description = "Fill the screen; F11 switches while playing" };
 
         var command = new RootCommand("Quavelane turns any song into a track, and you fly it in time with the music.")
         {

@@ -5,7 +5,8 @@ public sealed record DesktopOptions
 {
     public static string ContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public string DataFolder { get; init; } = Path.Combine(UsualFolder(Environment.SpecialFolder.LocalApplicationData), "Quavelane");
+    public string DataFolder { get; init; } =
+        Path.Combine(UsualFolder(Environment.SpecialFolder.LocalApplicationData), "Quavelane");
 
     public IReadOnlyList<string> MusicFolders { get; init; } = [UsualFolder(Environment.SpecialFolder.MyMusic)];
 

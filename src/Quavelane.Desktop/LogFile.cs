@@ -25,7 +25,9 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new StartException($"Quavelane cannot write to its data folder {dataFolder}; choose another with --data-dir.", exception);
+            throw new StartException(
+                $"Quavelane cannot write to its data folder {dataFolder}; choose another with --data-dir.",
+                exception);
         }
         Log.Written += Write;
     }
@@ -72,7 +74,8 @@ public sealed class LogFile : IDisposable
         if (File.Exists(_path))
             File.Move(_path, Path.ChangeExtension(_path, ".previous.log"), overwrite: true);
 
-        var file = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        var file = new FileStream(
+            _path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         _writer = new StreamWriter(file) { AutoFlush = true };
     }
 
@@ -83,7 +86,8 @@ public sealed class LogFile : IDisposable
             lock (_lock)
                 write();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // A full disk is no reason to end a song, and there is nowhere left to report it.
         }

@@ -21,7 +21,8 @@ internal static class Program
 
     private static int PlayLogged(DesktopOptions options)
     {
-        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Log.Exception((Exception)crash.ExceptionObject, "Crashed");
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+            Log.Exception((Exception)crash.ExceptionObject, "Crashed");
         TaskScheduler.UnobservedTaskException += (_, lost) => Log.Exception(lost.Exception, "A background task failed");
         try
         {
@@ -31,7 +32,8 @@ internal static class Program
         catch (Exception crash) when (crash is not StartException)
         {
             Log.Exception(crash, "Crashed");
-            Console.Error.WriteLine($"Quavelane stopped on a fault; see {Path.Combine(options.DataFolder, LogFile.Name)}.");
+            Console.Error.WriteLine(
+                $"Quavelane stopped on a fault; see {Path.Combine(options.DataFolder, LogFile.Name)}.");
             return 2;
         }
     }

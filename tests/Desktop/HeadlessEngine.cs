@@ -1,9 +1,12 @@
 namespace Quavelane.Desktop.Tests;
 
-/// <summary>A started headless engine with the real content, which fails the test on any fault left in its list.</summary>
+/// <summary>
+/// A started headless engine with the real content, which fails the test on any fault left in its list.
+/// </summary>
 public sealed class HeadlessEngine : HeadlessHost, IDisposable
 {
-    public HeadlessEngine() : base(DesktopOptions.ContentFolder, Directory.CreateTempSubdirectory("quavelane-").FullName)
+    public HeadlessEngine()
+        : base(DesktopOptions.ContentFolder, Directory.CreateTempSubdirectory("quavelane-").FullName)
     {
         Log.Written += entry => Faults.AddRange(entry.Exception is { } fault ? [fault] : []);
         Runtime.Start(this);

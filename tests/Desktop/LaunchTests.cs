@@ -13,9 +13,12 @@ public sealed class LaunchTests : IDisposable
     [Fact]
     public void Options_are_read_and_have_defaults()
     {
-        var chosen = Parse("--music-dir", "a", "--music-dir", "/b c", "--window", "800x600", "--server", "https://host:1", "--fullscreen")!;
+        var chosen = Parse(
+            "--music-dir", "a", "--music-dir", "/b c", "--window", "800x600", "--server", "https://host:1", "--fullscreen")!;
         Assert.Equal([Path.GetFullPath("a"), "/b c"], chosen.MusicFolders);
-        Assert.Equal((new WindowSize(800, 600), new Uri("https://host:1"), true), (chosen.Window, chosen.Server, chosen.Fullscreen));
+        Assert.Equal(
+            (new WindowSize(800, 600), new Uri("https://host:1"), true),
+            (chosen.Window, chosen.Server, chosen.Fullscreen));
 
         var defaults = Parse()!;
         Assert.Equal((WindowSize.Default, null, false), (defaults.Window, defaults.Server, defaults.Fullscreen));

@@ -9,6 +9,7 @@ vec3 brightPart(vec4 color)
 
 void main()
 {
-    vec3 sum = brightPart(tap(-1.0, -1.0)) + brightPart(tap(1.0, -1.0)) + brightPart(tap(-1.0, 1.0)) + brightPart(tap(1.0, 1.0));
+    vec3 sum = brightPart(tap(-1.0, -1.0)) + brightPart(tap(1.0, -1.0)) +
+        brightPart(tap(-1.0, 1.0)) + brightPart(tap(1.0, 1.0));
     fragColor = vec4(sum / 4.0, 1.0);
 }

@@ -91,6 +91,8 @@ internal sealed class Compositor : IDisposable
             ladder[rung].BindForDrawing();
             _blur.From(ladder[rung + 1]).With("uReach", 0.75f).With("uOpacity", GlowSpread).Draw(Blend.Premultiplied);
         }
-        return _composeWithGlow.From(canvas.Picture).With("uGlow", ladder[0]).With("uGlowIntensity", glow.Intensity * GlowGain);
+        return _composeWithGlow.From(canvas.Picture)
+            .With("uGlow", ladder[0])
+            .With("uGlowIntensity", glow.Intensity * GlowGain);
     }
 }

@@ -46,5 +46,7 @@ internal sealed class Filter(GL gl, uint program) : IDisposable
     }
 
     private int LocationOf(string name) =>
-        _locations.TryGetValue(name, out var location) ? location : _locations[name] = gl.GetUniformLocation(program, name);
+        _locations.TryGetValue(name, out var location)
+            ? location
+            : _locations[name] = gl.GetUniformLocation(program, name);
 }

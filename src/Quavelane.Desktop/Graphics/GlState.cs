@@ -29,7 +29,9 @@ internal static class GlState
             gl.Scissor(x, y, width, height);
         }
 
-        /// <summary>Whatever the mode, the target ends up with its alpha multiplied in, and so can be laid over another.</summary>
+        /// <summary>
+        /// Whatever the mode, the target ends up with its alpha multiplied in, and so can be laid over another.
+        /// </summary>
         public void BlendAs(Blend blend)
         {
             gl.Switch(EnableCap.Blend, blend != Blend.Opaque);

@@ -1,6 +1,8 @@
 namespace Quavelane.Desktop;
 
-/// <summary>The graphics card's copies of meshes or textures; one that has not been drawn for a while is freed.</summary>
+/// <summary>
+/// The graphics card's copies of meshes or textures; one that has not been drawn for a while is freed.
+/// </summary>
 internal sealed class GpuCache<TSource, TCopy>(Func<TSource, TCopy> upload) : IDisposable
     where TSource : class where TCopy : IDisposable
 {

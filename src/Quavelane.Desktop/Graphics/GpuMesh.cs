@@ -26,7 +26,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (var row = 0u; row < 4; row++)
         {
             gl.EnableVertexAttribArray(WorldSlot + row);
-            gl.VertexAttribPointer(WorldSlot + row, 4, GLEnum.Float, false, (uint)sizeof(Matrix4x4), (void*)(row * sizeof(Vector4)));
+            gl.VertexAttribPointer(
+                WorldSlot + row, 4, GLEnum.Float, false, (uint)sizeof(Matrix4x4), (void*)(row * sizeof(Vector4)));
             gl.VertexAttribDivisor(WorldSlot + row, 1);
         }
     }
@@ -111,7 +112,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private void UploadIndices()
     {
         const BufferTargetARB Target = BufferTargetARB.ElementArrayBuffer;
-        _gl.BufferData(Target, (nuint)(IndicesBefore(_mesh.SubMeshCount) * sizeof(int)), null, BufferUsageARB.DynamicDraw);
+        _gl.BufferData(
+            Target, (nuint)(IndicesBefore(_mesh.SubMeshCount) * sizeof(int)), null, BufferUsageARB.DynamicDraw);
         for (var subMesh = 0; subMesh < _mesh.SubMeshCount; subMesh++)
             _gl.BufferSubData(Target, IndicesBefore(subMesh) * sizeof(int), _mesh.GetTriangles(subMesh));
     }

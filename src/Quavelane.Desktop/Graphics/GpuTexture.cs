@@ -13,7 +13,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         (_gl, Handle) = (gl, gl.GenTexture());
         gl.BindTexture(GLEnum.Texture2D, Handle);
-        gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, null);
+        gl.TexImage2D(
+            GLEnum.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+            GLEnum.Rgba, GLEnum.UnsignedByte, null);
         Set(GLEnum.TextureMinFilter, hasMipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear);
         Set(GLEnum.TextureMagFilter, GLEnum.Linear);
         Set(GLEnum.TextureWrapS, repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
@@ -39,7 +41,11 @@ internal sealed unsafe class GpuTexture : IDisposable
 
         var (first, count) = rows.GetOffsetAndLength(source.Height);
         fixed (Color32* pixels = source.Pixels.AsSpan(first * source.Width))
-            _gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, first, (uint)source.Width, (uint)count, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+        {
+            _gl.TexSubImage2D(
+                GLEnum.Texture2D, 0, 0, first, (uint)source.Width, (uint)count,
+                GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+        }
         if (source.HasMipmaps)
             _gl.GenerateMipmap(GLEnum.Texture2D);
     }

@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace Quavelane.Desktop;
 
-/// <summary>Somewhere off screen to draw. Unless it has several samples a pixel, shaders can read it afterwards.</summary>
+/// <summary>
+/// Somewhere off screen to draw. Unless it has several samples a pixel, shaders can read it afterwards.
+/// </summary>
 public sealed class RenderTarget : IDisposable
 {
     private readonly GL _gl;
@@ -44,7 +46,9 @@ public sealed class RenderTarget : IDisposable
         _gl.BindTexture(GLEnum.Texture2D, _picture!.Handle);
     }
 
-    /// <summary>Copies what lies within the scissor to a target of the same size, averaging each pixel's samples.</summary>
+    /// <summary>
+    /// Copies what lies within the scissor to a target of the same size, averaging each pixel's samples.
+    /// </summary>
     public void ResolveInto(RenderTarget other)
     {
         _gl.BindFramebuffer(GLEnum.ReadFramebuffer, Handle);

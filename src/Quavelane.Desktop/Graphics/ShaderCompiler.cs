@@ -16,7 +16,8 @@ internal sealed class ShaderCompiler(GL gl, string folder)
     public uint Filter(string name, params string[] switches)
     {
         var common = Read("post/common");
-        return Link(name, common, string.Concat(switches.Select(on => $"#define {on}\n")) + common + Read($"post/{name}"));
+        var defines = string.Concat(switches.Select(on => $"#define {on}\n"));
+        return Link(name, common, defines + common + Read($"post/{name}"));
     }
 
     private string Read(string name) => $"#line 1\n{File.ReadAllText(Path.Combine(folder, name + ".glsl"))}\n";

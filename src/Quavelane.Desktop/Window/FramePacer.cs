@@ -3,7 +3,9 @@ using static SDL.SDL3;
 
 namespace Quavelane.Desktop;
 
-/// <summary>Holds frames to a steady rate on a display that refreshes faster, or does not make us wait at all.</summary>
+/// <summary>
+/// Holds frames to a steady rate on a display that refreshes faster, or does not make us wait at all.
+/// </summary>
 internal sealed class FramePacer
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();

@@ -23,7 +23,8 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             Log.Error($"No OpenGL context: {SDL_GetError()}");
             Dispose();
-            throw new StartException("Quavelane needs OpenGL 3.3, which this computer's graphics driver does not offer.");
+            throw new StartException(
+                "Quavelane needs OpenGL 3.3, which this computer's graphics driver does not offer.");
         }
 
         SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
@@ -96,7 +97,8 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
+        SDL_GL_SetAttribute(
+            SDL_GLAttr.SDL_GL_CONTEXT_FLAGS, (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
 

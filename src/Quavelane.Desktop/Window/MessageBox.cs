@@ -17,7 +17,8 @@ internal static unsafe class MessageBox
 
         var box = new SDL_MessageBoxData
         {
-            flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION | SDL_MessageBoxFlags.SDL_MESSAGEBOX_BUTTONS_LEFT_TO_RIGHT,
+            flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION |
+                SDL_MessageBoxFlags.SDL_MESSAGEBOX_BUTTONS_LEFT_TO_RIGHT,
             window = parent,
             title = Native(title),
             message = Native(message),

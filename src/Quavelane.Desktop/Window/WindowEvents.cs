@@ -71,7 +71,8 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EVENT_MOUSE_MOTION:
                 _unreportedPointer = window.ToPixels(happening.motion.x, happening.motion.y);
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP
+                when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 ReportPointer();
                 Input.Post(happening.button.down ? new KeyDown(Key.Pointer) : new KeyUp(Key.Pointer));
                 break;

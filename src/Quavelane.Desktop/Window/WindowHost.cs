@@ -2,7 +2,9 @@ using static SDL.SDL3;
 
 namespace Quavelane.Desktop;
 
-/// <summary>Runs the engine in a real window on the real clock. A process has one at a time, used from one thread.</summary>
+/// <summary>
+/// Runs the engine in a real window on the real clock. A process has one at a time, used from one thread.
+/// </summary>
 public sealed unsafe class WindowHost : IHost, IDisposable
 {
     private readonly GameWindow _window;
@@ -65,7 +67,8 @@ public sealed unsafe class WindowHost : IHost, IDisposable
 
     public void KeepScreenAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 
-    public void AcceptTyping(bool accept) => _ = accept ? SDL_StartTextInput(_window.Handle) : SDL_StopTextInput(_window.Handle);
+    public void AcceptTyping(bool accept) =>
+        _ = accept ? SDL_StartTextInput(_window.Handle) : SDL_StopTextInput(_window.Handle);
 
     public int ShowMessageBox(string title, string message, params string[] buttons) =>
         MessageBox.Show(_window.Handle, title, message, buttons);

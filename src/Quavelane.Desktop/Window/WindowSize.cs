@@ -18,7 +18,8 @@ public readonly record struct WindowSize(int Width, int Height)
     public override string ToString() => $"{Width}x{Height}";
 
     private static int? Side(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var length) && length is > 0 and <= LongestSide
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var length) &&
+        length is > 0 and <= LongestSide
             ? length
             : null;
 }

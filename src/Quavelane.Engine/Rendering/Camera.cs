@@ -26,7 +26,9 @@ public class Camera : Component
     /// <summary>Puts the scene's <see cref="Surroundings.Skybox"/> behind everything.</summary>
     public bool ShowsSky { get; set; }
 
-    /// <summary>For each layer, how far from the camera its objects are still drawn; 0 leaves it to the far plane.</summary>
+    /// <summary>
+    /// For each layer, how far from the camera its objects are still drawn; 0 leaves it to the far plane.
+    /// </summary>
     public float[] CullDistances { get; set; } = new float[LayerCount];
 
     /// <summary>Vertical, in degrees.</summary>
@@ -65,7 +67,8 @@ public class Camera : Component
     public Vector3 ScreenToWorld(Vector3 point)
     {
         var projection = Projection;
-        var across = (point.XY - PixelViewport.Center) / PixelViewport.Size * 2 / new Vector2(projection.M11, projection.M22);
+        var across = (point.XY - PixelViewport.Center) / PixelViewport.Size * 2 /
+            new Vector2(projection.M11, projection.M22);
         var seen = (OrthographicHeight is null ? across * point.Z : across).WithZ(point.Z);
         return Transform.Position + Transform.Rotation * seen;
     }
@@ -95,7 +98,8 @@ public class Camera : Component
             AddSky(pass.Calls, sky);
     }
 
-    protected override void OnEnable() => Running.Insert(Running.FindLastIndex(other => other.Order <= Order) + 1, this);
+    protected override void OnEnable() =>
+        Running.Insert(Running.FindLastIndex(other => other.Order <= Order) + 1, this);
 
     protected override void OnDisable() => Running.Remove(this);
 

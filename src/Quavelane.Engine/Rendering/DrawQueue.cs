@@ -55,7 +55,10 @@ internal sealed class DrawQueue
     {
         _groups.Sort(CompareGroups);
         foreach (var group in _groups)
-            pass.Calls.Add((group.Key.Mesh is null ? SpriteCall(group, pass) : MeshCall(group, pass)) with { Scissor = scissor });
+        {
+            var call = group.Key.Mesh is null ? SpriteCall(group, pass) : MeshCall(group, pass);
+            pass.Calls.Add(call with { Scissor = scissor });
+        }
         Clear();
     }
 
@@ -88,7 +91,8 @@ internal sealed class DrawQueue
             else if (members.Length > 1)
                 pass.Copies.Add(group.Placements[member.Placement]);
         }
-        return new DrawCall(group.Key.Mesh!, group.Key.SubMesh, group.Key.Material, group.Placements[members[0].Placement])
+        var (mesh, subMesh, material, _) = group.Key;
+        return new DrawCall(mesh!, subMesh, material, group.Placements[members[0].Placement])
         {
             Copies = firstCopy..pass.Copies.Count,
             Runs = firstRun..pass.Runs.Count,

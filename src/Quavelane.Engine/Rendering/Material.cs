@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>How a shader's output meets what is already drawn. <see cref="Premultiplied"/> is for textures and glows.</summary>
+/// <summary>
+/// How a shader's output meets what is already drawn. <see cref="Premultiplied"/> is for textures and glows.
+/// </summary>
 public enum Blend { Opaque, Alpha, Premultiplied, Additive }
 
 /// <summary>A shader with values for its uniforms, each under the uniform's own name.</summary>
@@ -32,7 +34,8 @@ public sealed class Material(string shader)
     public float GetFloat(string name) => Values.GetValueOrDefault(name).X;
 
     /// <summary>White when it was never set.</summary>
-    public Color GetColor(string name) => Values.TryGetValue(name, out var v) ? new Color(v.X, v.Y, v.Z, v.W) : Color.White;
+    public Color GetColor(string name) =>
+        Values.TryGetValue(name, out var v) ? new Color(v.X, v.Y, v.Z, v.W) : Color.White;
 
     public Material Set(string name, float value) => Set(name, new Vector4(value));
 

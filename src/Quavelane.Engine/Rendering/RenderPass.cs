@@ -13,7 +13,9 @@ public readonly record struct PassSetup(Matrix4x4 View, Matrix4x4 Projection, Re
 
     public Lighting Lighting { get; init; } = Lighting.Studio(View);
 
-    /// <summary>Drawn aside, anti-aliased and then laid over the frame. Text and flat art stay sharper without.</summary>
+    /// <summary>
+    /// Drawn aside, anti-aliased and then laid over the frame. Text and flat art stay sharper without.
+    /// </summary>
     public bool IsSmoothed { get; init; }
 
     /// <summary>Fades a smoothed pass as a whole.</summary>

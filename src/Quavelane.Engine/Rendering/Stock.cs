@@ -1,10 +1,13 @@
 namespace Quavelane.Engine;
 
-/// <summary>New materials on the shaders that come with the engine. All multiply their colour by the vertices'.</summary>
+/// <summary>
+/// New materials on the shaders that come with the engine. All multiply their colour by the vertices'.
+/// </summary>
 public static class Stock
 {
     /// <summary>Flat colour in the fog.</summary>
-    public static Material Unlit(Color color, Blend blend = Blend.Opaque) => new("unlit") { Color = color, Blend = blend };
+    public static Material Unlit(Color color, Blend blend = Blend.Opaque) =>
+        new("unlit") { Color = color, Blend = blend };
 
     /// <summary>An unlit picture.</summary>
     public static Material Textured(Texture texture, Blend blend = Blend.Alpha) =>

@@ -1,11 +1,14 @@
 namespace Quavelane.Desktop.Tests;
 
-/// <summary>Real pixels, from a camera for which one unit is one pixel and the origin is the display's centre.</summary>
+/// <summary>
+/// Real pixels, from a camera for which one unit is one pixel and the origin is the display's centre.
+/// </summary>
 public sealed class RendererTests : IDisposable
 {
     private const int Side = 200;
 
-    private static readonly Color32 Black = Color.Black, Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255);
+    private static readonly Color32 Black = Color.Black;
+    private static readonly Color32 Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255);
 
     private readonly HeadlessEngine _engine = new();
     private readonly OffscreenDisplay _display = new();
@@ -33,7 +36,10 @@ public sealed class RendererTests : IDisposable
         Show(square, red).At(20, 60).Scaled(-1, 1, 1);
         Show(square, red).At(60, 60).Turned(0, 180, 0);
         Show(square, new Material("unlit") { Color = Green, Order = 1 }).At(-50, 60, 5);
-        batch.Add(Show(square, red).At(-60, 0), Show(square, red).At(-20, 0).Inactive(), Show(square, red).At(20, 0).Scaled(1, -1, 1));
+        batch.Add(
+            Show(square, red).At(-60, 0),
+            Show(square, red).At(-20, 0).Inactive(),
+            Show(square, red).At(20, 0).Scaled(1, -1, 1));
         StaticBatch.Combine(batch);
 
         Look();
@@ -87,7 +93,8 @@ public sealed class RendererTests : IDisposable
     {
         (_camera.ShowsSky, _camera.LayerMask, Surroundings.Skybox) = (true, 1, Stock.Sky(Blue, Blue, Blue));
         (_camera.OrthographicHeight, _camera.FieldOfView) = (null, 90);
-        var inset = new Camera { Order = 1, LayerMask = 2, OrthographicHeight = Side, Viewport = new Rect(0.5f, 0, 0.5f, 1) };
+        var inset =
+            new Camera { Order = 1, LayerMask = 2, OrthographicHeight = Side, Viewport = new Rect(0.5f, 0, 0.5f, 1) };
         Stage.Add(new SceneObject("Inset", inset).At(0, 0, -100));
         Show(Shapes.Quad(500, 20), Stock.Unlit(Red)).OnLayer(1);
         Show(Shapes.Quad(20, 20), Stock.Unlit(new Color(0, 1, 0, 0.5f), Blend.Alpha)).At(0, 50).OnLayer(1);
@@ -103,8 +110,11 @@ public sealed class RendererTests : IDisposable
     {
         var line = new Polyline(Stock.Unlit(Red), new(-80, 0, 0), new(0, 0, 50), new(0, 80, 0)) { Width = 10 };
         Stage.Add(new SceneObject("Line", line));
-        Stage.Add(new SceneObject("Spot", new ParticleEmitter(Stock.Unlit(Green)) { Burst = 1, StartSize = 10 }).At(50, 0).Turned(70, 80, 0));
-        Stage.Add(new SceneObject("Beam", new Polyline(Stock.Beam(Blue), new(80, -50, 0), new(-80, -50, 0)) { Width = 72, HasScreenWidth = true }));
+        Stage.Add(new SceneObject("Spot", new ParticleEmitter(Stock.Unlit(Green)) { Burst = 1, StartSize = 10 })
+            .At(50, 0).Turned(70, 80, 0));
+        Stage.Add(new SceneObject(
+            "Beam",
+            new Polyline(Stock.Beam(Blue), new(80, -50, 0), new(-80, -50, 0)) { Width = 72, HasScreenWidth = true }));
 
         Look();
 
@@ -142,8 +152,8 @@ public sealed class RendererTests : IDisposable
     [IsolatedFact]
     public void Every_shipped_shader_compiles_and_a_missing_one_is_reported_once()
     {
-        var files = Directory.GetFiles(Runtime.ContentPath("shaders"), "*.glsl");
-        foreach (var name in files.Select(Path.GetFileNameWithoutExtension).Where(name => name != "common").Append("absent"))
+        var names = Directory.GetFiles(Runtime.ContentPath("shaders")).Select(Path.GetFileNameWithoutExtension);
+        foreach (var name in names.Where(name => name != "common").Append("absent"))
             Show(Shapes.Quad(), new Material(name!));
 
         Look();

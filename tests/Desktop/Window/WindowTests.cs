@@ -22,7 +22,8 @@ public sealed class WindowTests
 
         InputEvent[] expected =
         [
-            new PointerMoved(new Vector2(100.5f, 600.5f)), new KeyDown(Key.Pointer), new KeyUp(Key.Pointer), new WheelTurned(-1),
+            new PointerMoved(new Vector2(100.5f, 600.5f)), new KeyDown(Key.Pointer), new KeyUp(Key.Pointer),
+            new WheelTurned(-1),
             new KeyDown(Key.Left), new KeyUp(Key.Left), new KeyDown(Key.Paste), new KeyUp(Key.Paste),
             new KeyDown(Key.A), new TextTyped("a"), new KeyUp(Key.A), new KeyDown(Key.Escape), new KeyUp(Key.Escape),
         ];
@@ -37,7 +38,8 @@ public sealed class WindowTests
         host.RunUntil(() => display.Capture().Count(pixel => pixel == orange) == 1280 * 720);
 
         display.SendToWindow("windowsize", 700, 500);
-        host.RunUntil(() => Display.Size == new Vector2(700, 500) && display.Capture().Count(pixel => pixel == orange) == 700 * 500);
+        host.RunUntil(() => Display.Size == new Vector2(700, 500) &&
+            display.Capture().Count(pixel => pixel == orange) == 700 * 500);
         Assert.False(Runtime.IsPaused);
 
         // With no window manager here, this is what one does to minimise a window.

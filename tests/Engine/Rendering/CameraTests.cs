@@ -76,7 +76,8 @@ public sealed class CameraTests : IDisposable
         _engine.Step();
 
         Assert.Equal(
-            [nearSolid, farSolid, Surroundings.Skybox, underlay, farGlass, nearGlass], Pass.Calls.Select(call => call.Material));
+            [nearSolid, farSolid, Surroundings.Skybox, underlay, farGlass, nearGlass],
+            Pass.Calls.Select(call => call.Material));
         Assert.Equal([70, 50], Pass.CopiesOf(Pass.Calls[4]).ToArray().Select(copy => copy.Translation.Z));
 
         static Material Glass() => Stock.Unlit(Color.White, Blend.Alpha);
@@ -126,7 +127,8 @@ public sealed class CameraTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             var emitter = new ParticleEmitter(spark) { Rate = 100, MaxParticles = 20, Stretch = 3 };
-            Stage.Add(new SceneObject("Jet", emitter, new Polyline(spark, default, Vector3.Up), new Light { Range = 5 }).At(i, 0, 20));
+            Stage.Add(new SceneObject("Jet", emitter, new Polyline(spark, default, Vector3.Up), new Light { Range = 5 })
+                .At(i, 0, 20));
         }
         StaticBatch.Combine(pieces);
         _engine.Step(120);

@@ -25,7 +25,8 @@ public sealed class ShapesTests
             var front = Vector3.Cross(b - a, c - a);
             volume += Vector3.Dot(a, front) / 6;
             if (front.Normalized != Vector3.Zero)
-                Assert.All(corners, corner => Assert.InRange(Vector3.Dot(mesh.Normals[corner], front.Normalized), 0.95f, 1.001f));
+                Assert.All(corners, corner =>
+                    Assert.InRange(Vector3.Dot(mesh.Normals[corner], front.Normalized), 0.95f, 1.001f));
         }
         Assert.Equal(expectedVolume, volume, expectedVolume / 100);
     }

@@ -3,13 +3,16 @@ using Silk.NET.OpenGL;
 
 namespace Quavelane.Harness;
 
-/// <summary>An OpenGL 3.3 context that needs no display. Any number can be in use at once, each on its own thread.</summary>
+/// <summary>
+/// An OpenGL 3.3 context that needs no display. Any number can be in use at once, each on its own thread.
+/// </summary>
 internal sealed class OffscreenContext : IDisposable
 {
     private const string Library = "libEGL.so.1";
     private const int SurfacelessPlatform = 0x31DD;
     private const int OpenGlApi = 0x30A2;
-    private const int MajorVersion = 0x3098, MinorVersion = 0x30FB, Profile = 0x30FD, CoreProfile = 1, EndOfList = 0x3038;
+    private const int MajorVersion = 0x3098, MinorVersion = 0x30FB, Profile = 0x30FD, CoreProfile = 1;
+    private const int EndOfList = 0x3038;
 
     private readonly nint _display = eglGetPlatformDisplay(SurfacelessPlatform, 0, 0);
     private readonly nint _context;
@@ -17,7 +20,8 @@ internal sealed class OffscreenContext : IDisposable
     public OffscreenContext()
     {
         Check(eglInitialize(_display, 0, 0) && eglBindAPI(OpenGlApi));
-        _context = eglCreateContext(_display, 0, 0, [MajorVersion, 3, MinorVersion, 3, Profile, CoreProfile, EndOfList]);
+        _context = eglCreateContext(
+            _display, 0, 0, [MajorVersion, 3, MinorVersion, 3, Profile, CoreProfile, EndOfList]);
         Check(_context != 0);
     }
 
@@ -43,7 +47,8 @@ internal sealed class OffscreenContext : IDisposable
     private static void Check(bool succeeded)
     {
         if (!succeeded)
-            throw new InvalidOperationException($"EGL offers no OpenGL 3.3 without a display (error 0x{eglGetError():X}).");
+            throw new InvalidOperationException(
+                $"EGL offers no OpenGL 3.3 without a display (error 0x{eglGetError():X}).");
     }
 
     [DllImport(Library)]

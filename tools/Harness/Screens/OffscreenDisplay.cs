@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Quavelane.Harness;
 
-/// <summary>The game's real renderer, drawing into memory. A texture tells its changes once: use one at a time.</summary>
+/// <summary>
+/// The game's real renderer, drawing into memory. A texture tells its changes once: use one at a time.
+/// </summary>
 public sealed class OffscreenDisplay : IDisposable
 {
     private readonly OffscreenContext _context = new();

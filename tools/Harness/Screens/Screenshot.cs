@@ -1,6 +1,8 @@
 namespace Quavelane.Harness;
 
-/// <summary>Shows what a headless run would have on screen. It needs no display, and parallel tests may all use it.</summary>
+/// <summary>
+/// Shows what a headless run would have on screen. It needs no display, and parallel tests may all use it.
+/// </summary>
 public static class Screenshot
 {
     private static OffscreenDisplay? s_display;

@@ -7,7 +7,9 @@ using static SDL.SDL3;
 namespace Quavelane.Harness;
 
 /// <summary>A private X server for a real window, with a real pointer and keyboard.</summary>
-/// <remarks>A window of the screen's size covers it exactly, so places are the engine's: pixels from the lower left.</remarks>
+/// <remarks>
+/// A window of the screen's size covers it exactly, so places are the engine's: pixels from the lower left.
+/// </remarks>
 public sealed class VirtualDisplay : IDisposable
 {
     private const string WindowTitle = "^Quavelane$";
@@ -22,7 +24,10 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width = 1280, int height = 720)
     {
         Size = new WindowSize(width, height);
-        _server = Start("Xvfb", ["-displayfd", "1", "-screen", "0", $"{Size}x24", "-fbdir", _folder.Path, "-nolisten", "tcp", "-nocursor", "-noreset"]);
+        _server = Start(
+            "Xvfb",
+            ["-displayfd", "1", "-screen", "0", $"{Size}x24", "-fbdir", _folder.Path,
+            "-nolisten", "tcp", "-nocursor", "-noreset"]);
         _server.BeginErrorReadLine();
         Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
     }
@@ -42,13 +47,16 @@ public sealed class VirtualDisplay : IDisposable
         return _games[^1];
     }
 
-    /// <summary>Opens a window in this process for as long as the work takes; the work starts the engine and runs the frames.</summary>
+    /// <summary>
+    /// Opens a window in this process for as long as the work takes; the work starts the engine and runs the frames.
+    /// </summary>
     public void InWindow(DesktopOptions options, Action<WindowHost> work)
     {
         lock (WindowLock)
         {
             SDL_setenv_unsafe("DISPLAY", Name, 1);
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
             using var host = new WindowHost(options with { Window = Size }) { RandomSeed = 1 };
             work(host);
         }
@@ -63,7 +71,8 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <param name="notches">Positive away from the player.</param>
-    public void TurnWheel(int notches) => Send("click", "--repeat", Math.Abs(notches), "--delay", 1, notches > 0 ? 4 : 5);
+    public void TurnWheel(int notches) =>
+        Send("click", "--repeat", Math.Abs(notches), "--delay", 1, notches > 0 ? 4 : 5);
 
     /// <param name="key">As X names it: "Left", "Escape", "ctrl+v".</param>
     public void Press(string key) => Send("key", key);
@@ -121,15 +130,17 @@ public sealed class VirtualDisplay : IDisposable
 
     private bool TrySend(params object[] command)
     {
-        using var tool = Start("xdotool", command.Select(word => Convert.ToString(word, CultureInfo.InvariantCulture)!));
+        using var tool = Start(
+            "xdotool", command.Select(word => Convert.ToString(word, CultureInfo.InvariantCulture)!));
         tool.WaitForExit();
         return tool.ExitCode == 0;
     }
 
-    private Process Start(string program, IEnumerable<string> arguments) => Process.Start(new ProcessStartInfo(program, arguments)
-    {
-        Environment = { ["DISPLAY"] = Name, ["SDL_VIDEO_DRIVER"] = "x11" },
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-    })!;
+    private Process Start(string program, IEnumerable<string> arguments) =>
+        Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            Environment = { ["DISPLAY"] = Name, ["SDL_VIDEO_DRIVER"] = "x11", ["SDL_AUDIO_DRIVER"] = "dummy" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
 }

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 namespace Quavelane.Engine;
 
 /// <summary>Throws out specks that face the camera, along its object's z axis and at its object's scale.</summary>
-/// <remarks>All emitters of one material cost a single draw call. Specks are not sorted, which additive ones don't need.</remarks>
+/// <remarks>
+/// All emitters of one material cost a single draw call. Specks are not sorted, which additive ones don't need.
+/// </remarks>
 public sealed class ParticleEmitter : Renderer
 {
     private readonly List<Particle> _particles = [];
@@ -58,7 +60,9 @@ public sealed class ParticleEmitter : Renderer
     /// <inheritdoc cref="SizeOverLife"/>
     public Curve? AlphaOverLife { get; set; }
 
-    /// <summary>Above 1, streaks this many sizes long: along their motion or, at rest, along the camera's axis.</summary>
+    /// <summary>
+    /// Above 1, streaks this many sizes long: along their motion or, at rest, along the camera's axis.
+    /// </summary>
     public float Stretch { get; set; } = 1;
 
     /// <summary>Lengthens each streak by the way it travels in this many seconds.</summary>

@@ -2,13 +2,16 @@ using System.Runtime.InteropServices;
 
 namespace Quavelane.Engine;
 
-/// <summary>A ribbon through points that always faces the camera. Its texture's u runs along it, and v across.</summary>
+/// <summary>
+/// A ribbon through points that always faces the camera. Its texture's u runs along it, and v across.
+/// </summary>
 public sealed class Polyline : Renderer
 {
     // Widths on screen are given for a display of this height, and grow with the real one.
     private const float ReferenceHeight = 720;
 
-    public Polyline(Material material, params ReadOnlySpan<Vector3> points) => (Materials, Points) = ([material], [.. points]);
+    public Polyline(Material material, params ReadOnlySpan<Vector3> points) =>
+        (Materials, Points) = ([material], [.. points]);
 
     public List<Vector3> Points { get; }
 
@@ -36,7 +39,9 @@ public sealed class Polyline : Renderer
         {
             var spine = Bounds.Around(CollectionsMarshal.AsSpan(Points));
             spine = IsInWorldSpace ? spine : spine.Transformed(Transform.LocalToWorld);
-            return HasScreenWidth ? spine : spine with { Size = spine.Size + new Vector3(MathF.Max(StartWidth, EndWidth)) };
+            return HasScreenWidth
+                ? spine
+                : spine with { Size = spine.Size + new Vector3(MathF.Max(StartWidth, EndWidth)) };
         }
     }
 
@@ -64,7 +69,9 @@ public sealed class Polyline : Renderer
         }
     }
 
-    /// <summary>The sideways step that keeps the ribbon's width through a corner, unless that would make a spike.</summary>
+    /// <summary>
+    /// The sideways step that keeps the ribbon's width through a corner, unless that would make a spike.
+    /// </summary>
     private static Vector3 Mitre(Vector3 arriving, Vector3 leaving)
     {
         var halfway = (arriving + leaving).Normalized;

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>A sun that shines along its object's z axis or, given a range, a lamp. It lights for cameras that show its layer.</summary>
+/// <summary>
+/// A sun that shines along its object's z axis or, given a range, a lamp. It lights for cameras that show its layer.
+/// </summary>
 public sealed class Light : Component
 {
     internal static readonly List<Light> Running = [];

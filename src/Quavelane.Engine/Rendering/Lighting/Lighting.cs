@@ -40,7 +40,9 @@ public readonly struct Lighting
     /// <summary>The scene's surroundings, its latest sun (or else the studio's light) and its nearest lamps.</summary>
     internal static Lighting SeenBy(Camera camera)
     {
-        var lighting = Studio(camera.View) with { Ambient = Surroundings.Ambient.ToVector().AsVector3(), Fog = Surroundings.Fog };
+        var lighting = Studio(camera.View)
+            with
+        { Ambient = Surroundings.Ambient.ToVector().AsVector3(), Fog = Surroundings.Fog };
         foreach (var light in Light.Running)
         {
             if (camera.Shows(light.SceneObject.Layer))
@@ -58,7 +60,8 @@ public readonly struct Lighting
             return this with { TowardsSun = -light.Transform.Forward, Sunlight = light.Strength };
 
         var lamps = Lamps;
-        var lamp = new Lamp(new Vector4(light.Transform.RelativeTo(eye).Translation, range), light.Strength.AsVector4());
+        var lamp = new Lamp(
+            new Vector4(light.Transform.RelativeTo(eye).Translation, range), light.Strength.AsVector4());
         foreach (ref var kept in lamps)
         {
             if (Remoteness(lamp) < Remoteness(kept))

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quavelane.Engine;
 
-/// <summary>Triangles, clockwise seen from their front. Setters copy, and reuse their storage from frame to frame.</summary>
+/// <summary>
+/// Triangles, clockwise seen from their front. Setters copy, and reuse their storage from frame to frame.
+/// </summary>
 public sealed class Mesh
 {
     private readonly List<Vector3> _vertices = [];

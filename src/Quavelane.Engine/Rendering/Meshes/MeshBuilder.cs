@@ -67,7 +67,9 @@ public sealed class MeshBuilder
 
     public MeshBuilder Quad(int a, int b, int c, int d) => Triangle(a, b, c).Triangle(a, c, d);
 
-    /// <summary>A flat convex face with vertices of its own. Four corners get a whole texture, from its top left.</summary>
+    /// <summary>
+    /// A flat convex face with vertices of its own. Four corners get a whole texture, from its top left.
+    /// </summary>
     public MeshBuilder Face(params ReadOnlySpan<Vector3> corners)
     {
         var first = VertexCount;
@@ -105,7 +107,9 @@ public sealed class MeshBuilder
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             _vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
-            _normals.Add(i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], forNormals).Normalized : default);
+            _normals.Add(i < mesh.Normals.Length
+                ? Vector3.TransformNormal(mesh.Normals[i], forNormals).Normalized
+                : default);
             _uvs.Add(i < mesh.Uvs.Length ? mesh.Uvs[i] : default);
             _colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : Color);
         }
@@ -122,10 +126,11 @@ public sealed class MeshBuilder
 
     /// <inheritdoc cref="Add"/>
     /// <param name="turn">Euler angles.</param>
-    public MeshBuilder Place(Mesh mesh, Vector3 position = default, Vector3 turn = default, Vector3? scale = null) => Add(
-        mesh,
-        Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(Quaternion.Euler(turn)) *
-        Matrix4x4.CreateTranslation(position));
+    public MeshBuilder Place(Mesh mesh, Vector3 position = default, Vector3 turn = default, Vector3? scale = null)
+    {
+        var rotation = Matrix4x4.CreateFromQuaternion(Quaternion.Euler(turn));
+        return Add(mesh, (Matrix4x4.CreateScale(scale ?? Vector3.One) * rotation) with { Translation = position });
+    }
 
     public Mesh Build(string name = "") => WriteTo(new Mesh { Name = name });
 

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Shows a mesh at its object's place. All that show one mesh in one material cost a single draw call.</summary>
+/// <summary>
+/// Shows a mesh at its object's place. All that show one mesh in one material cost a single draw call.
+/// </summary>
 public sealed class MeshRenderer : Renderer
 {
     private bool _ownsMesh;
@@ -8,7 +10,9 @@ public sealed class MeshRenderer : Renderer
 
     public MeshRenderer(Mesh? mesh = null, params Material[] materials) => (Mesh, Materials) = (mesh, materials);
 
-    /// <summary>Shared with other renderers. Null while a <see cref="StaticBatch"/> holds it; setting it leaves the batch.</summary>
+    /// <summary>
+    /// Shared with other renderers. Null while a <see cref="StaticBatch"/> holds it; setting it leaves the batch.
+    /// </summary>
     public Mesh? Mesh
     {
         get;

@@ -14,11 +14,13 @@ public static class Shapes
     public static Mesh Box(float width = 1, float height = 1, float depth = 1)
     {
         var (builder, face) = (new MeshBuilder(), Quad());
-        ReadOnlySpan<Vector3> turns = [new(0, 0, 0), new(0, 90, 0), new(0, 180, 0), new(0, 270, 0), new(90, 0, 0), new(270, 0, 0)];
+        ReadOnlySpan<Vector3> turns =
+            [new(0, 0, 0), new(0, 90, 0), new(0, 180, 0), new(0, 270, 0), new(90, 0, 0), new(270, 0, 0)];
         foreach (var turn in turns)
         {
             var rotation = Matrix4x4.CreateFromQuaternion(Quaternion.Euler(turn));
-            builder.Add(face, Matrix4x4.CreateTranslation(0, 0, -0.5f) * rotation * Matrix4x4.CreateScale(width, height, depth));
+            var onUnitBox = Matrix4x4.CreateTranslation(0, 0, -0.5f) * rotation;
+            builder.Add(face, onUnitBox * Matrix4x4.CreateScale(width, height, depth));
         }
         return builder.Build("Box");
     }
@@ -41,7 +43,9 @@ public static class Shapes
             return (Around(uv.X) * radius + normal * thickness / 2, normal);
         }).Build("Torus");
 
-    /// <summary>An outline, given from front (+z) to back, turned about the z axis. Repeat a point for a sharp edge.</summary>
+    /// <summary>
+    /// An outline, given from front (+z) to back, turned about the z axis. Repeat a point for a sharp edge.
+    /// </summary>
     public static Mesh Lathe(int sides, params (float Z, float Radius)[] outline)
     {
         var last = outline.Length - 1;

@@ -1,7 +1,11 @@
 namespace Quavelane.Engine;
 
-/// <summary>Merges meshes that will never move again, so that many different pieces cost a draw call a material.</summary>
-/// <remarks>Each piece is still switched, culled and given its materials singly. Shaders see the merged positions.</remarks>
+/// <summary>
+/// Merges meshes that will never move again, so that many different pieces cost a draw call a material.
+/// </summary>
+/// <remarks>
+/// Each piece is still switched, culled and given its materials singly. Shaders see the merged positions.
+/// </remarks>
 public static class StaticBatch
 {
     // Small enough for a float to keep thousandths of a unit, large enough that few are in view at once.
@@ -14,7 +18,8 @@ public static class StaticBatch
         var builder = new MeshBuilder();
         foreach (var cell in pieces.GroupBy(piece => Vector3.Round(piece.Transform.Position / CellSize)))
         {
-            var (origin, merged) = (new SceneObject("Batch").At(cell.Key * CellSize).Transform, new Mesh { Name = root.Name });
+            var origin = new SceneObject("Batch").At(cell.Key * CellSize).Transform;
+            var merged = new Mesh { Name = root.Name };
             foreach (var piece in cell)
             {
                 var runs = RunsOf(piece.Mesh!, builder.IndexCount);
