@@ -3,6 +3,12 @@ namespace Quavelane.Engine;
 /// <summary>Runs the engine without a window, as fast as it is stepped.</summary>
 public class HeadlessHost(string contentFolder, string dataFolder) : IHost
 {
+    private float[] _sound = [];
+    private double _soundFramesOwed;
+
+    /// <summary>Raised with the interleaved stereo that a sound device would have played during each frame.</summary>
+    public event Action<ReadOnlySpan<float>>? SoundPlayed;
+
     public ManualClock Clock { get; init; } = new();
 
     public int RandomSeed { get; init; } = 1;
@@ -12,6 +18,9 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     /// <summary>How long each frame is held back, in real time, while <see cref="Background"/> jobs are outstanding.</summary>
     /// <remarks>It is bounded because a job may itself be waiting for the next frame.</remarks>
     public TimeSpan Patience { get; set; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long the sound waits, in real time, for a clip's samples before it goes on without them.</summary>
+    public TimeSpan SoundPatience { get; set; } = TimeSpan.FromSeconds(20);
 
     public string ContentFolder => contentFolder;
 
@@ -33,7 +42,9 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
         for (var i = 0; i < frames; i++)
         {
             Background.WaitUntilIdle(Patience);
-            Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            var frameTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+            PlaySound(frameTime);
+            Clock.Advance(frameTime);
             Runtime.Tick();
         }
     }
@@ -51,4 +62,17 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     }
 
     int IHost.ShowMessageBox(string title, string message, params string[] buttons) => MessageBoxAnswer;
+
+    private void PlaySound(TimeSpan span)
+    {
+        _soundFramesOwed += span.TotalSeconds * Mixer.SampleRate;
+        var frames = (int)Math.Round(_soundFramesOwed);
+        _soundFramesOwed -= frames;
+        if (_sound.Length < frames * Mixer.ChannelCount)
+            _sound = new float[(frames + 1) * Mixer.ChannelCount];
+
+        var sound = _sound.AsSpan(0, frames * Mixer.ChannelCount);
+        Mixer.Render(sound, SoundPatience);
+        SoundPlayed?.Invoke(sound);
+    }
 }

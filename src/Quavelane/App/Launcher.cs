@@ -17,6 +17,7 @@ public static class Launcher
     {
         Utils.IsMainThread = true;
         Options = options;
+        Platform.MusicLibrary.Current = new(options.MusicFolders);
         WorkFactory.ReportsFailures = options.ReportWorkFailures;
 
         DefineScenes();

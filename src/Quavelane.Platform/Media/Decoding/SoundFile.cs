@@ -1,3 +1,5 @@
+using Quavelane.Engine;
+
 namespace Quavelane.Platform;
 
 internal enum SoundFormat { Mp3, Vorbis, Wav, Flac, Opus, Mp4, Aac }
@@ -5,8 +7,6 @@ internal enum SoundFormat { Mp3, Vorbis, Wav, Flac, Opus, Mp4, Aac }
 /// <summary>Tells a file's format by its content, whatever it is called, and picks that format's one decoder.</summary>
 internal static class SoundFile
 {
-    private const int LowestRate = 4000;
-    private const int HighestRate = 768_000;
     private const int Id3HeaderLength = 10;
 
     /// <summary>Opens a file for decoding into one or two channels.</summary>
@@ -78,7 +78,7 @@ internal static class SoundFile
 
     private static IPcmReader Checked(IPcmReader reader)
     {
-        if (reader is { SampleRate: >= LowestRate and <= HighestRate, ChannelCount: > 0 })
+        if (reader is { SampleRate: >= SoundClip.LowestRate and <= SoundClip.HighestRate, ChannelCount: > 0 })
             return reader;
         using (reader)
             throw new InvalidDataException($"Cannot play {reader.ChannelCount} channels at {reader.SampleRate} Hz.");

@@ -1,28 +1,22 @@
 using NVorbis;
-using NVorbis.Contracts;
-using NVorbis.Ogg;
-using IPacketProvider = NVorbis.Contracts.IPacketProvider;
 
 namespace Quavelane.Platform;
 
-/// <summary>Decodes Ogg Vorbis.</summary>
+/// <summary>Decodes Ogg Vorbis, to the exact length that the file states.</summary>
 internal sealed class VorbisReader : IPcmReader
 {
     private readonly Stream _file;
-    private readonly UntrimmedPackets _packets;
+    private readonly long _start;
+    private readonly OggPackets _packets;
     private readonly StreamDecoder _decoder;
     private long _framesRead;
 
     public VorbisReader(Stream file)
     {
-        _file = file;
+        (_file, _start) = (file, file.Position);
+        _packets = new OggPackets(file);
         try
         {
-            var container = new ContainerReader(file, closeOnDispose: false);
-            IPacketProvider? packets = null;
-            container.NewStreamCallback = found => (packets ??= found) == found;
-            container.TryInit();
-            _packets = new UntrimmedPackets(packets ?? throw new InvalidDataException("No Ogg stream was found."));
             _decoder = new StreamDecoder(_packets);
         }
         catch (Exception exception) when (exception is not IOException)
@@ -35,53 +29,31 @@ internal sealed class VorbisReader : IPcmReader
 
     public int ChannelCount => _decoder.Channels;
 
-    /// <summary>The length in frames; finding it reads every page of the file.</summary>
-    public long CountFrames() => _packets.GetGranuleCount();
+    public long CountFrames() => OggPages.CountFrames(_file, _start);
 
     public int Read(Span<float> samples)
     {
-        long frames;
+        var frames = Decode(samples) / ChannelCount;
+        if (_packets.Length is { } length)
+            frames = (int)Math.Clamp(length - _framesRead, 0, frames);
+        _framesRead += frames;
+        return frames * ChannelCount;
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    private int Decode(Span<float> samples)
+    {
         try
         {
-            frames = _decoder.Read(samples, 0, samples.Length) / ChannelCount;
+            return _decoder.Read(samples, 0, samples.Length);
         }
         catch (Exception exception) when (exception is not IOException)
         {
             throw Damaged(exception);
         }
-        frames = Math.Clamp(_packets.LastFrame - _framesRead, 0, frames);
-        _framesRead += frames;
-        return (int)frames * ChannelCount;
     }
 
-    public void Dispose() => _file.Dispose();
-
+    /// <summary>The decoder meets bad data with whatever exception it happens to run into.</summary>
     private static InvalidDataException Damaged(Exception cause) => new("The Vorbis stream is damaged.", cause);
-
-    /// <summary>
-    /// Hides the song's end position from the decoder, which spins for ever when that lies before the last packet.
-    /// </summary>
-    private sealed class UntrimmedPackets(IPacketProvider packets) : IPacketProvider
-    {
-        public long LastFrame { get; private set; } = long.MaxValue;
-
-        public bool CanSeek => false;
-
-        public int StreamSerial => packets.StreamSerial;
-
-        public IPacket? GetNextPacket()
-        {
-            var packet = packets.GetNextPacket();
-            if (packet is DataPacket { IsEndOfStream: true, GranulePosition: { } end } last)
-                (LastFrame, last.GranulePosition) = (end >= 0 ? end : LastFrame, null);
-            return packet;
-        }
-
-        public IPacket? PeekNextPacket() => packets.PeekNextPacket();
-
-        public long GetGranuleCount() => packets.GetGranuleCount();
-
-        public long SeekTo(long granulePos, int preRoll, GetPacketGranuleCount getPacketGranuleCount) =>
-            throw new NotSupportedException();
-    }
 }

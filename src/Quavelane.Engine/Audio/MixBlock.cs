@@ -1,0 +1,26 @@
+namespace Quavelane.Engine;
+
+/// <summary>The stretch of output that is being mixed, with the scratch space that its voices share.</summary>
+internal sealed class MixBlock
+{
+    public const int MostFrames = 1024;
+
+    public float[][] Sum { get; } = [new float[MostFrames], new float[MostFrames]];
+
+    /// <summary>One voice's two channels at the mixer's rate.</summary>
+    public float[][] Voice { get; } = [new float[MostFrames], new float[MostFrames]];
+
+    /// <summary>One channel at its clip's rate; doubled for the filter's margins.</summary>
+    public float[] Source { get; } = new float[2 * MostFrames * SoundClip.HighestRate / Mixer.SampleRate];
+
+    public int Frames { get; set; }
+
+    /// <summary>How many frames the mixer has put out before this block.</summary>
+    public long FirstFrame { get; set; }
+
+    /// <summary>When the first frame is handed to the device, in seconds of <see cref="Time.Real"/>.</summary>
+    public double StartTime { get; set; } = double.NegativeInfinity;
+
+    /// <summary>How long a voice may wait for samples: not at all, unless the clock waits too.</summary>
+    public TimeSpan Patience { get; set; }
+}

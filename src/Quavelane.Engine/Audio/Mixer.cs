@@ -1,0 +1,119 @@
+namespace Quavelane.Engine;
+
+/// <summary>Adds up everything that is playing. The host pulls the result for its sound device.</summary>
+public static class Mixer
+{
+    public const int SampleRate = 48000;
+    public const int ChannelCount = 2;
+
+    private const int MostVoices = 64;
+
+    /// <summary>Seconds over which the unevenness of a device's pulls is averaged out.</summary>
+    private const double ClockSmoothing = 0.3;
+
+    /// <summary>A pull that is this many seconds early or late is no unevenness: the device has stalled.</summary>
+    private const double ClockBreak = 0.15;
+
+    private static readonly List<Voice> Voices = new(MostVoices);
+    private static readonly Stack<Voice> SpareOneShots = new(MostVoices);
+    private static readonly MixBlock Block = new();
+    private static readonly Limiter Limiter = new();
+
+    /// <summary>Seconds from handing a sample to the device until it is heard. The host sets it.</summary>
+    public static float OutputLatency { get; set; }
+
+    /// <summary>Silences everything. Clips in memory wait; streamed ones go on where the clock then is.</summary>
+    public static bool IsPaused { get; set; }
+
+    /// <summary>Guards the voices; held for a fraction of a millisecond at a time.</summary>
+    internal static Lock Gate { get; } = new();
+
+    /// <summary>Which of the frames put out so far is reaching the player's ears. Read it under the lock.</summary>
+    internal static long FrameBeingHeard =>
+        Block.FirstFrame - (long)Math.Clamp((Block.StartTime + OutputLatency - Time.Real) * SampleRate, 0, SampleRate);
+
+    /// <summary>Fills the span with interleaved stereo. Any thread may call it, and it never waits for a stream.</summary>
+    public static void Render(Span<float> output) => Render(output, TimeSpan.Zero);
+
+    /// <param name="patience">How long to wait for a clip's samples, for a host whose clock waits as well.</param>
+    internal static void Render(Span<float> output, TimeSpan patience)
+    {
+        lock (Gate)
+        {
+            Block.Patience = patience;
+            FollowClock(seconds: (double)output.Length / ChannelCount / SampleRate);
+            for (; output.Length >= ChannelCount; output = output[(Block.Frames * ChannelCount)..])
+                RenderBlock(output);
+        }
+    }
+
+    internal static Voice Play(SoundEmitter emitter, SoundClip clip, bool loops)
+    {
+        lock (Gate)
+            return Start(new Voice(), emitter, clip, volumeScale: 1, loops);
+    }
+
+    internal static void PlayOnce(SoundEmitter emitter, SoundClip clip, float volumeScale)
+    {
+        lock (Gate)
+        {
+            // Among that many nobody would miss one more.
+            if (Voices.Count >= MostVoices)
+                return;
+            var voice = SpareOneShots.TryPop(out var spare) ? spare : new Voice { IsOneShot = true };
+            Start(voice, emitter, clip, volumeScale, loops: false);
+        }
+    }
+
+    internal static void StopAllOf(SoundEmitter emitter)
+    {
+        lock (Gate)
+        {
+            foreach (var voice in Voices)
+            {
+                if (voice.Emitter == emitter)
+                    voice.Stop();
+            }
+        }
+    }
+
+    private static Voice Start(Voice voice, SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops)
+    {
+        voice.Start(emitter, clip, volumeScale, loops);
+        Voices.Add(voice);
+        return voice;
+    }
+
+    private static void FollowClock(double seconds)
+    {
+        var now = Time.Real;
+        var lateness = now - Block.StartTime;
+        Block.StartTime = Math.Abs(lateness) > ClockBreak
+            ? now
+            : Block.StartTime + lateness * Math.Min(1, seconds / ClockSmoothing);
+    }
+
+    private static void RenderBlock(Span<float> output)
+    {
+        var frames = Block.Frames = Math.Min(MixBlock.MostFrames, output.Length / ChannelCount);
+        var left = Block.Sum[0].AsSpan(0, frames);
+        var right = Block.Sum[1].AsSpan(0, frames);
+        left.Clear();
+        right.Clear();
+
+        for (var i = Voices.Count - 1; i >= 0; i--)
+        {
+            var voice = Voices[i];
+            voice.MixInto(Block);
+            if (!voice.HasDiedAway)
+                continue;
+            Voices.RemoveAt(i);
+            if (voice.IsOneShot)
+                SpareOneShots.Push(voice);
+        }
+
+        Limiter.Interleave(left, right, output);
+        Block.FirstFrame += frames;
+        Block.StartTime += (double)frames / SampleRate;
+    }
+}

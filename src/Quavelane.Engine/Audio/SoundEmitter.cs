@@ -1,0 +1,91 @@
+namespace Quavelane.Engine;
+
+/// <summary>Plays its clip, and any number of one-shots over it. Switching it off stops them all.</summary>
+public sealed class SoundEmitter : Component
+{
+    private Voice? _voice;
+
+    /// <summary>Changing it stops the clip that was playing.</summary>
+    public SoundClip? Clip
+    {
+        get;
+        set
+        {
+            if (value != field)
+                Stop();
+            field = value;
+        }
+    }
+
+    /// <summary>From 0 to 1. Like <see cref="IsMuted"/>, it also applies to what is already playing.</summary>
+    public float Volume { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;
+
+    public bool IsMuted { get; set; }
+
+    /// <summary>Read when the clip starts. A streamed clip cannot loop.</summary>
+    public bool Loops { get; set; }
+
+    public bool PlaysWhenEnabled { get; init; }
+
+    /// <summary>Whether the clip is playing; one-shots do not count.</summary>
+    public bool IsPlaying => _voice is { IsPlaying: true };
+
+    /// <summary>Absent until a spectrum has been asked for.</summary>
+    internal SpectrumTap? Tap { get; private set; }
+
+    /// <summary>Unlike IsRunning, already true while an earlier component of the same object is being created.</summary>
+    private bool IsSwitchedOn => Enabled && !IsDying && SceneObject.IsActiveInScene;
+
+    /// <summary>Starts the clip, or resumes it after a pause. A streamed clip that was stopped cannot rewind.</summary>
+    public void Play()
+    {
+        if (Clip is null || !IsSwitchedOn)
+            return;
+
+        lock (Mixer.Gate)
+        {
+            if (_voice is { IsStopped: false })
+                _voice.Resume();
+            else
+                _voice = Mixer.Play(this, Clip, Loops);
+        }
+    }
+
+    public void Pause()
+    {
+        lock (Mixer.Gate)
+            _voice?.Pause();
+    }
+
+    /// <summary>Stops the clip; one-shots ring on.</summary>
+    public void Stop()
+    {
+        lock (Mixer.Gate)
+            _voice?.Stop();
+    }
+
+    /// <summary>Plays a clip over whatever else is playing, at the emitter's volume times the scale.</summary>
+    public void PlayOnce(SoundClip clip, float volumeScale = 1)
+    {
+        if (IsSwitchedOn)
+            Mixer.PlayOnce(this, clip, volumeScale);
+    }
+
+    /// <summary>
+    /// Measures the clip as it is being heard, volume included: a sine reads as its amplitude. The bins are evenly
+    /// spaced from 0 Hz, and as many as the next power of two would reach half the mixer's rate.
+    /// </summary>
+    /// <param name="channel">0 for left, 1 for right; a mono clip is on both.</param>
+    public void GetSpectrum(Span<float> spectrum, int channel, SpectrumWindow window) =>
+        (Tap ??= new SpectrumTap()).Analyse(spectrum, channel, window);
+
+    protected override void OnCopied() => (_voice, Tap) = (null, null);
+
+    protected override void OnEnable()
+    {
+        if (PlaysWhenEnabled)
+            Play();
+    }
+
+    protected override void OnDisable() => Mixer.StopAllOf(this);
+}

@@ -1,0 +1,123 @@
+namespace Quavelane.Engine.Tests;
+
+public class StreamTests
+{
+    /// <summary>The test song's two channels turn once round a circle in this many seconds, and so tell the time.</summary>
+    private const double DialSeconds = 4;
+
+    [IsolatedTheory]
+    [InlineData(44100, 512, 1, 1.0)]
+    [InlineData(48000, 1024, 1, 1.0005)]
+    [InlineData(22050, 480, 4, 0.999)]
+    public void ASongStaysOnTheStopwatchThroughPausesOnAnUnevenDevice(int rate, int pullFrames, int burst, double crystal)
+    {
+        using var rig = new SoundRig();
+        var (stopwatch, chance, pulled) = (new ClockTimer(), new Random(7), new float[2 * pullFrames]);
+        var (worst, audible, pulls) = (0.0, 0, 0);
+        var burstTime = burst * pullFrames / (Mixer.SampleRate * crystal);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 200 * rate, 2, rate, Dial(rate));
+
+        for (var pause = 0; pause <= 10; pause++)
+        {
+            rig.Emitter.Play();
+            stopwatch.Start();
+            RunDevice(seconds: pause == 10 ? 100 : 5);
+            stopwatch.Stop();
+            rig.Emitter.Pause();
+            RunDevice(seconds: pause % 2 == 0 ? 1 : 0);
+        }
+
+        Assert.InRange(worst, 0, 0.02);
+        Assert.InRange(audible, 0.99 * pulls, pulls);
+
+        // The main thread acts at any moment between two pulls, and the pulls themselves jitter.
+        void RunDevice(double seconds)
+        {
+            var beat = (Math.Floor(Time.Real / burstTime) + 1) * burstTime;
+            for (var end = beat + seconds; beat < end; beat += burstTime)
+            {
+                WaitUntil(beat + 0.3 * burstTime * chance.NextDouble());
+                for (var i = 0; i < burst; i++)
+                    Pull(heardAfter: (i - (burst - 1) / 2.0) * burstTime / burst);
+            }
+            WaitUntil(Math.Max(Time.Real, beat - burstTime * chance.NextDouble()));
+        }
+
+        void Pull(double heardAfter)
+        {
+            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            if (!stopwatch.IsRunning)
+                return;
+            pulls++;
+            if (Math.Abs(pulled[0]) + Math.Abs(pulled[1]) < 0.01)
+                return;
+            audible++;
+            var settled = stopwatch.Elapsed.TotalSeconds > 1;
+            worst = Math.Max(worst, settled ? Error(pulled, stopwatch.Elapsed.TotalSeconds + heardAfter) : 0);
+        }
+
+        void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(time - Time.Real));
+    }
+
+    [IsolatedFact]
+    public void ABlockedStreamLetsOtherSoundsPlayAndComesBackOnTime()
+    {
+        using var rig = new SoundRig();
+        using var gate = new ManualResetEventSlim();
+        var (dial, pulled) = (Dial(44100), new float[2 * 480]);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 10 * 44100, 2, 44100, samples =>
+        {
+            gate.Wait();
+            dial(samples);
+        });
+        rig.Emitter.Play();
+        rig.Emitter.PlayOnce(SoundClip.FromSamples("hum", [.. Enumerable.Repeat(0.25f, 3 * 48000)], 1, 48000));
+
+        for (var i = 0; i < 250; i++)
+        {
+            Mixer.Render(pulled);
+            rig.Engine.Clock.Advance(TimeSpan.FromMilliseconds(10));
+            Assert.Equal(0.25f, pulled[^1]);
+        }
+        gate.Set();
+        rig.Engine.StepSeconds(1);
+        Mixer.Render(pulled, rig.Engine.SoundPatience);
+
+        Assert.InRange(Error(pulled, seconds: 3.5), 0, 0.001);
+        rig.Engine.StepSeconds(6.6);
+        Assert.False(rig.Emitter.IsPlaying);
+    }
+
+    [IsolatedFact]
+    public void StoppingEndsTheReadingThreadAndAFailingReadIsReported()
+    {
+        using var rig = new SoundRig();
+        Thread? reader = null;
+        rig.Emitter.Clip = SoundClip.Streamed("quiet", 1 << 20, 1, 8000, _ => reader = Thread.CurrentThread);
+        rig.Emitter.Play();
+        rig.Engine.Step();
+
+        rig.Emitter.Clip = SoundClip.Streamed("broken", 1 << 20, 1, 8000, _ => throw new IOException());
+        rig.Emitter.Play();
+
+        Assert.Equal(0, rig.Listen(0.1).Max());
+        Assert.True(reader!.Join(TimeSpan.FromMinutes(1)));
+        Assert.Equal(1, rig.Engine.Faults.RemoveAll(fault => fault is IOException));
+    }
+
+    private static Action<float[]> Dial(int rate)
+    {
+        var frame = 0L;
+        return samples =>
+        {
+            for (var i = 0; i < samples.Length; i += 2)
+            {
+                var (sin, cos) = double.SinCosPi(2.0 * frame++ / rate / DialSeconds);
+                (samples[i], samples[i + 1]) = (0.5f * (float)sin, 0.5f * (float)cos);
+            }
+        };
+    }
+
+    private static double Error(float[] stereo, double seconds) =>
+        Math.Abs(Math.IEEERemainder(Math.Atan2(stereo[0], stereo[1]) / Math.Tau * DialSeconds - seconds, DialSeconds));
+}
