@@ -14,7 +14,8 @@ public sealed class LaunchTests : IDisposable
     public void Options_are_read_and_have_defaults()
     {
         var chosen = Parse(
-            "--music-dir", "a", "--music-dir", "/b c", "--window", "800x600", "--server", "https://host:1", "--fullscreen")!;
+            "--music-dir", "a", "--music-dir", "/b c", "--window", "800x600",
+            "--server", "https://host:1", "--fullscreen")!;
         Assert.Equal([Path.GetFullPath("a"), "/b c"], chosen.MusicFolders);
         Assert.Equal(
             (new WindowSize(800, 600), new Uri("https://host:1"), true),

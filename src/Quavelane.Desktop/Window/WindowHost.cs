@@ -11,6 +11,7 @@ public sealed unsafe class WindowHost : IHost, IDisposable
     private readonly WindowEvents _events;
     private readonly GlRenderer _renderer;
     private readonly FramePacer _pacer = new();
+    private SoundDevice? _sound;
 
     /// <exception cref="StartException">There is no display, or no OpenGL 3.3.</exception>
     public WindowHost(DesktopOptions options)
@@ -44,7 +45,10 @@ public sealed unsafe class WindowHost : IHost, IDisposable
     /// <summary>Reads the input, ticks the engine, shows the frame and waits until the next is due.</summary>
     public void RunFrame()
     {
+        // Not sooner: the mixer reads the engine's clock, which must have started.
+        _sound ??= new SoundDevice();
         _events.Pump();
+        _sound.Mute(Runtime.IsPaused);
         Runtime.Tick();
 
         // Some systems never finish presenting to a minimised window.
@@ -75,6 +79,7 @@ public sealed unsafe class WindowHost : IHost, IDisposable
 
     public void Dispose()
     {
+        _sound?.Dispose();
         _renderer.Dispose();
         _window.Dispose();
     }

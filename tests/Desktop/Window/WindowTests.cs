@@ -31,6 +31,18 @@ public sealed class WindowTests
     });
 
     [IsolatedFact]
+    public void Sound_plays_to_its_end_though_nobody_hears_it() => RealWindow.Run((_, host) =>
+    {
+        var speaker = new SoundEmitter { Clip = SoundClip.FromSamples("Beat", new float[4000], 1, 16000) };
+        Stage.Add(new SceneObject("Speaker", speaker));
+
+        speaker.Play();
+
+        Assert.True(speaker.IsPlaying);
+        host.RunUntil(() => !speaker.IsPlaying);
+    });
+
+    [IsolatedFact]
     public void The_picture_follows_the_size_and_minimising_pauses() => RealWindow.Run((display, host) =>
     {
         Color32 orange = Color.Hex(0xff8000);
