@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Quavelane.ServerHarness;
+
+/// <summary>The stand-alone server in a process of its own, which can be killed without warning.</summary>
+internal sealed class ServerProcess : IDisposable
+{
+    private const string Greeting = "Listening on ";
+
+    private readonly Process _process;
+
+    private ServerProcess(Process process, Uri address)
+    {
+        _process = process;
+        Http = new HttpClient { BaseAddress = address };
+    }
+
+    public HttpClient Http { get; }
+
+    public static async Task<ServerProcess> StartAsync(string dataFolder)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Quavelane.Server.dll");
+        string[] arguments = [program, "--data-dir", dataFolder, "--listen", "http://127.0.0.1:0"];
+        var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        var greeting = await process.StandardOutput.ReadLineAsync()
+            ?? throw new InvalidOperationException("The server ended before it listened.");
+        return new ServerProcess(process, new Uri(greeting[Greeting.Length..]));
+    }
+
+    public void Kill() => _process.Kill();
+
+    public void Dispose()
+    {
+        Kill();
+        _process.WaitForExit();
+        _process.Dispose();
+        Http.Dispose();
+    }
+}
