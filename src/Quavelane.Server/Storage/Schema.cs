@@ -8,6 +8,7 @@ internal static class Schema
 
     public static void Check(Sql sql)
     {
+        if (sql.IsReadOnly) throw new UnauthorizedAccessException("It is read-only.");
         if (sql.Value($"PRAGMA quick_check(1)") is not "ok")
             throw new InvalidDataException("It is damaged: restore a copy, or move it away to start afresh.");
         if (!IsEmpty(sql) && sql.Number($"PRAGMA user_version") != Version)

@@ -26,6 +26,9 @@ internal sealed class Sql : IDisposable
         _connection.Open();
     }
 
+    /// <summary>A file that cannot be written opens all the same, for reading.</summary>
+    public bool IsReadOnly => SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
+
     /// <returns>How many rows changed.</returns>
     public int Run(FormattableString statement) => Bind(statement).ExecuteNonQuery();
 

@@ -33,6 +33,14 @@ public class DurabilityTests : ServerTest
         Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 
+    // By way of the open mode, since file permissions do not hold back a test that runs as root.
+    [Fact]
+    public void ADatabaseThatCanOnlyBeReadIsUnusableToo()
+    {
+        using var sql = new Sql(Folder[Database.FileName], Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+        Assert.Throws<UnauthorizedAccessException>(() => Schema.Check(sql));
+    }
+
     [Fact]
     public async Task AFullDiskRefusesTheUploadWholeAndTheServerGoesOn()
     {
