@@ -35,5 +35,6 @@ public static class Launcher
     private static void RegisterResources()
     {
         Resources.Register(GameController.Path, GameController.Template);
+        ShippedSongs.Register();
     }
 }

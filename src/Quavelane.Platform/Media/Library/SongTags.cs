@@ -6,7 +6,7 @@ using TagLib;
 namespace Quavelane.Platform;
 
 /// <summary>Reads what the library shows of a file, without decoding it.</summary>
-internal static class SongTags
+public static class SongTags
 {
     /// <exception cref="InvalidDataException">The file holds nothing that we could play.</exception>
     public static MusicItem Read(string path)

@@ -13,10 +13,10 @@ public static class GameController
     }
 
     // Components are created in this order, and each relies on those before it.
-    public static SceneObject Template() => new(
+    public static SceneObject Template() => new SceneObject(
         Path,
         new WorkFactory(),
         new EntryPoint { TargetFramerate = 60 },
         new Settings(),
-        new AndroidPopUp());
+        new AndroidPopUp()).With(TrackTuning.Template());
 }

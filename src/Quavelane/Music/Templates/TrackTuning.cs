@@ -51,10 +51,11 @@ public static class TrackTuning
             Difficulty = Difficulty.Hard,
             GoodRatio = 0.6f,
             MinConsecutive = 1,
-            MaxConsece = 3,
-            ForceMoveTime = 1,
-            ReactionTime = 0.17f,
+            MaxConsece = 2,
+            ForceMoveTime = 0.8f,
+            ReactionTime = 0.15f,
             NormalSorting = true,
+            CurrentLaneMultiplier = 0,
         });
 
     private static MusicDataManager Shape() => new()
@@ -69,8 +70,16 @@ public static class TrackTuning
         XTurnLimitThreshold = 0.4f,
         KickCurve = Curve.Straight,
         DampenCurve = Curve.Straight,
+        GateMinimumDistance = 0.45f,
     };
 
-    private static CubeDataManager Spacing(Difficulty difficulty, float secondsApart) =>
-        new() { Difficulty = difficulty, MinimumTimeBetweenCubes = secondsApart };
+    private static CubeDataManager Spacing(Difficulty difficulty, float secondsApart) => new()
+    {
+        Difficulty = difficulty,
+        MinimumTimeBetweenCubes = secondsApart,
+
+        // Looking back only briefly favours the attack of a quiet note over the ringing of a loud one.
+        BackWindowTime = 0.05f,
+        FrontWindowTime = 0.15f,
+    };
 }

@@ -1,0 +1,73 @@
+namespace Quavelane;
+
+/// <summary>Has the shipped songs and the player's own ready for the menu, and reads the latter again when they change.</summary>
+public sealed class MediaLibraryManager : Component
+{
+    // Changes come in bursts, as an album is copied file by file.
+    private const float QuietSecondsBeforeReload = 10;
+
+    private Work? _reloadCooldownWork;
+    private float _timeLeft;
+
+    public static event Action? OnMediaLibraryReload;
+
+    public static bool IsRequestingLibrary { get; private set; }
+
+    /// <summary>The player has been away from the game, and may have added songs.</summary>
+    public static bool ShouldRerequestLibrary { get; private set; }
+
+    public static bool IsGettingBundledMusics { get; private set; }
+
+    public static bool BundledMusicLoadFinished { get; private set; }
+
+    public static BundledMediaTrack[] BundledTracks { get; private set; } = [];
+
+    public static void ReloadLibrary()
+    {
+        MarkRequestingUntilDone(Work.Do(new AndroidMediaLibrary().GetTracks()));
+        OnMediaLibraryReload?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        Work.Do(LoadCatalog(), execFirst: true);
+        MarkRequestingUntilDone(Work.Do(new AndroidMediaLibrary().GetTracks()));
+        XCode.MediaLibraryChanged += OnMediaLibraryChanged;
+    }
+
+    protected override void OnDestroy() => XCode.MediaLibraryChanged -= OnMediaLibraryChanged;
+
+    protected override void OnApplicationPause(bool paused) => ShouldRerequestLibrary = true;
+
+    private static void MarkRequestingUntilDone(Work request)
+    {
+        IsRequestingLibrary = true;
+        request.ContinueWith(_ => IsRequestingLibrary = false);
+    }
+
+    private static IEnumerable<Step> LoadCatalog()
+    {
+        IsGettingBundledMusics = true;
+        yield return Work.NextFrame;
+
+        var catalog = Resources.Require<BundledMusicCollection>(BundledMusicCollection.Path);
+        BundledTracks = Array.ConvertAll(catalog.Musics, music => new BundledMediaTrack(music));
+        (IsGettingBundledMusics, BundledMusicLoadFinished) = (false, true);
+    }
+
+    private void OnMediaLibraryChanged(object? sender, LibraryChangedEventArgs change)
+    {
+        XCode.NSLog("HandleOnMediaLibraryChanged");
+        _timeLeft = QuietSecondsBeforeReload;
+        if (_reloadCooldownWork is not { IsCompleted: false })
+            _reloadCooldownWork = Work.Do(ReloadWhenQuiet(), execFirst: true);
+    }
+
+    private IEnumerable<Step> ReloadWhenQuiet()
+    {
+        do
+            yield return Work.NextFrame;
+        while ((_timeLeft -= Time.Delta) > 0);
+        ReloadLibrary();
+    }
+}

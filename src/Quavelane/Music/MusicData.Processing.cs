@@ -1,0 +1,71 @@
+namespace Quavelane;
+
+public sealed partial class MusicData
+{
+    private const float ProgressAtStart = 0.01f;
+    private const float ProgressOfListening = 0.97f;
+    private const float ProgressWithTrack = 0.99f;
+
+    private const float DurationToleranceSeconds = 2;
+    private const float ShortestSoundSeconds = 4;
+
+    private Work? _processWork;
+
+    /// <summary>From 0 to exactly 1, at which the song can be played.</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>The song could not be processed, and <see cref="Progress"/> will never reach 1.</summary>
+    public bool HasFailed => _processWork is { IsFaulted: true };
+
+    /// <summary>Listens to the song, builds its track and places its cubes.</summary>
+    public Work ProcessSong() => _processWork = Work.Do(Process(), execFirst: true);
+
+    public void CancelProcessSong() => _processWork?.Cancel();
+
+    private IEnumerable<Step> Process()
+    {
+        yield return Work.NextFrame;
+
+        using var decoder = Track.GetDecoder();
+        var analysis = Work.Do(new PCMProcesser(decoder).GetTrackData(), execFirst: true);
+        _processWork?.OnCancel((_, _) => analysis.Cancel());
+        while (!analysis.IsCompleted)
+        {
+            Progress = Maths.Clamp01(analysis.Progress) * ProgressOfListening + ProgressAtStart;
+            yield return Work.NextFrame;
+        }
+        RequireSuccess(analysis, "Decoding");
+        TakeDurationFrom(analysis.Result);
+
+        Player = new PCMAudioPlayer(Track);
+        Seed = Track.Fingerprint![0] | Track.Fingerprint[1] << 16;
+
+        var analyzer = new MusicAnalyzer(analysis.Result);
+        Palya = analyzer.GetLevel();
+        Progress = ProgressWithTrack;
+
+        // A fault on the placement's thread does not pass up by itself, important or not.
+        var placement = analyzer.UpdateCubes();
+        yield return placement.Important().Dependent();
+        RequireSuccess(placement, "Placing the cubes of");
+        Progress = 1;
+    }
+
+    private void RequireSuccess(Work work, string what)
+    {
+        if (work.Status != WorkStatus.RanToCompletion)
+            throw new InvalidOperationException($"{what} {Track.assetURL} failed.", work.Exception);
+    }
+
+    /// <summary>A cut-off or mislabelled file is as long as its sound, whatever its header says.</summary>
+    private void TakeDurationFrom(float[] loudness)
+    {
+        var heard = (float)loudness.Length / PalyaData.SamplesPerSecond;
+        var wasMislabelled = MathF.Abs(heard - Duration) > DurationToleranceSeconds;
+        if (wasMislabelled)
+            Track.duration = heard;
+
+        if (heard < ShortestSoundSeconds || wasMislabelled && !Track.IsPlayable)
+            throw new InvalidDataException($"{Track.assetURL} holds {Utils.GetPrintedDuration(heard)} of sound.");
+    }
+}

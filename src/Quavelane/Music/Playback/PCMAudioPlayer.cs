@@ -1,0 +1,98 @@
+namespace Quavelane;
+
+/// <summary>Streams a song from its decoder to the emitter of <see cref="AudioSourcePlus"/>, timed by a stopwatch.</summary>
+/// <remarks>It starts decoding when it is made, so that the first blocks are waiting when the game begins.</remarks>
+public sealed class PCMAudioPlayer : MediaTrackPlayer
+{
+    private const int QueuedBlocks = 8;
+    private const int SpectrumChannel = 1;
+    private const float FaintestVolume = 0.00001f;
+
+    private readonly BlockingQueue<float[]> _buffer = new(QueuedBlocks, "DecoderQueue");
+    private readonly ClockTimer _timer = new();
+    private readonly AudioDecoder _decoder;
+    private readonly SoundClip _clip;
+    private float[] _spectrum = [];
+
+    // Only the audio thread touches these.
+    private ReadOnlyMemory<float> _restOfBlock;
+    private bool _hasEnded;
+
+    public PCMAudioPlayer(MediaTrack track) : base(track)
+    {
+        _decoder = track.GetDecoder();
+        _decoder.StartDecode(_buffer.Enqueue);
+
+        var frames = _decoder.SampleCount / _decoder.ChannelCount;
+        _clip = SoundClip.Streamed(track.assetURL!, frames, _decoder.ChannelCount, _decoder.SampleRate, OnAudioRead);
+    }
+
+    public override bool CanPlay => true;
+
+    public override bool IsPlaying => Emitter is { IsPlaying: true };
+
+    public override float PlayTime =>
+        (long)_timer.Elapsed.TotalMilliseconds / 1000f + (AudioSourcePlus.Current?.Delay ?? 0);
+
+    public override float Volume
+    {
+        get => Emitter?.Volume ?? 0;
+        set => Emitter?.Volume = value;
+    }
+
+    private static SoundEmitter? Emitter => AudioSourcePlus.Current?.Get<SoundEmitter>();
+
+    public override void Play()
+    {
+        Emitter?.Clip = _clip;
+        Emitter?.Play();
+        _timer.Start();
+    }
+
+    public override void Pause()
+    {
+        _timer.Stop();
+        Emitter?.Pause();
+    }
+
+    public override void Stop()
+    {
+        _timer.Reset();
+        Emitter?.Stop();
+    }
+
+    public override void InitSpectrum(int size) => _spectrum = new float[size];
+
+    public override float[] GetSpectrum()
+    {
+        Emitter?.GetSpectrum(_spectrum, SpectrumChannel, SpectrumQuality);
+        var gain = 1 / (Settings.MusicVolume == 0 ? FaintestVolume : Settings.MusicVolume);
+        foreach (ref var level in _spectrum.AsSpan())
+            level *= gain;
+        return _spectrum;
+    }
+
+    /// <summary>Fills the array with what comes next, waiting for the decoder if need be. After the end comes silence.</summary>
+    public void OnAudioRead(float[] data)
+    {
+        var unfilled = data.AsSpan();
+        while (!unfilled.IsEmpty && !_hasEnded)
+        {
+            if (_restOfBlock.IsEmpty)
+                _hasEnded = (_restOfBlock = _buffer.Dequeue()).IsEmpty;
+
+            var count = Math.Min(unfilled.Length, _restOfBlock.Length);
+            _restOfBlock.Span[..count].CopyTo(unfilled);
+            _restOfBlock = _restOfBlock[count..];
+            unfilled = unfilled[count..];
+        }
+        unfilled.Clear();
+    }
+
+    public override void Dispose()
+    {
+        Stop();
+        _buffer.Dispose();
+        _decoder.Dispose();
+    }
+}
