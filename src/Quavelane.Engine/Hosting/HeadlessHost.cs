@@ -13,6 +13,8 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
 
     public int RandomSeed { get; init; } = 1;
 
+    public IGlyphSource Glyphs { get; init; } = new BlockGlyphs();
+    public IImageLoader Images { get; init; } = new BlankImages();
     public int FramesPerSecond { get; set; } = 60;
 
     /// <summary>How long each frame is held back, in real time, while <see cref="Background"/> jobs are outstanding.</summary>

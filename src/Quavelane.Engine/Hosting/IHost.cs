@@ -19,6 +19,10 @@ public interface IHost
 
     string ClipboardText { get; }
 
+    IGlyphSource Glyphs { get; }
+
+    IImageLoader Images { get; }
+
     /// <summary>The system's language, such as "de-AT".</summary>
     string LanguageTag => System.Globalization.CultureInfo.CurrentUICulture.Name;
 

@@ -32,6 +32,7 @@ public static class Runtime
         Time.BeginFrame();
         Input.BeginFrame();
         Stage.FinishPendingLoad();
+        UiPointer.Dispatch();
         Lifecycle.Update();
         Routine.StepAll();
         Lifecycle.LateUpdate();

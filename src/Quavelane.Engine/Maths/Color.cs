@@ -23,5 +23,8 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public readonly Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>With that share of its alpha.</summary>
+    public readonly Color Faded(float share) => this with { A = A * share };
+
     public readonly Vector4 ToVector() => new(R, G, B, A);
 }

@@ -127,6 +127,8 @@ public sealed class SceneObject : Entity
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"{this} has no {typeof(T).Name}.");
 
+    public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add(new T());
+
     /// <summary>The nearest one on this object or above it.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
