@@ -23,6 +23,8 @@ public sealed partial class GameDriver : IDisposable
         Host = new HeadlessHost(ContentFolder, setup.DataFolder ?? (_ownDataFolder = new()).Path)
         {
             Clock = setup.Clock,
+            Glyphs = new SkiaGlyphs(),
+            Images = new SkiaImages(),
             LanguageTag = setup.LanguageTag,
             RandomSeed = setup.RandomSeed,
             FramesPerSecond = setup.FramesPerSecond,
@@ -138,7 +140,7 @@ public sealed partial class GameDriver : IDisposable
             _faults.Enqueue(entry);
     }
 
-    private string Situation() => $"\nScene: {movingscript.CurrentLevel}";
+    private string Situation() => $"\nScene: {movingscript.CurrentLevel}\nOn screen: {string.Join(" | ", Texts)}";
 
     // A fault in an update repeats every frame.
     private string DescribeFaults() => string.Join("\n\n", _faults.Select(fault => $"{fault}").Distinct().Take(5));

@@ -28,6 +28,7 @@ public sealed class GlRenderer : IDisposable
     /// <param name="framebuffer">Of the display's size, with a depth buffer; 0 is the window's.</param>
     public void Draw(DrawList frame, uint framebuffer = 0)
     {
+        frame.MarkAsShown();
         _gl.BindFramebuffer(GLEnum.Framebuffer, framebuffer);
         _gl.Confine(null);
         if (frame.Passes is not [{ Setup.Opacity: >= 1 } first, ..] || !FillsDisplay(first))

@@ -18,7 +18,7 @@ public class Camera : Component
     public int Order { get; init; }
 
     /// <summary>Bit n shows layer n.</summary>
-    public int LayerMask { get; set; } = ~0;
+    public int LayerMask { get; set; } = ~(1 << ModelView.Layer);
 
     /// <summary>Null draws over the cameras before it.</summary>
     public Color? Background { get; set; }

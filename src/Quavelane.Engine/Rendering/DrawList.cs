@@ -13,6 +13,18 @@ public sealed class DrawList
 
     public int CallCount => _passes.Sum(pass => pass.Calls.Count);
 
+    /// <summary>Until a renderer shows the frames, they leave out the interface, whose painting decides nothing.</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>For the renderer: completes this frame and every later one.</summary>
+    public void MarkAsShown()
+    {
+        if (IsShown)
+            return;
+        IsShown = true;
+        Record();
+    }
+
     public RenderPass AddPass(in PassSetup setup)
     {
         var pass = _spare.TryPop(out var used) ? used : new RenderPass();

@@ -50,7 +50,14 @@ public sealed class UiRoot : Camera
     {
         OrthographicHeight = ScreenSize.Y;
         UiLayout.Refresh(SceneObject);
+        if (frame.IsShown)
+            Paint(frame);
+    }
 
+    protected override void OnCopied() => _painter = new Painter();
+
+    private void Paint(DrawList frame)
+    {
         var worldToPixels = WorldToPixels;
         _painter.Begin(frame, PixelsPerUnit);
         foreach (var placed in TakeSurvey())
@@ -63,8 +70,6 @@ public sealed class UiRoot : Camera
 
         _painter.End();
     }
-
-    protected override void OnCopied() => _painter = new Painter();
 
     private bool IsInClip(Placed placed, Widget widget) =>
         !ToPixels(widget.SceneObject, widget.Rect.Grown(widget.Glow)).Intersection(placed.Clip).IsEmpty;

@@ -40,7 +40,7 @@ public sealed class Painter
     internal DrawList Frame { get; private set; } = DrawList.Frame;
 
     /// <summary>Texture coordinates for a part of a picture, given in fractions from its lower left corner.</summary>
-    public static Rect UvOf(Rect part) => part;
+    public static Rect UvOf(Rect part) => part with { Y = 1 - part.Y, Height = -part.Height };
 
     public Vector2 ToPixels(Vector2 point) => Vector2.Transform(point, _toPixels);
 

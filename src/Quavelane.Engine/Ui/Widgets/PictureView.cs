@@ -1,7 +1,7 @@
 namespace Quavelane.Engine;
 
 /// <summary>A texture, such as a cover or a portrait, cropped to cover the widget.</summary>
-public sealed class Picture : Figure
+public sealed class PictureView : Figure
 {
     /// <summary>Null shows nothing.</summary>
     public Texture? Texture { get; set; }
