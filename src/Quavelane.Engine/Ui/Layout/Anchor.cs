@@ -1,27 +1,18 @@
 namespace Quavelane.Engine;
 
-/// <summary>One of the nine points of a rectangle.</summary>
-public enum Anchor { Center, TopLeft, Top, TopRight, Left, Right, BottomLeft, Bottom, BottomRight }
-
-public static class AnchorExtensions
+/// <summary>A point of a rectangle, usually one of the nine named ones. The default is the centre.</summary>
+/// <param name="Direction">From the centre to the point, with y up and the edges at -1 and 1.</param>
+public readonly record struct Anchor(Vector2 Direction)
 {
-    extension(Anchor anchor)
-    {
-        /// <summary>From the centre to the point: -1, 0 or 1 on each axis, with y up.</summary>
-        public Vector2 Direction => new(
-            anchor switch
-            {
-                Anchor.TopLeft or Anchor.Left or Anchor.BottomLeft => -1,
-                Anchor.TopRight or Anchor.Right or Anchor.BottomRight => 1,
-                _ => 0,
-            },
-            anchor switch
-            {
-                Anchor.BottomLeft or Anchor.Bottom or Anchor.BottomRight => -1,
-                Anchor.TopLeft or Anchor.Top or Anchor.TopRight => 1,
-                _ => 0,
-            });
+    public static Anchor TopLeft => new(new Vector2(-1, 1));
+    public static Anchor Top => new(new Vector2(0, 1));
+    public static Anchor TopRight => new(new Vector2(1, 1));
+    public static Anchor Left => new(new Vector2(-1, 0));
+    public static Anchor Center => default;
+    public static Anchor Right => new(new Vector2(1, 0));
+    public static Anchor BottomLeft => new(new Vector2(-1, -1));
+    public static Anchor Bottom => new(new Vector2(0, -1));
+    public static Anchor BottomRight => new(new Vector2(1, -1));
 
-        public Vector2 On(Rect rect) => rect.Center + anchor.Direction * rect.Size / 2;
-    }
+    public Vector2 On(Rect rect) => rect.Center + Direction * rect.Size / 2;
 }
