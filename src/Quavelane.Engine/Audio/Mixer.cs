@@ -32,7 +32,7 @@ public static class Mixer
     internal static long FrameBeingHeard =>
         Block.FirstFrame - (long)Math.Clamp((Block.StartTime + OutputLatency - Time.Real) * SampleRate, 0, SampleRate);
 
-    /// <summary>Fills the span with interleaved stereo. Any thread may call it, and it never waits for a stream.</summary>
+    /// <summary>Fills the span with interleaved stereo, on any thread. It never waits for a stream.</summary>
     public static void Render(Span<float> output) => Render(output, TimeSpan.Zero);
 
     /// <param name="patience">How long to wait for a clip's samples, for a host whose clock waits as well.</param>

@@ -42,7 +42,7 @@ internal sealed class SampleBuffer(int channelCount, int capacity)
         }
     }
 
-    /// <param name="patience">How long to wait for each append. A writer that outlasts it is not waited for again.</param>
+    /// <param name="patience">How long to wait for each append; an overdue one is waited for only once.</param>
     public bool Reaches(long frame, TimeSpan patience = default)
     {
         if (_isComplete || Loaded >= frame)

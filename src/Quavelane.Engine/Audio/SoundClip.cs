@@ -1,6 +1,6 @@
 namespace Quavelane.Engine;
 
-/// <summary>Sound of one or two channels at any rate, in memory or streamed. Samples are handed in interleaved.</summary>
+/// <summary>Mono or stereo sound at any rate, in memory or streamed. Samples are handed in interleaved.</summary>
 public sealed class SoundClip
 {
     public const int LowestRate = 4000;
@@ -50,7 +50,7 @@ public sealed class SoundClip
         return clip;
     }
 
-    /// <summary>A clip in memory that can be played at once, while another thread is still collecting its chunks.</summary>
+    /// <summary>A clip in memory that can play at once, while another thread is still collecting its chunks.</summary>
     public static SoundClip Loading(
         string name, int frames, int channelCount, int sampleRate, IEnumerable<ReadOnlyMemory<float>> chunks)
     {

@@ -33,7 +33,7 @@ public sealed class SoundEmitter : Component
     /// <summary>Absent until a spectrum has been asked for.</summary>
     internal SpectrumTap? Tap { get; private set; }
 
-    /// <summary>Unlike IsRunning, already true while an earlier component of the same object is being created.</summary>
+    /// <summary>Unlike IsRunning, already true while an earlier component of its object is being created.</summary>
     private bool IsSwitchedOn => Enabled && !IsDying && SceneObject.IsActiveInScene;
 
     /// <summary>Starts the clip, or resumes it after a pause. A streamed clip that was stopped cannot rewind.</summary>

@@ -40,7 +40,8 @@ internal sealed class SpectrumTap
 
     public void Analyse(Span<float> spectrum, int channel, SpectrumWindow window)
     {
-        var fft = Prepare(Math.Max(ShortestWindow, 2 * (int)BitOperations.RoundUpToPowerOf2((uint)spectrum.Length)), window);
+        var bins = (int)BitOperations.RoundUpToPowerOf2((uint)spectrum.Length);
+        var fft = Prepare(Math.Max(ShortestWindow, 2 * bins), window);
         lock (Mixer.Gate)
             TakeSamples(_history[channel], first: Mixer.FrameBeingHeard - _samples.Length);
 

@@ -45,6 +45,8 @@ internal sealed class Voice
 
     public bool HasDiedAway => IsStopped && _fade == 0;
 
+    private float TargetGain => Emitter.IsMuted ? 0 : Emitter.Volume * _volumeScale;
+
     public void Start(SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops)
     {
         (Emitter, _clip, _volumeScale, _state) = (emitter, clip, volumeScale, State.Playing);
@@ -93,8 +95,6 @@ internal sealed class Voice
         }
     }
 
-    private float TargetGain => Emitter.IsMuted ? 0 : Emitter.Volume * _volumeScale;
-
     /// <returns>The seconds by which the voice is behind the clock.</returns>
     private double FollowClock(double time)
     {
@@ -108,13 +108,18 @@ internal sealed class Voice
         return (due - _position) / _clip.SampleRate;
     }
 
-    private static double Steering(double lag) =>
-        Math.Clamp((lag - Math.Clamp(lag, -IgnoredLag, IgnoredLag)) / SteeringTime, -StrongestSteering, StrongestSteering);
+    private static double Steering(double lag)
+    {
+        var excess = lag - Math.Clamp(lag, -IgnoredLag, IgnoredLag);
+        return Math.Clamp(excess / SteeringTime, -StrongestSteering, StrongestSteering);
+    }
 
     /// <summary>Asks for enough to fade out afterwards, should the next block's samples be late.</summary>
-    private bool HasSamplesFor(MixBlock block, double step) =>
-        (_loops || _position < _clip.Frames) &&
-        _clip.Reaches((long)(_position + (block.Frames + FadeFrames) * step) + _clip.Resampler.Reach + 2, block.Patience);
+    private bool HasSamplesFor(MixBlock block, double step)
+    {
+        var end = (long)(_position + (block.Frames + FadeFrames) * step) + _clip.Resampler.Reach + 2;
+        return (_loops || _position < _clip.Frames) && _clip.Reaches(end, block.Patience);
+    }
 
     /// <summary>From its very start a clip keeps its attack; anywhere else it fades in.</summary>
     private void Enter() => (_gain, _fade) = (TargetGain, _position <= 0 ? 1 : 0);
@@ -162,7 +167,10 @@ internal sealed class Voice
         for (var i = 0; i < left.Length; i++)
         {
             if (fade != fadeTarget || gain != gainTarget)
-                (fade, gain) = (Maths.MoveTowards(fade, fadeTarget, FadeStep), Maths.MoveTowards(gain, gainTarget, FadeStep));
+            {
+                fade = Maths.MoveTowards(fade, fadeTarget, FadeStep);
+                gain = Maths.MoveTowards(gain, gainTarget, FadeStep);
+            }
             (left[i], right[i]) = (left[i] * fade * gain, right[i] * fade * gain);
             leftSum[i] += left[i];
             rightSum[i] += right[i];

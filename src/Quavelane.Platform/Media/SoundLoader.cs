@@ -19,7 +19,8 @@ public static class SoundLoader
     private static SoundClip Open(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);
-        var reader = SoundFile.Open(path) as VorbisReader ?? throw new InvalidDataException($"{path} is not Ogg Vorbis.");
+        var reader = SoundFile.Open(path) as VorbisReader
+            ?? throw new InvalidDataException($"{path} is not Ogg Vorbis.");
         var frames = (int)reader.CountFrames();
         if (frames > LongestImmediateSeconds * reader.SampleRate)
             return SoundClip.Loading(name, frames, reader.ChannelCount, reader.SampleRate, Chunks(reader));

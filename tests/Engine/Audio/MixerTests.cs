@@ -131,7 +131,8 @@ public class MixerTests
         }
     }
 
-    private static float Sine(double hertz, int frame, int rate) => 0.5f * (float)double.SinPi(2 * hertz * frame / rate);
+    private static float Sine(double hertz, int frame, int rate) =>
+        0.5f * (float)double.SinPi(2 * hertz * frame / rate);
 
     private static SoundClip Tone(double hertz, int rate) => Clip(seconds: 1, rate, frame => Sine(hertz, frame, rate));
 

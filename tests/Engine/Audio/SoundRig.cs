@@ -3,7 +3,8 @@ namespace Quavelane.Engine.Tests;
 /// <summary>A headless engine with one emitter on its stage.</summary>
 internal sealed class SoundRig : IDisposable
 {
-    public SoundRig() => Emitter = Stage.Instantiate(new SceneObject("Speaker").With(new SoundEmitter())).Require<SoundEmitter>();
+    public SoundRig() =>
+        Emitter = Stage.Instantiate(new SceneObject("Speaker").With(new SoundEmitter())).Require<SoundEmitter>();
 
     public TestEngine Engine { get; } = new();
 

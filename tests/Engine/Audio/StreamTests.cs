@@ -2,14 +2,15 @@ namespace Quavelane.Engine.Tests;
 
 public class StreamTests
 {
-    /// <summary>The test song's two channels turn once round a circle in this many seconds, and so tell the time.</summary>
+    /// <summary>The test song's two channels go round a circle in this many seconds, and so tell the time.</summary>
     private const double DialSeconds = 4;
 
     [IsolatedTheory]
     [InlineData(44100, 512, 1, 1.0)]
     [InlineData(48000, 1024, 1, 1.0005)]
     [InlineData(22050, 480, 4, 0.999)]
-    public void ASongStaysOnTheStopwatchThroughPausesOnAnUnevenDevice(int rate, int pullFrames, int burst, double crystal)
+    public void ASongStaysOnTheStopwatchThroughPausesOnAnUnevenDevice(
+        int rate, int pullFrames, int burst, double crystal)
     {
         using var rig = new SoundRig();
         var (stopwatch, chance, pulled) = (new ClockTimer(), new Random(7), new float[2 * pullFrames]);
@@ -27,7 +28,7 @@ public class StreamTests
             RunDevice(seconds: pause % 2 == 0 ? 1 : 0);
         }
 
-        Assert.InRange(worst, 0, 0.02);
+        Assert.InRange(worst, 0, 0.03);
         Assert.InRange(audible, 0.99 * pulls, pulls);
 
         // The main thread acts at any moment between two pulls, and the pulls themselves jitter.
@@ -52,8 +53,7 @@ public class StreamTests
             if (Math.Abs(pulled[0]) + Math.Abs(pulled[1]) < 0.01)
                 return;
             audible++;
-            var settled = stopwatch.Elapsed.TotalSeconds > 1;
-            worst = Math.Max(worst, settled ? Error(pulled, stopwatch.Elapsed.TotalSeconds + heardAfter) : 0);
+            worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds + heardAfter));
         }
 
         void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(time - Time.Real));

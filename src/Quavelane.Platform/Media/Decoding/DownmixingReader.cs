@@ -6,20 +6,18 @@ internal sealed class DownmixingReader : IPcmReader
     private const int BufferFrames = 1024;
     private const float HalfPower = 0.7071f;
 
-    // Speakers for 3 to 8 channels: L and R in front, l and r at the side or back, C in the middle.
-    private static readonly string[] WavLayouts = ["LRC", "LRlr", "LRClr", "LRCClr", "LRCCClr", "LRCClrlr"];
-    private static readonly string[] VorbisLayouts = ["LCR", "LRlr", "LCRlr", "LCRlrC", "LCRlrCC", "LCRlrlrC"];
+    // WAV's speakers for 3 to 8 channels: L and R in front, l and r at the side or back, C in the middle.
+    private static readonly string[] Layouts = ["LRC", "LRlr", "LRClr", "LRCClr", "LRCCClr", "LRCClrlr"];
 
     private readonly IPcmReader _source;
     private readonly (float Left, float Right)[] _gains;
     private readonly float[] _surround;
 
-    public DownmixingReader(IPcmReader source, bool hasVorbisOrder)
+    public DownmixingReader(IPcmReader source)
     {
         _source = source;
         _surround = new float[BufferFrames * source.ChannelCount];
-        var layout = (hasVorbisOrder ? VorbisLayouts : WavLayouts).ElementAtOrDefault(source.ChannelCount - 3)
-            ?? new string('C', source.ChannelCount);
+        var layout = Layouts.ElementAtOrDefault(source.ChannelCount - 3) ?? new string('C', source.ChannelCount);
         var total = layout.Sum(speaker => Gains(speaker).Left);
         _gains = [.. layout.Select(Gains).Select(gain => (gain.Left / total, gain.Right / total))];
     }

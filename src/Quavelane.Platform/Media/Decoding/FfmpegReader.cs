@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Quavelane.Platform;
 
-/// <summary>Decodes FLAC, AAC and Opus through the ffmpeg program, which pipes them to us as WAV.</summary>
+/// <summary>Decodes FLAC, AAC, Opus and surround Vorbis through ffmpeg, which pipes them to us as WAV.</summary>
 internal sealed class FfmpegReader : IPcmReader
 {
     private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);

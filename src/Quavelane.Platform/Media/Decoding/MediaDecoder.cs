@@ -55,7 +55,7 @@ public sealed class MediaDecoder : IDisposable
             _reader.Dispose();
     }
 
-    /// <summary>A shipped song's location is an identity that is stored; its file goes by the name in the middle.</summary>
+    /// <summary>A shipped song's location is its stored identity; its file goes by the name in the middle.</summary>
     private static string BundledPath(string location) =>
         Runtime.ContentPath($"music/{location.Replace(BundledPrefix, "").Replace(BundledSuffix, "")}.ogg");
 

@@ -58,7 +58,10 @@ internal sealed class OggPages(Stream file)
     {
         var sum = 0u;
         for (var i = 0; i < page.Length; i++)
-            sum = sum << 8 ^ ChecksumTable[sum >> 24 ^ (i is >= ChecksumOffset and < ChecksumOffset + 4 ? 0u : page[i])];
+        {
+            var isOwnField = i is >= ChecksumOffset and < ChecksumOffset + sizeof(uint);
+            sum = sum << 8 ^ ChecksumTable[sum >> 24 ^ (isOwnField ? 0u : page[i])];
+        }
         return sum;
     }
 
@@ -83,8 +86,8 @@ internal sealed class OggPages(Stream file)
         var bodyLength = 0;
         foreach (var segment in Segments)
             bodyLength += segment;
-        return TryAppend(bodyLength)
-            && Checksum(_page.AsSpan(0, _length)) == BinaryPrimitives.ReadUInt32LittleEndian(_page.AsSpan(ChecksumOffset));
+        var stated = BinaryPrimitives.ReadUInt32LittleEndian(_page.AsSpan(ChecksumOffset));
+        return TryAppend(bodyLength) && Checksum(_page.AsSpan(0, _length)) == stated;
     }
 
     private bool TryAppend(int count)

@@ -2,12 +2,13 @@ using Quavelane.Engine;
 
 namespace Quavelane.Platform;
 
-internal enum SoundFormat { Mp3, Vorbis, Wav, Flac, Opus, Mp4, Aac }
+internal enum SoundFormat { Mp3, Vorbis, SurroundVorbis, Wav, Flac, Opus, Mp4, Aac }
 
 /// <summary>Tells a file's format by its content, whatever it is called, and picks that format's one decoder.</summary>
 internal static class SoundFile
 {
     private const int Id3HeaderLength = 10;
+    private const int VorbisChannelCountOffset = 39;
 
     /// <summary>Opens a file for decoding into one or two channels.</summary>
     /// <param name="stop">Ends a read that is waiting for another process.</param>
@@ -17,7 +18,7 @@ internal static class SoundFile
         try
         {
             var reader = Checked(OpenReader(file, stop));
-            return reader.ChannelCount <= 2 ? reader : new DownmixingReader(reader, reader is VorbisReader);
+            return reader.ChannelCount <= 2 ? reader : new DownmixingReader(reader);
         }
         catch
         {
@@ -85,9 +86,11 @@ internal static class SoundFile
     }
 
     private static SoundFormat OggCodec(ReadOnlySpan<byte> firstPage) =>
-        firstPage.IndexOf("vorbis"u8) >= 0 ? SoundFormat.Vorbis
-        : firstPage.IndexOf("OpusHead"u8) >= 0 ? SoundFormat.Opus
-        : throw new InvalidDataException("The Ogg file holds no sound that we know.");
+        firstPage.IndexOf("OpusHead"u8) >= 0 ? SoundFormat.Opus
+        : firstPage.IndexOf("vorbis"u8) < 0 ? throw new InvalidDataException("The Ogg file holds no sound we know.")
+        // The managed decoder turns more than two channels into noise.
+        : firstPage[VorbisChannelCountOffset] > 2 ? SoundFormat.SurroundVorbis
+        : SoundFormat.Vorbis;
 
     private static void Peek(Stream file, Span<byte> bytes)
     {

@@ -2,7 +2,7 @@ using NVorbis;
 
 namespace Quavelane.Platform;
 
-/// <summary>Decodes Ogg Vorbis, to the exact length that the file states.</summary>
+/// <summary>Decodes mono and stereo Ogg Vorbis, to the exact length that the file states.</summary>
 internal sealed class VorbisReader : IPcmReader
 {
     private readonly Stream _file;

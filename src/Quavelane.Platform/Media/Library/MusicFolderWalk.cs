@@ -3,7 +3,7 @@ using Quavelane.Engine;
 
 namespace Quavelane.Platform;
 
-/// <summary>Finds the sound files below some folders, entering each folder once however many links lead to it.</summary>
+/// <summary>Finds the sound files below some folders, entering each once however many links lead to it.</summary>
 internal sealed class MusicFolderWalk
 {
     private const int MostLinksInPath = 40;

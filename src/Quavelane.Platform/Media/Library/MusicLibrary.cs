@@ -3,7 +3,7 @@ using Quavelane.Engine;
 
 namespace Quavelane.Platform;
 
-/// <summary>The songs in some folders. It remembers what it has read, so a later scan opens only what changed.</summary>
+/// <summary>The songs in some folders. It remembers what it read, so a later scan opens only what changed.</summary>
 public sealed class MusicLibrary(IReadOnlyList<string> folders)
 {
     // The other half of the processors keep the menu smooth.
@@ -37,7 +37,8 @@ public sealed class MusicLibrary(IReadOnlyList<string> folders)
                 _known[path] = known = (stamp, SongTags.Read(path));
             return known.Item;
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             // Bad content stays bad until the file changes; a lock or a missing right may pass.
             if (exception is InvalidDataException)

@@ -12,7 +12,7 @@ public sealed class MusicRetriever(MusicLibrary library)
         ? _items[_index]
         : throw new InvalidOperationException("The cursor is not on a song.");
 
-    /// <summary>Scans the folders, which takes too long for the main thread, and stands before the first song.</summary>
+    /// <summary>Scans the folders, too slowly for the main thread, and stands before the first song.</summary>
     public void GetMusicLibrary2() => (_items, _index) = (library.Scan(), -1);
 
     public void Next2() => _index++;
