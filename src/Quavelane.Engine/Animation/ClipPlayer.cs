@@ -4,6 +4,7 @@ namespace Quavelane.Engine;
 public sealed class ClipPlayer(params AnimationClip[] clips) : Component
 {
     private AnimationClip? _playing;
+    private AnimationClip? _latest;
     private float _time;
     private int _nextEvent;
     private int _playback;
@@ -15,7 +16,12 @@ public sealed class ClipPlayer(params AnimationClip[] clips) : Component
 
     public bool IsPlaying => _playing is not null;
 
+    public IReadOnlyList<AnimationClip> Clips => clips;
+
     public AnimationClip this[string name] => clips[IndexOf(name)];
+
+    /// <summary>Seconds that the clip has got to; 0 for any but the one played last.</summary>
+    public float TimeOf(AnimationClip clip) => clip == _latest ? _time : 0;
 
     /// <summary>Starts the named clip, or the first, from its beginning; one that is playing already just goes on.</summary>
     public void Play(string? name = null)
@@ -25,7 +31,7 @@ public sealed class ClipPlayer(params AnimationClip[] clips) : Component
             return;
 
         Stop();
-        (_playing, _time, _nextEvent) = (clip, 0, 0);
+        (_playing, _latest, _time, _nextEvent) = (clip, clip, 0, 0);
     }
 
     public void Stop()

@@ -18,6 +18,9 @@ public sealed class LocalizedText(string key = "") : Component
 
     public Label Label => Require<Label>();
 
+    /// <summary>Changes the key but leaves the label as it is, until it is next localised.</summary>
+    public void SetKeyForLater(string next) => key = next;
+
     /// <summary>Shows the key's text, whatever the label held.</summary>
     public void Localize() => Label.Text = _written = Localization.Get(key);
 

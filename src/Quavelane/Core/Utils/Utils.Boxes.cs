@@ -2,6 +2,9 @@ namespace Quavelane;
 
 public static partial class Utils
 {
+    private static readonly (int From, int To)[] CuboidEdges =
+        [(5, 1), (1, 7), (7, 3), (3, 5), (2, 6), (6, 4), (4, 0), (0, 2), (5, 2), (1, 6), (7, 4), (3, 0)];
+
     /// <summary>Its own renderer's box, or else that of the world's origin and all below it, active or not.</summary>
     public static Bounds GetBounds(this Transform transform) =>
         transform.SceneObject.Get<Renderer>()?.Bounds ??
@@ -41,6 +44,23 @@ public static partial class Utils
     public static Rect BoundsToRect(Bounds box) => Rect.Between(box.Min.XY, box.Max.XY);
 
     public static Bounds RectToBounds(Rect rect) => new(rect.Center.WithZ(0), rect.Size.WithZ(0));
+
+    public static void DebugDrawBounds(Bounds box) => DebugDrawCuboid(box.GetBoundsPoints());
+
+    /// <summary>Outlines a box in green for one frame.</summary>
+    /// <param name="points">Ordered as by <see cref="GetBoundsPoints"/>; any number but eight draws nothing.</param>
+    public static bool DebugDrawCuboid(Vector3[] points)
+    {
+        if (points.Length != 8)
+            return false;
+
+        var green = Stock.Unlit(new Color(0, 1, 0));
+        var outline = new SceneObject("Outline", new DestroyAfter { FrameCount = 1 });
+        foreach (var (from, to) in CuboidEdges)
+            outline.Add(new Polyline(green, points[from], points[to]) { HasScreenWidth = true });
+        Stage.Add(outline);
+        return true;
+    }
 
     /// <summary>Of no renderers: an empty box at the origin.</summary>
     internal static Bounds Union(IEnumerable<Renderer> renderers)

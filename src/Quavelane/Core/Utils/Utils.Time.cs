@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quavelane;
 
 public static partial class Utils
@@ -10,6 +12,18 @@ public static partial class Utils
     public static DateTime UnixTimeStampToDateTime(double seconds) =>
         DateTime.UnixEpoch.AddSeconds(seconds).ToLocalTime();
 
+    /// <summary>How long ago a moment was, in the player's language; from a month on, its date.</summary>
+    public static string TimeIntervalFromToday(DateTime moment) => (Time.UtcNow - moment.ToUniversalTime()) switch
+    {
+        { TotalDays: > 365.25 } => moment.ToString("MMMM d, yyyy", CultureInfo.CurrentCulture),
+        { TotalDays: >= 30 } => moment.ToString("MMMM d", CultureInfo.CurrentCulture),
+        { Days: >= 7 and var days } => Counted(days / 7, "WeekAgo", "WeeksAgo"),
+        { Days: > 0 and var days } => Counted(days, "DayAgo", "DaysAgo"),
+        { Hours: > 0 and var hours } => Counted(hours, "HourAgo", "HoursAgo"),
+        { Minutes: > 0 and var minutes } => Counted(minutes, "MinuteAgo", "MinutesAgo"),
+        _ => Localization.Format("JustNow", 0),
+    };
+
     public static int GetMinutes(float seconds) => Maths.RoundToInt(seconds) / 60;
 
     public static int GetSeconds(float seconds) => Maths.RoundToInt(seconds) % 60;
@@ -17,4 +31,7 @@ public static partial class Utils
     /// <summary>As in 2:05; minutes are not carried into hours.</summary>
     public static string GetPrintedDuration(float seconds) =>
         FormattableString.Invariant($"{GetMinutes(seconds):0}:{GetSeconds(seconds):00}");
+
+    private static string Counted(int count, string oneKey, string manyKey) =>
+        Localization.Format(count == 1 ? oneKey : manyKey, count);
 }

@@ -27,6 +27,16 @@ public static partial class Utils
             throw new AssertException(message);
     }
 
+    /// <summary>Reports to the log and the device instead of throwing.</summary>
+    public static void AssertHard(bool condition, string message)
+    {
+        if (condition)
+            return;
+
+        Log.Error("ASSERTION FAILED: " + message);
+        XCode.Abort();
+    }
+
     /// <summary>Also true when there are no values at all.</summary>
     public static bool NullAny(params object?[]? values) =>
         values.IsNullOrEmpty() || values.Any(value => value is null);
