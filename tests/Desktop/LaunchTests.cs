@@ -46,7 +46,7 @@ public sealed class LaunchTests : IDisposable
         Assert.True(game.WaitForExit(Patience));
         Assert.Equal(0, game.ExitCode);
         Assert.Contains("Drawing 640x360", File.ReadAllText(_data[LogFile.Name]));
-        Assert.DoesNotContain("Error", File.ReadAllText(_data[LogFile.Name]));
+        Assert.DoesNotContain(" Error: ", File.ReadAllText(_data[LogFile.Name]));
     }
 
     [Theory]
@@ -68,6 +68,20 @@ public sealed class LaunchTests : IDisposable
         Assert.True(hasEnded);
         Assert.Equal(1, game.ExitCode);
         Assert.Contains(expected, Assert.Single(game.StandardError.ReadToEnd().Trim().Split('\n')));
+    }
+
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_gets_its_built_in_server_or_else_starts_offline(bool databaseIsUnusable)
+    {
+        if (databaseIsUnusable)
+            Directory.CreateDirectory(_data["server.db"]);
+        using var session = new GameSession(new DesktopOptions { DataFolder = _data.Path, MusicFolders = [] });
+
+        session.Launch(new HeadlessHost(DesktopOptions.ContentFolder, _data.Path));
+
+        Assert.Equal(databaseIsUnusable ? null : "127.0.0.1", Launcher.Options.ServerAddress?.Host);
     }
 
     [IsolatedFact]

@@ -35,7 +35,9 @@ public sealed unsafe class WindowHost : IHost, IDisposable
     public string DataFolder { get; }
 
     public IGlyphSource Glyphs { get; } = new SkiaGlyphs();
+
     public IImageLoader Images { get; } = new SkiaImages();
+
     public string ClipboardText => SDL_GetClipboardText() ?? "";
 
     public void RunUntilQuit()
