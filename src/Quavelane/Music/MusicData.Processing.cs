@@ -18,7 +18,12 @@ public sealed partial class MusicData
     public bool HasFailed => _processWork is { IsFaulted: true };
 
     /// <summary>Listens to the song, builds its track and places its cubes.</summary>
-    public Work ProcessSong() => _processWork = Work.Do(Process(), execFirst: true);
+    public Work ProcessSong()
+    {
+        _processWork = Work.Do(Process(), execFirst: true);
+        _processWork.ExceptionCaught += (_, _) => Player?.Dispose();
+        return _processWork;
+    }
 
     public void CancelProcessSong() => _processWork?.Cancel();
 

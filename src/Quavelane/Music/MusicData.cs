@@ -2,7 +2,7 @@ using static Quavelane.InGameTools;
 
 namespace Quavelane;
 
-/// <summary>The song that the player has chosen, with all that has been made of it. It lasts until another is chosen.</summary>
+/// <summary>The chosen song, with all that has been made of it. It lasts until another is chosen.</summary>
 public sealed partial class MusicData : IDisposable
 {
     private const int GemChancePercent = 20;
@@ -74,7 +74,8 @@ public sealed partial class MusicData : IDisposable
         {
             Player = new PCMAudioPlayer(Track);
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // A disposed player is silent but still keeps time, so the track stays playable.
             Log.Warning($"{Track.assetURL} can no longer be played: {exception.Message}");

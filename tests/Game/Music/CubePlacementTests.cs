@@ -100,8 +100,9 @@ public class CubePlacementTests
     private static DobozData[] Place(CubeSortDataManager sorting, int samplesApart)
     {
         var random = new Random(1);
-        List<Peak> peaks =
-            [.. Enumerable.Range(0, Samples / samplesApart).Select(i => new Peak(i * samplesApart, random.NextSingle(), i))];
-        return new CubePlacer(Track, duration: 60, Spacing, sorting, new LaneDice(seed: 7, sorting)).ProcessCubesNew(peaks);
+        var peaks = Enumerable.Range(0, Samples / samplesApart)
+            .Select(i => new Peak(i * samplesApart, random.NextSingle(), i));
+        var dice = new LaneDice(seed: 7, sorting);
+        return new CubePlacer(Track, duration: 60, Spacing, sorting, dice).ProcessCubesNew([.. peaks]);
     }
 }

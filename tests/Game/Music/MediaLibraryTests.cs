@@ -68,6 +68,8 @@ public sealed class MediaLibraryTests : IDisposable
         var track = _game.UseSong(MediaLibraryManager.BundledTracks[index]).Palya;
 
         Assert.Equal(ShippedSongs.Catalog.Musics[index].Duration, track.Count / 100.0, tolerance: 0.6);
+        Assert.NotNull(MusicData.Current.Track.Artwork);
+        Assert.DoesNotContain(_game.Logged, entry => entry.Level == LogLevel.Warning);
         var phases = track.Speeds.CountBy(speed => speed > 4.8f ? 2 : speed > 4.2f ? 1 : 0);
         Assert.Equal(3, phases.Count(phase => phase.Value > track.Count / 10));
     }

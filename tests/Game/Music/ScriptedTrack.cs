@@ -24,7 +24,8 @@ public sealed class ScriptedTrack : MediaTrack
         Assert.True(Background.WaitUntilIdle(Patience), "A worker is still blocked.");
     }
 
-    private sealed class Decoder(MediaTrack track, Script script) : AudioDecoder(track, sampleRate: 8000, channelCount: 2)
+    private sealed class Decoder(MediaTrack track, Script script)
+        : AudioDecoder(track, sampleRate: 8000, channelCount: 2)
     {
         public ManualResetEventSlim Disposed { get; } = new();
 

@@ -119,7 +119,8 @@ public sealed class SongProcessingTests : IDisposable
     [IsolatedFact]
     public void APlacementThatFailsOnItsThreadFaultsTheSongButNotTheNextPlacement()
     {
-        Stage.Add(new SceneObject("Impossible", new CubeSortDataManager { Difficulty = Difficulty.Medium, GoodRatio = 2 }));
+        var impossible = new CubeSortDataManager { Difficulty = Difficulty.Medium, GoodRatio = 2 };
+        Stage.Add(new SceneObject("Tuning", impossible));
 
         AssertFails(GameDriver.TrackOf(TestSong.Lively(30).Write(_folder["song.wav"])));
 
@@ -169,7 +170,8 @@ public sealed class SongProcessingTests : IDisposable
         {
             Assert.True(Song.RandomizeGem());
 
-            var (before, gem) = Assert.Single(placed.Zip(Song.Palya.Cubes), pair => $"{pair.First}" != $"{pair.Second}");
+            var (before, gem) =
+                Assert.Single(placed.Zip(Song.Palya.Cubes), pair => $"{pair.First}" != $"{pair.Second}");
             Assert.Equal((KockaType.Gem, before.Type == KockaType.Jo), (gem.Type, gem.Lane != before.Lane));
             Assert.InRange(gem.Time, 12, 47.4);
             Song.Rewind();

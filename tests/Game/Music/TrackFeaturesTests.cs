@@ -49,8 +49,9 @@ public class TrackFeaturesTests
     public void HeightsLookAhead()
     {
         TrackPosition Sample(int i) => new(default, Quaternion.Identity, i, 26, 0, i == 50 ? -MathF.PI / 2 : 0, 0);
+        var track = new PalyaData([.. Enumerable.Range(0, 100).Select(Sample)]);
 
-        var heights = new TrackFeatures(new PalyaData([.. Enumerable.Range(0, 100).Select(Sample)]), Tuning).GetHeights();
+        var heights = new TrackFeatures(track, Tuning).GetHeights();
 
         Assert.Equal([0, -1, -1, 0], [heights[24], heights[25], heights[50], heights[51]]);
     }
@@ -68,7 +69,8 @@ public class TrackFeaturesTests
         RunwayData Runway(RunwayData.RunwayPosition position) =>
             new RunwayData { Position = position, RunwayTime = 1, StartingSpeed = 3, EndingSpeed = 3 }.Calculate(track);
 
-        (track.StartRunway, track.EndRunway) = (Runway(RunwayData.RunwayPosition.Start), Runway(RunwayData.RunwayPosition.End));
+        track.StartRunway = Runway(RunwayData.RunwayPosition.Start);
+        track.EndRunway = Runway(RunwayData.RunwayPosition.End);
         return new TrackFeatures(track, Tuning).GetCollisions();
     }
 }

@@ -71,7 +71,8 @@ public class TrackShapeTests
     public void ATrackWithoutYawKeepsNone()
     {
         var level = Curve.Linear((0, 0.5f));
-        var tuning = new MusicDataManager { SpeedCurve = level, KickCurve = level, DampenCurve = level, XTurnMulti = 0 };
+        var tuning =
+            new MusicDataManager { SpeedCurve = level, KickCurve = level, DampenCurve = level, XTurnMulti = 0 };
 
         var track = new TrackShape(new float[600], tuning).ProcessTrack();
 

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>Steers the track sample by sample: a sway that quickens with loudness, and a kick at every sharp attack.</summary>
+/// <summary>Steers the track: a sway that quickens with loudness, and a kick at every sharp attack.</summary>
 /// <param name="kickThreshold">How far the loudness must leave its background to kick.</param>
 internal sealed class Meander(float kickThreshold)
 {

@@ -15,9 +15,9 @@ public sealed partial class MusicAnalyzer
 
     /// <summary>Either of the other two lanes, by the dice that laid out the current song's cubes.</summary>
     public static LaneType GetRandomOtherLane(LaneType current) =>
-        (Current?._rand ?? throw new InvalidOperationException("No cubes have been placed.")).GetRandomOtherLane(current);
+        Current?._rand?.GetRandomOtherLane(current) ?? throw new InvalidOperationException("No cubes are placed.");
 
-    /// <summary>Places the cubes for the current difficulty. A placement under way follows the change by itself.</summary>
+    /// <summary>Places the cubes for the current difficulty. A running placement follows it by itself.</summary>
     public Work UpdateCubes() => UpdatingCubes ? Work.DelayFrame(0) : _placing = Work.Do(PlaceCubes(), execFirst: true);
 
     private IEnumerable<Step> PlaceCubes()

@@ -26,7 +26,7 @@ public sealed class MusicDataManager : Component
     /// <summary>The most that a small wave pitches in one sample.</summary>
     public float MaxSmallWaveHeight { get; init; } = 99999;
 
-    /// <summary>Scales the yaw before it is cut off and limited. Its mean is the same for every track in the end.</summary>
+    /// <summary>Scales the yaw before it is cut off and limited. Its mean ends up the same regardless.</summary>
     public float XTurnMulti { get; init; } = 99999;
 
     /// <summary>The yaw in one sample above which a turn counts towards being too long.</summary>

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>Finds what the world needs along a shaped track: self-crossings, camera heights, gates and tunnels.</summary>
+/// <summary>Finds what lies along a shaped track: self-crossings, camera heights, gates and tunnels.</summary>
 internal sealed class TrackFeatures(PalyaData track, MusicDataManager tuning)
 {
     private const int NearbyCapacity = 2000;
@@ -45,7 +45,7 @@ internal sealed class TrackFeatures(PalyaData track, MusicDataManager tuning)
         return heights;
     }
 
-    /// <summary>Gates stand in the fastest passages. Each must beat the last one's speed by a bar that sinks with time.</summary>
+    /// <summary>In the fastest passages. Each gate must beat the last one's speed by a bar that sinks.</summary>
     public int[] ProcessGates()
     {
         var speeds = track.Speeds;
@@ -75,8 +75,9 @@ internal sealed class TrackFeatures(PalyaData track, MusicDataManager tuning)
     public PalyaData.Tunnel[] ProcessTunnels(Random random)
     {
         var starts = new float[TunnelCount];
+        var openSamples = track.Count - TunnelFreeLastSamples;
         for (var i = 0; i < starts.Length; i++)
-            starts[i] = (float)(random.NextDouble() * (track.Count - TunnelFreeLastSamples) / PalyaData.SamplesPerSecond);
+            starts[i] = (float)(random.NextDouble() * openSamples / PalyaData.SamplesPerSecond);
 
         Array.Sort(starts);
         return Array.ConvertAll(starts, start => new PalyaData.Tunnel(start, start + TunnelSeconds));

@@ -33,7 +33,7 @@ internal sealed class CubePlacer(
         track.Distances[peak.Time] <= track.LastDistance - spacing.StartingDistance &&
         Seconds(peak) <= duration - CubeFreeLastSeconds;
 
-    /// <summary>The window never takes in the last cube, so a song of a single segment gets no good cube at all.</summary>
+    /// <summary>The window never takes in the last cube, so a single segment gets no good cube at all.</summary>
     private void TurnStrongestGood(List<DobozData> cubes)
     {
         var segment = sorting.NumOfCubesInSegment;

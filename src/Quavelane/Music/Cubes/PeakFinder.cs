@@ -12,7 +12,7 @@ internal sealed record Peak(int Time, float Strength, int Index)
         FormattableString.Invariant($"[t: {Time}, str: {Strength}, i: {Index}, enabled: {Enabled}]");
 }
 
-/// <summary>Chooses the moments of a song that get a cube: its strongest peaks, neither crowded nor far apart.</summary>
+/// <summary>Chooses the moments that get a cube: the strongest peaks, neither crowded nor far apart.</summary>
 /// <param name="duration">Seconds.</param>
 internal sealed class PeakFinder(
     float[] loudness, int[] steepCount, PalyaData track, float duration, CubeDataManager tuning)
@@ -37,7 +37,7 @@ internal sealed class PeakFinder(
     private static int StrongestFirst(Peak a, Peak b) =>
         a.Strength == b.Strength ? a.Index.CompareTo(b.Index) : b.Strength.CompareTo(a.Strength);
 
-    /// <summary>Nearly every sample is one; its strength is how far it stands above the troughs on both sides.</summary>
+    /// <summary>Nearly every sample is one; its strength is its height over the troughs on both sides.</summary>
     private List<Peak> FindCandidates()
     {
         var back = PalyaData.ToIndexInterval(tuning.BackWindowTime);

@@ -2,7 +2,7 @@ using static Quavelane.InGameTools;
 
 namespace Quavelane;
 
-/// <summary>The way a perfect player takes through the cubes: good ones are laid on it, bad ones beside it or in its way.</summary>
+/// <summary>A perfect player's way through the cubes: good ones lie on it, bad ones beside it or in its way.</summary>
 internal sealed class RacingLine(CubeSortDataManager tuning, LaneDice dice)
 {
     private LaneType _lane = LaneType.Left;
@@ -23,7 +23,8 @@ internal sealed class RacingLine(CubeSortDataManager tuning, LaneDice dice)
     private bool IsMoveDue(float time) => time - _lastForcedMove > tuning.ForceMoveTime;
 
     /// <summary>The run on this lane has only just begun, or there is no time to react.</summary>
-    private bool MustStay(float time) => _runLength < tuning.MinConsecutive || time - _previousCube < tuning.ReactionTime;
+    private bool MustStay(float time) =>
+        _runLength < tuning.MinConsecutive || time - _previousCube < tuning.ReactionTime;
 
     private LaneType LaneForGood(float time)
     {

@@ -3,7 +3,7 @@ using System.Runtime.ExceptionServices;
 
 namespace Quavelane;
 
-/// <summary>Listens to a song once, measuring its loudness on one thread and taking its fingerprint on another.</summary>
+/// <summary>Listens to a song once: for its loudness on one thread, and for its fingerprint on another.</summary>
 public sealed class PCMProcesser : IDisposable
 {
     private readonly AudioDecoder _decoder;
@@ -28,7 +28,7 @@ public sealed class PCMProcesser : IDisposable
     private float Progress =>
         (float)Math.Min(_measuring.SamplesDone, _fingerprinting.SamplesDone) / Math.Max(_decoder.SampleCount, 1);
 
-    /// <summary>The body of a work that gives the track its fingerprint and ends with the loudness of every 10 ms.</summary>
+    /// <summary>The body of a work that fingerprints the track and ends with the loudness of every 10 ms.</summary>
     public IEnumerable<Step<float[]>> GetTrackData()
     {
         using (this)

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>Has the shipped songs and the player's own ready for the menu, and reads the latter again when they change.</summary>
+/// <summary>Has the shipped songs and the player's own ready for the menu, and follows changes to the latter.</summary>
 public sealed class MediaLibraryManager : Component
 {
     // Changes come in bursts, as an album is copied file by file.

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>A song that can be chosen. One object is shared by all who know the song, and filled in as they learn more.</summary>
+/// <summary>A song that can be chosen. All who know it share one object, and fill it in as they learn more.</summary>
 public class MediaTrack() : KnownTrack(artist: null, title: null, databaseId: "0")
 {
     /// <summary>Seconds, as is <see cref="MAX_DURATION"/>.</summary>
@@ -33,8 +33,9 @@ public class MediaTrack() : KnownTrack(artist: null, title: null, databaseId: "0
 
     public MediaTrack Clone() => (MediaTrack)MemberwiseClone();
 
-    public override string ToString() => FormattableString.Invariant(
-        $"Title: {Title}, Artist: {Artist}, AssetURL: {assetURL}, Duration: {duration}, Playable: {IsPlayable}, DatabaseID: {DatabaseId}");
+    public override string ToString() =>
+        FormattableString.Invariant($"Title: {Title}, Artist: {Artist}, AssetURL: {assetURL}, Duration: {duration}, ") +
+        $"Playable: {IsPlayable}, DatabaseID: {DatabaseId}";
 
     private static Comparer<MediaTrack> PlayableFirst(Func<MediaTrack, string?> text) => Comparer<MediaTrack>.Create(
         (x, y) => x.IsPlayable == y.IsPlayable ? string.CompareOrdinal(text(x), text(y)) : x.IsPlayable ? -1 : 1);

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>Streams a song from its decoder to the emitter of <see cref="AudioSourcePlus"/>, timed by a stopwatch.</summary>
+/// <summary>Streams a song to the emitter of <see cref="AudioSourcePlus"/>, timed by a stopwatch.</summary>
 /// <remarks>It starts decoding when it is made, so that the first blocks are waiting when the game begins.</remarks>
 public sealed class PCMAudioPlayer : MediaTrackPlayer
 {
@@ -72,7 +72,7 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
         return _spectrum;
     }
 
-    /// <summary>Fills the array with what comes next, waiting for the decoder if need be. After the end comes silence.</summary>
+    /// <summary>Fills the array, waiting for the decoder if need be. After the song's end comes silence.</summary>
     public void OnAudioRead(float[] data)
     {
         var unfilled = data.AsSpan();

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The short sounds, in the order of <see cref="PlayAudio.AudioClips"/>. Their files go by these names.</summary>
+/// <summary>The short sounds, in the order of <see cref="PlayAudio.AudioClips"/>. Each names its file.</summary>
 public enum Sound
 {
     ClickSound,

@@ -4,6 +4,7 @@ namespace Quavelane;
 public static class ShippedSongs
 {
     private const string Artist = "Tarnwick Sound";
+    private const int CoverPixels = 512;
 
     public static BundledMusicCollection Catalog { get; } = new(
     [
@@ -15,5 +16,10 @@ public static class ShippedSongs
     public static void Register()
     {
         Resources.Register(BundledMusicCollection.Path, () => Catalog);
+        foreach (var music in Catalog.Musics)
+            Resources.Register(music.AlbumArtPath, () => CoverOf(music));
     }
+
+    private static Texture CoverOf(BundledMusic music) =>
+        Artwork.Draw($"covers/{music.RootUrl}", CoverPixels, CoverPixels);
 }

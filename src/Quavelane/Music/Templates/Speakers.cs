@@ -11,5 +11,6 @@ public static class Speakers
     }
 
     /// <summary>Needs a current song that has been processed.</summary>
-    public static SceneObject Song() => new("Song", new SoundEmitter(), new AudioSourcePlus { Delay = -Mixer.OutputLatency });
+    public static SceneObject Song() =>
+        new("Song", new SoundEmitter(), new AudioSourcePlus { Delay = -Mixer.OutputLatency });
 }

@@ -45,7 +45,7 @@ public sealed partial class PalyaData : MyReadOnlyCollection<TrackPosition>
 
     public Bounds2 TrackBounds { get; internal set; }
 
-    /// <summary>Points below the track and the runways, by sample index or <see cref="RunwayData.RunwayPosition"/>.</summary>
+    /// <summary>Points below the track, by sample index or <see cref="RunwayData.RunwayPosition"/>.</summary>
     public Octleaf<int> Octree { get; internal set; } = null!;
 
     protected override IList<TrackPosition> Items => Positions;

@@ -34,7 +34,7 @@ public sealed class RunwayData : Component
     /// <summary>The distance covered after each 10 ms.</summary>
     public float[] SpeedLookup { get; private init; } = [];
 
-    /// <summary>A copy joined to the track. The tuning stays as it is, so that no song shapes the next one's runway.</summary>
+    /// <summary>A copy joined to the track. The tuning is left alone, so that no song shapes the next.</summary>
     public RunwayData Calculate(PalyaData track)
     {
         var lookup = DistancesCovered();

@@ -6,6 +6,6 @@ public sealed class TrackCollision(int index)
     /// <summary>The sample from which they are in the way.</summary>
     public int Index => index;
 
-    /// <summary>Their sample indices, or a <see cref="RunwayData.RunwayPosition"/>. A runway is listed many times.</summary>
+    /// <summary>Their sample indices; a runway's <see cref="RunwayData.Position"/> comes many times over.</summary>
     public BestList<int> ToHide { get; } = new();
 }
