@@ -13,6 +13,7 @@ public sealed class EntryPoint : Component
         Stage.KeepAcrossScenes(SceneObject);
         Display.QualityLevel = QualityLevel;
         Runtime.TargetFrameRate = TargetFramerate;
+        QuaveLocalUser.Initialize();
         Analytics.Initialize(XCode.GetBundleVersion());
     }
 }

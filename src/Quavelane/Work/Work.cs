@@ -72,6 +72,8 @@ public partial class Work : IEquatable<Work>
     /// <summary>The work has ended, in whatever way.</summary>
     public bool IsCompleted => _isCompleted;
 
+    public bool Succeeded => Status is WorkStatus.RanToCompletion;
+
     /// <summary>True of a halted work too.</summary>
     public bool IsFaulted => Status is WorkStatus.Halted or WorkStatus.Faulted;
 

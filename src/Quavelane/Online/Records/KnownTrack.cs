@@ -5,6 +5,8 @@ public class KnownTrack(string? artist, string? title, string databaseId)
 {
     public const int NoNormScore = -1;
 
+    public KnownTrack(MessageTable table) : this(null, null, "") => ReadFrom(table);
+
     public string? Artist { get; set; } = artist;
 
     public string? Title { get; set; } = title;
@@ -22,5 +24,22 @@ public class KnownTrack(string? artist, string? title, string databaseId)
 
     public bool IsVerified => DatabaseId != "";
 
+    /// <summary>The highest possible score of the song's first game, to whose scale later games are brought.</summary>
+    public int NormScoreOn(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => EasyNormScore,
+        Difficulty.Medium => NormalNormScore,
+        Difficulty.Hard => HardNormScore,
+        _ => 0,
+    };
+
     public override string ToString() => $"id: {DatabaseId}, {Artist} - {Title}";
+
+    internal void ReadFrom(MessageTable table)
+    {
+        (Artist, Title, DatabaseId) = (table.Text("artist"), table.Text("title"), table.Text("track_id"));
+        EasyNormScore = table.Integer("firstGameEasy", NoNormScore);
+        NormalNormScore = table.Integer("firstGameNormal", NoNormScore);
+        HardNormScore = table.Integer("firstGameHard", NoNormScore);
+    }
 }
