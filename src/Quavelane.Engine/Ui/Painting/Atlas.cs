@@ -23,10 +23,11 @@ internal static class Atlas
     private static readonly List<Shelf> Shelves = [];
 
     private static Texture? s_page;
-    private static Stamp? s_white;
+    private static Stamp? s_softDot;
     private static int s_pageBorn;
 
-    public static Stamp White => s_white ?? (s_white = Store(WhiteSquare(), Vector2.Zero)).Value;
+    /// <summary>Its pure white middle also serves everything that has no texture.</summary>
+    public static Stamp SoftDot => s_softDot ??= Store(Halo.Dot(), Vector2.Zero);
 
     /// <param name="phase">How many of <see cref="GlyphPhases"/> parts of a pixel the pen stands to the right.</param>
     public static Stamp Glyph(Typeface face, int code, float pixelSize, int phase, float blur = 0)
@@ -98,17 +99,10 @@ internal static class Atlas
         if (s_page is not null && Time.Frame - s_pageBorn < ShortestLifeInFrames)
             side = Math.Min(2 * side, LargestSide);
 
-        (s_page, s_pageBorn, s_white) = (new Texture(side, side), Time.Frame, null);
+        (s_page, s_pageBorn, s_softDot) = (new Texture(side, side), Time.Frame, null);
         Shelves.Clear();
         Glyphs.Clear();
         Drawings.Clear();
-    }
-
-    private static Texture WhiteSquare()
-    {
-        var square = new Texture(4, 4);
-        Array.Fill(square.Pixels, Color.White);
-        return square;
     }
 
     private static void CopyInto(this Texture image, Texture page, int x, int y)

@@ -33,6 +33,21 @@ internal static class Halo
         return halo;
     }
 
+    /// <summary>A round light that is pure white in its middle four pixels.</summary>
+    public static Texture Dot()
+    {
+        const int Side = 48;
+        var dot = new Texture(Side, Side);
+        for (var i = 0; i < dot.Pixels.Length; i++)
+        {
+            var distance = Vector2.Distance(new Vector2(i % Side, i / Side), new Vector2((Side - 1) / 2f));
+            var level = MathF.Pow(1 - MathF.Pow(Maths.InverseLerp(1, Side / 2, distance), 2), 3);
+            dot.Pixels[i] = new Color(level, level, level, level);
+        }
+
+        return dot;
+    }
+
     private static void BlurRowsIntoColumns(float[] source, float[] target, int width, int radius)
     {
         var height = source.Length / width;

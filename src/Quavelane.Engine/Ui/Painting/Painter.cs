@@ -113,6 +113,16 @@ public sealed class Painter
         Fan(first, polygon.Points.Count);
     }
 
+    internal void SoftDot(Vector2 pixel, float radius, Color color)
+    {
+        var dot = Atlas.SoftDot;
+        Use(dot.Page);
+        var first = _positions.Count;
+        foreach (var corner in (ReadOnlySpan<Anchor>)[Anchor.BottomLeft, Anchor.BottomRight, Anchor.TopRight, Anchor.TopLeft])
+            Vertex(pixel + corner.Direction * radius, corner.On(dot.Uv), color);
+        Fan(first, 4);
+    }
+
     internal Polygon NewPolygon()
     {
         _polygon.Points.Clear();
@@ -122,20 +132,20 @@ public sealed class Painter
     /// <returns>The index that the next <see cref="SolidVertex"/> gets.</returns>
     internal int BeginSolid()
     {
-        var white = Atlas.White;
-        Use(white.Page);
-        _solidUv = white.Uv.Center;
+        var dot = Atlas.SoftDot;
+        Use(dot.Page);
+        _solidUv = dot.Uv.Center;
         return _positions.Count;
     }
 
     internal void SolidVertex(Vector2 pixel, Color color) => Vertex(pixel, _solidUv, color);
 
-    internal void Quad(int a, int b, int c, int d) => _indices.AddRange([a, b, c, a, c, d]);
+    internal void Quad(int a, int b, int c, int d) => _indices.AddRange(a, b, c, a, c, d);
 
     internal void Fan(int first, int count)
     {
         for (var i = 2; i < count; i++)
-            _indices.AddRange([first, first + i - 1, first + i]);
+            _indices.AddRange(first, first + i - 1, first + i);
     }
 
     internal void Begin(DrawList frame, float pixelsPerUnit)

@@ -84,7 +84,7 @@ internal sealed class Polygon
     public void PaintGlow(Painter painter, float reach, Color color)
     {
         RoundCorners();
-        var inner = Ring(painter, -Rim, color.Faded(GlowFalloff[0]));
+        var inner = Ring(painter, 0, color.Faded(GlowFalloff[0]));
         for (var i = 1; i < GlowFalloff.Length; i++)
         {
             var outer = Ring(painter, reach * i / (GlowFalloff.Length - 1), color.Faded(GlowFalloff[i]));
@@ -93,14 +93,13 @@ internal sealed class Polygon
         }
     }
 
-    /// <summary>Paints the open path: solid up to one distance from its middle, and faded out at the other.</summary>
-    public void PaintStroke(Painter painter, float solid, float faded, Color color)
+    public void PaintStroke(Painter painter, float halfWidth, Color color)
     {
         if (_points.Count < 2)
             return;
 
         MitreCorners(isClosed: false);
-        PaintBand(painter, [faded, solid, -solid, -faded], color, isClosed: false);
+        PaintBand(painter, [halfWidth + Rim, halfWidth - Rim, Rim - halfWidth, -Rim - halfWidth], color, isClosed: false);
     }
 
     private void PaintBand(Painter painter, ReadOnlySpan<float> offsets, Color color, bool isClosed)

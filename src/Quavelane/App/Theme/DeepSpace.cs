@@ -4,8 +4,11 @@ namespace Quavelane;
 public sealed class DeepSpace : Widget
 {
     private const float SquareUnitsPerStar = 4200;
-    private const float StarDetail = 12;
-    private const float FastestDrift = 3;
+    private const float StarDetail = 10;
+    private const float DriftUnitsPerSecond = 3;
+
+    /// <summary>The share of the height, from the bottom, over which the stars pale.</summary>
+    private const float HazeShare = 0.5f;
 
     private static readonly Lazy<Texture> Clouds = new(Nebula.Paint);
 
@@ -19,12 +22,13 @@ public sealed class DeepSpace : Widget
     private void PaintStar(Painter painter, int star)
     {
         var nearness = MathF.Pow(Nebula.Hash(star, 0), 4);
-        var across = Maths.Repeat(Nebula.Hash(star, 1) - Time.Elapsed * FastestDrift * (0.2f + nearness) / Width, 1);
+        var across = Maths.Repeat(Nebula.Hash(star, 1) - Time.Elapsed * DriftUnitsPerSecond * (0.2f + nearness) / Width, 1);
         var place = Rect.Min + new Vector2(across, Nebula.Hash(star, 2)) * Size;
 
         var twinkle = 0.8f + 0.2f * MathF.Sin(Time.Elapsed * (0.5f + 1.5f * Nebula.Hash(star, 3)) + star);
         var tint = Color.Lerp(Palette.Text, Palette.Quiet, Nebula.Hash(star, 4));
-        var brightness = Maths.Lerp(0.3f + 0.4f * Nebula.Hash(star, 5), 1, nearness) * twinkle;
-        painter.Art("star-light", Rect.Centered(place, new Vector2(5 + 7 * nearness)), StarDetail, tint.WithAlpha(brightness));
+        var haze = Maths.Lerp(0.3f, 1, (place.Y - Rect.Y) / (Height * HazeShare));
+        var brightness = Maths.Lerp(0.25f + 0.4f * Nebula.Hash(star, 5), 1, nearness) * twinkle * haze;
+        painter.Art("star-light", Rect.Centered(place, new Vector2(5 + 5 * nearness)), StarDetail, tint.WithAlpha(brightness));
     }
 }

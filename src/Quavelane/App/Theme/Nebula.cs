@@ -8,7 +8,7 @@ internal static class Nebula
     private const int Octaves = 4;
 
     private static readonly Color Zenith = Palette.Ink;
-    private static readonly Color Middle = Color.Hex(0x081034);
+    private static readonly Color Middle = Color.Hex(0x070e2e);
     private static readonly Color Nadir = Color.Hex(0x02040e);
 
     // Centres and radii are shares of the picture, from its upper left corner.
@@ -43,7 +43,7 @@ internal static class Nebula
     {
         var grain = point * new Vector2(7, 4);
         var swirl = new Vector2(Turbulence(grain), Turbulence(grain + new Vector2(31, 17))) - new Vector2(0.5f);
-        var density = 0.25f + 1.5f * Turbulence(grain * 1.4f + swirl * 1.5f);
+        var density = 0.1f + 1.25f * Turbulence(grain * 1.4f + swirl * 1.5f);
 
         var edge = point.Y < 0.5f ? Zenith : Nadir;
         var light = Color.Lerp(edge, Middle, 0.5f - 0.5f * MathF.Cos(point.Y * MathF.Tau)).ToVector();

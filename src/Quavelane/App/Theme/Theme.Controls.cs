@@ -56,8 +56,10 @@ public static partial class Theme
     }
 
     /// <summary>Gives anything the lift and press of a button; <paramref name="face"/> is what swells and sinks.</summary>
-    public static SceneObject Responsive(SceneObject face) =>
-        new SceneObject(face.Name, new ControlLook(null) { Face = face, Lift = 0.05f }).Hittable().With(face);
+    public static SceneObject Responsive(SceneObject face) => new SceneObject(face.Name)
+        .With(new Widget { Size = face.Get<Widget>()?.Size ?? default }, new ControlLook(null) { Face = face, Lift = 0.05f })
+        .Hittable()
+        .With(face);
 
     /// <summary>Carries a <see cref="Slider"/>.</summary>
     public static SceneObject SliderBar(float width = 320)

@@ -8,7 +8,7 @@ public static partial class Theme
 
     /// <summary>The game's name.</summary>
     public static SceneObject Logo(float size = 62) =>
-        Lettering("Quavelane", Capitals(size, 0.2f), Palette.Text).Glowing(size / 3, Palette.Text.WithAlpha(0.7f));
+        Lettering("Quavelane", Capitals(size, 0.2f), Palette.Text).Glowing(size / 3, Palette.Text);
 
     /// <summary>Large and in its own case, as for a song's name.</summary>
     public static SceneObject Title(string text = "", float size = 42) =>

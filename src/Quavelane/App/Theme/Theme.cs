@@ -10,7 +10,7 @@ public static partial class Theme
     /// <summary>Units between the screen's edge and what is pinned to it.</summary>
     public const float ScreenMargin = 32;
 
-    private const float PanelOpacity = 0.82f;
+    private const float PanelOpacity = 0.86f;
     private const float HexagonWidthShare = 0.866f;
 
     /// <summary>The top of a scene's interface. A higher order lies over a lower one.</summary>
