@@ -10,12 +10,16 @@ public sealed partial class GameDriver
 
     public bool Shows(string text) => Matching(text).Any();
 
-    public bool ShowsPartOf(string text) => Texts.Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
+    public bool ShowsPartOf(string text) =>
+        Texts.Any(shown => shown.Contains(text, StringComparison.OrdinalIgnoreCase));
 
     public GameDriver WaitFor(string text, double seconds = DefaultWaitSeconds) =>
         WaitUntil(() => Shows(text), seconds, $"\"{text}\"");
 
-    /// <summary>Waits until the text, or else an object of that name, stands still where the pointer can reach it, and clicks it.</summary>
+    /// <summary>
+    /// Waits until the text, or else an object of that name, stands still where the pointer can reach it, and clicks
+    /// it.
+    /// </summary>
     public GameDriver Click(string textOrName, double seconds = DefaultWaitSeconds) => Click(Aim(textOrName, seconds));
 
     public GameDriver Click(SceneObject target, double seconds = DefaultWaitSeconds) =>
@@ -77,7 +81,8 @@ public sealed partial class GameDriver
 
     private static Vector2? ReachablePointOf(SceneObject target) =>
         target.GetInChildren<HitArea>() is { } area && UiRoot.Of(target) is { } root &&
-        root.ToPixels(area.SceneObject, area.Rect).Center is var middle && UiPointer.HitAt(middle)?.IsWithin(target) == true
+        root.ToPixels(area.SceneObject, area.Rect).Center is var middle &&
+        UiPointer.HitAt(middle)?.IsWithin(target) == true
             ? middle
             : null;
 

@@ -69,7 +69,8 @@ internal sealed class InstalledFont
 
     private Shaping.Font OpenShaper()
     {
-        using var face = new Shaping.Face((_, tag) => CopyOfTable(tag)) { UnitsPerEm = Math.Max(_typeface.UnitsPerEm, 1) };
+        using var face = new Shaping.Face((_, tag) => CopyOfTable(tag));
+        face.UnitsPerEm = Math.Max(_typeface.UnitsPerEm, 1);
         var font = new Shaping.Font(face);
         font.SetFunctionsOpenType();
         return font;

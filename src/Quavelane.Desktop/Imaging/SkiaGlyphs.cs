@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Quavelane.Desktop;
 
-/// <summary>Glyphs from the installed fonts: ours where they have the character, else whichever the system offers.</summary>
+/// <summary>
+/// Glyphs from the installed fonts: ours where they have the character, else whichever the system offers.
+/// </summary>
 public sealed class SkiaGlyphs : IGlyphSource
 {
     private static readonly string[] TextFamilies = ["Inter", "Segoe UI", "Helvetica Neue", "Noto Sans", "DejaVu Sans"];

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Draws its object to a local position, fast at first and ever slower. It is enabled while it moves.</summary>
+/// <summary>
+/// Draws its object to a local position, fast at first and ever slower. It is enabled while it moves.
+/// </summary>
 public sealed class Spring : Component
 {
     private const float ArrivalDistance = 0.2f;

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Moves its object between local positions; on a pinned object, between offsets from the pinned place.</summary>
+/// <summary>
+/// Moves its object between local positions; on a pinned object, between offsets from the pinned place.
+/// </summary>
 public class PositionTween : Tween<Vector3>
 {
     public override Vector3 Value

@@ -2,7 +2,9 @@ namespace Quavelane.Engine;
 
 public enum TweenStyle { Once, Loop, PingPong }
 
-/// <summary>Runs a factor between 0 and 1 over time. It is enabled exactly while it plays, and begins at rest.</summary>
+/// <summary>
+/// Runs a factor between 0 and 1 over time. It is enabled exactly while it plays, and begins at rest.
+/// </summary>
 public abstract class Tween : Component
 {
     private float _waited;
@@ -26,7 +28,9 @@ public abstract class Tween : Component
 
     public bool IsForward { get; private set; } = true;
 
-    /// <summary>Runs when either end is reached, even if the tween stood there already, and never inside a play.</summary>
+    /// <summary>
+    /// Runs when either end is reached, even if the tween stood there already, and never inside a play.
+    /// </summary>
     public EventList OnFinished { get; } = [];
 
     /// <summary>Heads for one end from wherever the factor stands.</summary>

@@ -15,7 +15,8 @@ internal sealed class Survey
     public List<Placed> Take(UiRoot root)
     {
         _found.Clear();
-        Visit(root, root.SceneObject, new Placed(root, PanelOrder.Screen, 1, new Rect(0, 0, Display.Width, Display.Height)));
+        var screen = Rect.Between(Vector2.Zero, Display.Size);
+        Visit(root, root.SceneObject, new Placed(root, PanelOrder.Screen, Alpha: 1, screen));
         return _found;
     }
 
@@ -55,7 +56,8 @@ internal sealed class Survey
             return inherited;
 
         var clip = root.ToPixels(panel.SceneObject, panel.ClipRect);
-        return inherited with { Clip = inherited.Clip.Intersection(Rect.Between(Vector2.Round(clip.Min), Vector2.Round(clip.Max))) };
+        var wholePixels = Rect.Between(Vector2.Round(clip.Min), Vector2.Round(clip.Max));
+        return inherited with { Clip = inherited.Clip.Intersection(wholePixels) };
     }
 
     private void Insert(Placed placed)

@@ -16,8 +16,13 @@ public static class UiInspector
     /// <summary>From back to front, including what a popup lies over.</summary>
     public static List<ShownText> VisibleTexts() => [.. Sightings().Select(sighting => sighting.Shown)];
 
-    /// <summary>One sentence for each text that is cut short, oversteps its room or lies over another, and for missing art.</summary>
-    /// <remarks>A label that is set to <see cref="TextFit.Clamp"/> is meant to be cut short, and one in a scroll view to be clipped.</remarks>
+    /// <summary>
+    /// One sentence for each text that is cut short, oversteps its room or lies over another, and for missing art.
+    /// </summary>
+    /// <remarks>
+    /// A label that is set to <see cref="TextFit.Clamp"/> is meant to be cut short, and one in a scroll view to be
+    /// clipped.
+    /// </remarks>
     public static List<string> LayoutProblems()
     {
         var texts = Sightings().ToList();
@@ -75,7 +80,8 @@ public static class UiInspector
         .Select(sprite => $"{sprite} names the missing art \"{sprite.Art}\".");
 
     private static bool Oversteps(Rect text, Rect room) =>
-        room.Grown(Leeway * UiRoot.PixelsPerUnit) is var allowed && !(allowed.Contains(text.Min) && allowed.Contains(text.Max));
+        room.Grown(Leeway * UiRoot.PixelsPerUnit) is var allowed &&
+        !(allowed.Contains(text.Min) && allowed.Contains(text.Max));
 
     private sealed record Sighting(ShownText Shown, Rect Whole, UiRoot Root, int Order)
     {

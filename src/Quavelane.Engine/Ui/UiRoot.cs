@@ -1,7 +1,9 @@
 namespace Quavelane.Engine;
 
 /// <summary>The top of a tree of widgets, and the camera that draws it over the cameras of lower order.</summary>
-/// <remarks>Its space has the origin at the centre of the screen and y up, and is 720 units high at any resolution.</remarks>
+/// <remarks>
+/// Its space has the origin at the centre of the screen and y up, and is 720 units high at any resolution.
+/// </remarks>
 public sealed class UiRoot : Camera
 {
     public const float Height = 720;
@@ -41,10 +43,13 @@ public sealed class UiRoot : Camera
     /// <summary>The pixels that a rectangle in an object's own space covers.</summary>
     public Rect ToPixels(SceneObject node, Rect rect) => rect.Transformed(node.Transform.LocalToWorld * WorldToPixels);
 
-    /// <summary>The widgets and hit areas that have not faded out, from back to front. Valid until the next call.</summary>
+    /// <summary>
+    /// The widgets and hit areas that have not faded out, from back to front. Valid until the next call.
+    /// </summary>
     internal List<Placed> TakeSurvey() => _survey.Take(this);
 
-    internal bool Shows(Widget widget) => TakeSurvey().Exists(placed => placed.Component == widget && IsInClip(placed, widget));
+    internal bool Shows(Widget widget) =>
+        TakeSurvey().Exists(placed => placed.Component == widget && IsInClip(placed, widget));
 
     protected internal override void Record(DrawList frame)
     {

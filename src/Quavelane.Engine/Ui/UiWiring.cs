@@ -5,7 +5,9 @@ public static class UiWiring
 {
     extension(SceneObject target)
     {
-        /// <summary>Pins that point of the object's widget to the same point of the frame above it, or of the screen.</summary>
+        /// <summary>
+        /// Pins that point of the object's widget to the same point of the frame above it, or of the screen.
+        /// </summary>
         /// <param name="x">To the right, so negative at a right edge.</param>
         /// <param name="y">Down from a top edge; otherwise up.</param>
         public SceneObject At(Anchor anchor, float x = 0, float y = 0)
@@ -32,10 +34,15 @@ public static class UiWiring
         /// <summary>Follows the frame's width, less a margin on both sides, and leaves the placing to others.</summary>
         public SceneObject FullWidth(float margin = 0) => target.StretchedBy(Vector2.UnitX, new Vector2(2 * margin, 0));
 
-        /// <summary>Follows the frame's height, less a margin on both sides, and leaves the placing to others.</summary>
-        public SceneObject FullHeight(float margin = 0) => target.StretchedBy(Vector2.UnitY, new Vector2(0, 2 * margin));
+        /// <summary>
+        /// Follows the frame's height, less a margin on both sides, and leaves the placing to others.
+        /// </summary>
+        public SceneObject FullHeight(float margin = 0) =>
+            target.StretchedBy(Vector2.UnitY, new Vector2(0, 2 * margin));
 
-        /// <summary>Makes that point of the widget the object's origin, which it is placed by and scales about.</summary>
+        /// <summary>
+        /// Makes that point of the widget the object's origin, which it is placed by and scales about.
+        /// </summary>
         public SceneObject Pivoted(Anchor pivot) => target.Tuned<Widget>(widget => widget.Pivot = pivot);
 
         public SceneObject Tinted(Color color) => target.Tuned<Widget>(widget => widget.Color = color);
@@ -63,7 +70,9 @@ public static class UiWiring
         /// <summary>Wraps the label's lines at that width; its height follows.</summary>
         public SceneObject Wrapped(float width) => target.Fitted(TextFit.Wrap, width, 0);
 
-        /// <summary>Makes the label's letters smaller where they would not fit; without a height it is one line.</summary>
+        /// <summary>
+        /// Makes the label's letters smaller where they would not fit; without a height it is one line.
+        /// </summary>
         public SceneObject Shrunk(float width, float height = 0) => target.Fitted(TextFit.Shrink, width, height);
 
         /// <summary>Ends the label with an ellipsis where it would not fit; without a height it is one line.</summary>
@@ -87,7 +96,9 @@ public static class UiWiring
         public SceneObject Fades(out AlphaTween tween, float seconds = 0.25f) =>
             target.PosedBy(tween = new AlphaTween { Duration = seconds });
 
-        /// <summary>Adds a tween that brings the object to its place from that far away, where it waits. Place it first.</summary>
+        /// <summary>
+        /// Adds a tween that brings the object to its place from that far away, where it waits. Place it first.
+        /// </summary>
         public SceneObject Slides(out PositionTween tween, float x, float y, float seconds = 0.25f)
         {
             tween = target.Add(new PositionTween { Duration = seconds });
@@ -115,7 +126,10 @@ public static class UiWiring
         }
 
         private SceneObject Fitted(TextFit fit, float width, float height) => target.Tuned<Label>(label =>
-            (label.Fit, label.Size) = (fit, new Vector2(width, height > 0 ? height : label.FontSize * label.Style.LineHeight)));
+        {
+            (label.Fit, label.Width) = (fit, width);
+            label.Height = height > 0 ? height : label.FontSize * label.Style.LineHeight;
+        });
 
         private SceneObject StretchedBy(Vector2 share, Vector2 margins)
         {

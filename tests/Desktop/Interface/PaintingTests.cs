@@ -4,7 +4,8 @@ namespace Quavelane.Desktop.Tests;
 
 public sealed class PaintingTests
 {
-    private static readonly Color32 Black = Color.Black, White = Color.White, Red = new(255, 0, 0), Green = new(0, 255, 0);
+    private static readonly Color32 Black = Color.Black, White = Color.White;
+    private static readonly Color32 Red = new(255, 0, 0), Green = new(0, 255, 0);
 
     [IsolatedFact]
     public void TheThemeFitsEveryScreenInFewCallsAndAllocatesNothing()
@@ -50,7 +51,8 @@ public sealed class PaintingTests
         var plate = screen.Within(new Rect(300, 300, 80, 120)).Where(pixel => pixel != Black);
         Assert.Equal(Enumerable.Repeat(White, 33 * 21), plate);
         Assert.Equal((White, Black), (screen[640, 334], screen[640, 335]));
-        Assert.Equal([Red, Green, Green, Black], [screen[860, 390], screen[860, 330], screen[820, 330], screen[820, 390]]);
+        Assert.Equal(
+            [Red, Green, Green, Black], [screen[860, 390], screen[860, 330], screen[820, 330], screen[820, 390]]);
     }
 
     [IsolatedFact]

@@ -20,10 +20,19 @@ internal static class Showroom
     private static SceneObject Controls() => Column(
         24,
         Anchor.Left,
-        Row(0, Tab("Songs", 110).Tuned<ControlLook>(look => look.IsSelected = true), Tab("Artists", 110), Tab("Recent", 110)),
+        Row(
+            0,
+            Tab("Songs", 110).Tuned<ControlLook>(look => look.IsSelected = true),
+            Tab("Artists", 110),
+            Tab("Recent", 110)),
         InputBox("Search", 330, "search"),
         SliderBar(330).Tuned<Slider>(slider => slider.Value = 0.6f),
-        Row(20, Toggle(), Toggle().Tuned<Slider>(slider => slider.Value = 1), Spinner(40), Hexagon(64).With(Digits("7"))),
+        Row(
+            20,
+            Toggle(),
+            Toggle().Tuned<Slider>(slider => slider.Value = 1),
+            Spinner(40),
+            Hexagon(64).With(Digits("7"))),
         ProgressBar(330, 10, out var bar).Tuned<Widget>(_ => bar.Fill = 0.7f));
 
     private static SceneObject Toplist()

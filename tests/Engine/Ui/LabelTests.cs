@@ -23,8 +23,8 @@ public class LabelTests
             ("", TextFit.Shrink, 26, ""),
         ];
 
-        Assert.All(cases, each =>
-            Assert.Equal(each.Lines, LinesOf(new Label(each.Text) { Fit = each.Fit, Width = 80, Height = each.Height })));
+        Assert.All(cases, each => Assert.Equal(
+            each.Lines, LinesOf(new Label(each.Text) { Fit = each.Fit, Width = 80, Height = each.Height })));
     }
 
     [IsolatedFact]
@@ -86,5 +86,6 @@ public class LabelTests
     private static SceneObject Text(string text) => new("Label", new Label(text));
 
     private static string LinesOf(Label label) => string.Join('|', label.Layout.Lines.Select(line =>
-        string.Concat(label.Layout.Letters[line.Start..line.End].Select(letter => char.ConvertFromUtf32(letter.Code)))));
+        string.Concat(label.Layout.Letters[line.Start..line.End]
+            .Select(letter => char.ConvertFromUtf32(letter.Code)))));
 }

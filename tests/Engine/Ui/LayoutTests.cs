@@ -11,7 +11,8 @@ public class LayoutTests
         var badge = Box("Badge", 40, 20).At(Anchor.TopRight, -10, 5);
         Show(Box("Sheet").Stretched(100, 50, 20, 30).With(new SceneObject("Group").With(badge)));
 
-        foreach (var (width, height, right, top) in new[] { (1024, 768, 480, 360), (2520, 1080, 840, 360), (480, 720, 480, 720) })
+        (int, int, int, int)[] screens = [(1024, 768, 480, 360), (2520, 1080, 840, 360), (480, 720, 480, 720)];
+        foreach (var (width, height, right, top) in screens)
         {
             Display.Resize(width, height);
             engine.Step();

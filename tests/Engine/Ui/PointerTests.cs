@@ -110,7 +110,8 @@ public class PointerTests
     private static ScrollView Scrolling(Axis axis, SceneObject content)
     {
         var view = new ScrollView(axis);
-        var window = new SceneObject("Window", new Panel { Clips = true, Width = 200, Height = 200 }, new ScrollHandle(view));
+        var window = new SceneObject("Window", new Panel { Clips = true, Width = 200, Height = 200 });
+        window.Add(new ScrollHandle(view));
         Show(window.Hittable().With(new SceneObject("Content", view).With(content)));
         return view;
     }

@@ -13,7 +13,8 @@ public class ThemeTests
         var submitted = new List<string>();
         field.OnSubmit.Add(() => submitted.Add(field.Text));
 
-        game.Type("lost").Click("Nickname").Type("a😀c").Press(Key.Left).Press(Key.Backspace).Press(Key.Home).Press(Key.Delete);
+        game.Type("lost").Click("Nickname").Type("a😀c");
+        game.Press(Key.Left).Press(Key.Backspace).Press(Key.Home).Press(Key.Delete);
         Assert.Equal(["c"], game.Texts);
 
         game.Host.ClipboardText = "x\r\ny\u0007zzz😀\n";

@@ -17,7 +17,8 @@ public class TranslationTests
 
         string[] faults =
         [
-            .. lines.Where(line => line is [not '#', ..] && !line.Contains(" = ")).Select(line => $"unreadable: {line}"),
+            .. lines.Where(line => line is [not '#', ..] && !line.Contains(" = "))
+                .Select(line => $"unreadable: {line}"),
             .. english.Where(key => !texts.Contains(key.Key)).Select(key => $"missing: {key.Key}"),
             .. texts.Where(key => !english.Contains(key.Key)).Select(key => $"not in English: {key.Key}"),
             .. texts.Where(key => key.Count() > 1).Select(key => $"two texts: {key.Key}"),

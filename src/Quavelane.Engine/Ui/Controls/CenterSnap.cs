@@ -1,11 +1,15 @@
 namespace Quavelane.Engine;
 
-/// <summary>Makes the scroll view on or above its object rest with one of the object's children in the middle.</summary>
+/// <summary>
+/// Makes the scroll view on or above its object rest with one of the object's children in the middle.
+/// </summary>
 public sealed class CenterSnap : Component
 {
     private float _notches;
 
-    /// <summary>Raised as the view sets out for a child, whether the player or code chose it, and even for the same one.</summary>
+    /// <summary>
+    /// Raised as the view sets out for a child, whether the player or code chose it, and even for the same one.
+    /// </summary>
     public event Action<SceneObject>? Centered;
 
     public SceneObject? CenteredChild { get => field.IfExists(); private set; }
@@ -13,8 +17,9 @@ public sealed class CenterSnap : Component
     public ScrollView View => SceneObject.GetInParents<ScrollView>()!;
 
     /// <summary>From the position that centres the last child to the one that centres the first.</summary>
-    internal Rect? Range => Items.Aggregate(default(Rect?), (range, item) =>
-        Rect.Centered(PositionFor(item), Vector2.Zero) is var stop && range is { } known ? known.Including(stop) : stop);
+    internal Rect? Range => Items
+        .Select(item => Rect.Centered(PositionFor(item), Vector2.Zero))
+        .Aggregate(default(Rect?), (range, stop) => range?.Including(stop) ?? stop);
 
     private IEnumerable<SceneObject> Items => SceneObject.Children.Where(child => child.Active);
 
@@ -38,7 +43,8 @@ public sealed class CenterSnap : Component
         if (items.Count == 0)
             return;
 
-        var index = items.IndexOf(CenteredChild is { } child && items.Contains(child) ? child : NearestTo(View.Position)!);
+        var current = CenteredChild is { } child && items.Contains(child) ? child : NearestTo(View.Position)!;
+        var index = items.IndexOf(current);
         if (Math.Clamp(index + count, 0, items.Count - 1) is var next && next != index)
             CenterOn(items[next]);
     }
@@ -60,7 +66,8 @@ public sealed class CenterSnap : Component
 
     protected override void OnEnable() => View.Snap = this;
 
-    private SceneObject? NearestTo(Vector2 position) => Items.MinBy(item => Vector2.Distance(PositionFor(item), position));
+    private SceneObject? NearestTo(Vector2 position) =>
+        Items.MinBy(item => Vector2.Distance(PositionFor(item), position));
 
     private Vector2 PositionFor(SceneObject child)
     {

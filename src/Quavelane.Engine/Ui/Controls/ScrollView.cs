@@ -1,7 +1,12 @@
 namespace Quavelane.Engine;
 
-/// <summary>The content of the clipping panel above it. Its local position is the scroll position, zero at the start.</summary>
-/// <remarks>It may move as far as its widgets reach beyond the panel. Drags and the wheel arrive through a <see cref="ScrollHandle"/>.</remarks>
+/// <summary>
+/// The content of the clipping panel above it. Its local position is the scroll position, zero at the start.
+/// </summary>
+/// <remarks>
+/// It may move as far as its widgets reach beyond the panel. Drags and the wheel arrive through a
+/// <see cref="ScrollHandle"/>.
+/// </remarks>
 public sealed class ScrollView(Axis movement) : Component
 {
     private const float UnitsPerNotch = 110;
@@ -49,6 +54,8 @@ public sealed class ScrollView(Axis movement) : Component
 
     internal CenterSnap? Snap { get => field is { IsRunning: true } ? field : null; set; }
 
+    private Vector2 Destination => Spring.Enabled ? Spring.Target.XY : Position;
+
     private Vector2 Freedom => !Enabled ? default : Movement switch
     {
         Axis.Horizontal => Vector2.UnitX,
@@ -61,7 +68,9 @@ public sealed class ScrollView(Axis movement) : Component
     /// <summary>Glides to the nearest position within <see cref="Range"/>.</summary>
     public void ScrollTo(Vector2 position) => Spring.MoveTo(WithinRange(position).WithZ(0));
 
-    /// <summary>Glides until the top of something in a vertical view is at the panel's top, or as near as it gets.</summary>
+    /// <summary>
+    /// Glides until the top of something in a vertical view is at the panel's top, or as near as it gets.
+    /// </summary>
     public void ScrollTo(SceneObject item) =>
         ScrollTo(Position with { Y = Panel.ClipRect.Max.Y - UiLayout.BoundsOf(item, SceneObject).Max.Y });
 
@@ -96,7 +105,7 @@ public sealed class ScrollView(Axis movement) : Component
         if (Snap is { } snap)
             snap.Turn(notches);
         else
-            ScrollTo((Spring.Enabled ? Spring.Target.XY : Position) + new Vector2(1, -1) * Freedom * notches * UnitsPerNotch);
+            ScrollTo(Destination + new Vector2(1, -1) * Freedom * notches * UnitsPerNotch);
     }
 
     private Vector2 WithinRange(Vector2 position)

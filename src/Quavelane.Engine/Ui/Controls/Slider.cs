@@ -1,7 +1,9 @@
 namespace Quavelane.Engine;
 
 /// <summary>A value from 0 to 1 along the width of its object's widget.</summary>
-/// <remarks>A press on the object's own hit area sets the value there; a drag from a hit area below it only shifts it.</remarks>
+/// <remarks>
+/// A press on the object's own hit area sets the value there; a drag from a hit area below it only shifts it.
+/// </remarks>
 public sealed class Slider : Component, IPressListener, IDragListener
 {
     private bool _isHeld;
@@ -62,7 +64,8 @@ public sealed class Slider : Component, IPressListener, IDragListener
         Show();
     }
 
-    private void FollowPointer() => Value = Maths.InverseLerp(Track.X, Track.Max.X, UiPointer.PositionIn(SceneObject).X);
+    private void FollowPointer() =>
+        Value = Maths.InverseLerp(Track.X, Track.Max.X, UiPointer.PositionIn(SceneObject).X);
 
     private void Show()
     {

@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Quavelane.Engine;
 
 /// <summary>One line of text that the player edits while its object is selected.</summary>
-/// <param name="label">Shows the text. It is pinned to the left of a clipping panel, and slides to keep the caret in sight.</param>
+/// <param name="label">
+/// Shows the text. It is pinned to the left of a clipping panel, and slides to keep the caret in sight.
+/// </param>
 /// <param name="caret">A child of the label.</param>
 public sealed class TextField(Label label, Widget caret) : Component, ISelectListener, IPressListener
 {
@@ -49,7 +51,8 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
             return;
 
         var x = UiPointer.PositionIn(label.SceneObject).X - label.Rect.X;
-        MoveCaret(StringInfo.ParseCombiningCharacters(Text).Append(Text.Length).MinBy(i => MathF.Abs(WidthUpTo(i) - x)));
+        var stops = StringInfo.ParseCombiningCharacters(Text).Append(Text.Length);
+        MoveCaret(stops.MinBy(index => MathF.Abs(WidthUpTo(index) - x)));
     }
 
     protected override void OnCopied() => IsEditing = false;

@@ -1,7 +1,11 @@
 namespace Quavelane.Engine;
 
-/// <summary>Keeps a point of its object's widget on the same point of the <see cref="UiLayout.FrameOf">frame</see>.</summary>
-/// <remarks>It moves the object only by as much as that place moves, so tweens and code may move the object too.</remarks>
+/// <summary>
+/// Keeps a point of its object's widget on the same point of the <see cref="UiLayout.FrameOf">frame</see>.
+/// </summary>
+/// <remarks>
+/// It moves the object only by as much as that place moves, so tweens and code may move the object too.
+/// </remarks>
 public sealed class Pin : Component
 {
     public Anchor Anchor { get; set; }

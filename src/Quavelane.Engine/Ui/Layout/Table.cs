@@ -2,7 +2,9 @@ namespace Quavelane.Engine;
 
 public enum Axis { None, Horizontal, Vertical }
 
-/// <summary>Keeps its active children side by side, or one below the other, and is as large as they are together.</summary>
+/// <summary>
+/// Keeps its active children side by side, or one below the other, and is as large as they are together.
+/// </summary>
 /// <remarks>The children count as pinned, so a position tween on one gives offsets from its place.</remarks>
 public sealed class Table(Axis axis, float gap = 0) : Widget
 {
@@ -35,7 +37,7 @@ public sealed class Table(Axis axis, float gap = 0) : Widget
     protected override void OnEnable() => Arrange();
 
     private static Rect RectOf(SceneObject child) =>
-        child.Get<Widget>() is { } widget && widget.Size != Vector2.Zero ? widget.Rect : UiLayout.BoundsOf(child, child);
+        child.Get<Widget>() is { HasSize: true } widget ? widget.Rect : UiLayout.BoundsOf(child, child);
 
     private static Pin PinOf(SceneObject child)
     {

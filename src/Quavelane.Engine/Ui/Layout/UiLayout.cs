@@ -3,7 +3,9 @@ namespace Quavelane.Engine;
 /// <summary>Measures and lays out trees of widgets.</summary>
 public static class UiLayout
 {
-    /// <summary>Applies every stretch, table and pin at and below the object now, instead of before the next frame.</summary>
+    /// <summary>
+    /// Applies every stretch, table and pin at and below the object now, instead of before the next frame.
+    /// </summary>
     public static void Refresh(SceneObject node)
     {
         // Sizes pass down the tree, and places depend on sizes that pass up.
@@ -22,8 +24,12 @@ public static class UiLayout
             pin.Apply();
     }
 
-    /// <summary>What an object is pinned and stretched to: the nearest widget above it that has a size, else the screen.</summary>
-    /// <remarks>Plain objects in between are taken to stand at its origin, so that moving one carries its children along.</remarks>
+    /// <summary>
+    /// What an object is pinned and stretched to: the nearest widget above it that has a size, else the screen.
+    /// </summary>
+    /// <remarks>
+    /// Plain objects in between are taken to stand at its origin, so that moving one carries its children along.
+    /// </remarks>
     public static Rect FrameOf(SceneObject node, Widget? target = null)
     {
         if (target.Exists() && node.Parent is { } parent)
@@ -31,18 +37,22 @@ public static class UiLayout
 
         for (var above = node.Parent; above is not null; above = above.Parent)
         {
-            if (above.Get<Widget>() is { } widget && widget.Size != Vector2.Zero)
+            if (above.Get<Widget>() is { HasSize: true } widget)
                 return widget.Rect;
         }
 
         return Rect.Centered(Vector2.Zero, UiRoot.ScreenSize);
     }
 
-    /// <summary>The rectangle around the enabled widgets at and below an object, as far as they are not clipped.</summary>
+    /// <summary>
+    /// The rectangle around the enabled widgets at and below an object, as far as they are not clipped.
+    /// </summary>
     /// <param name="space">The object in whose space to measure; null for the world.</param>
     public static Rect BoundsOf(SceneObject node, SceneObject? space = null)
     {
-        var toSpace = space == node ? Matrix4x4.Identity : space is null ? node.Transform.LocalToWorld : Between(node, space);
+        var toSpace = space == node ? Matrix4x4.Identity
+            : space is null ? node.Transform.LocalToWorld
+            : Between(node, space);
         return Gather(node, toSpace) ?? Rect.Centered(toSpace.Translation.XY, Vector2.Zero);
     }
 
@@ -52,7 +62,7 @@ public static class UiLayout
         if (widget is Panel { Clips: true } panel)
             return panel.ClipRect.Transformed(toSpace);
 
-        Rect? bounds = widget is { Enabled: true } && widget.Size != Vector2.Zero ? widget.Rect.Transformed(toSpace) : null;
+        Rect? bounds = widget is { Enabled: true, HasSize: true } ? widget.Rect.Transformed(toSpace) : null;
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];

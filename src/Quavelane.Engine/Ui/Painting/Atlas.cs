@@ -4,7 +4,9 @@ namespace Quavelane.Engine;
 /// <param name="Area">Its pixels; for a glyph, measured from the pen on the baseline.</param>
 internal readonly record struct Stamp(Texture Page, Rect Uv, Rect Area);
 
-/// <summary>The one texture that holds every glyph and drawing, each rasterised when it is first painted at a size.</summary>
+/// <summary>
+/// The one texture that holds every glyph and drawing, each rasterised when it is first painted at a size.
+/// </summary>
 /// <remarks>A full page is replaced by an empty one, which what is still on screen fills again.</remarks>
 internal static class Atlas
 {

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quavelane.Engine;
 
-/// <summary>Gathers one root's widgets into one mesh, with a draw call for each change of texture or clipping.</summary>
+/// <summary>
+/// Gathers one root's widgets into one mesh, with a draw call for each change of texture or clipping.
+/// </summary>
 /// <remarks>What is public takes positions in the space of the widget being painted, whose fade it applies.</remarks>
 public sealed class Painter
 {
@@ -118,9 +120,10 @@ public sealed class Painter
         var dot = Atlas.SoftDot;
         Use(dot.Page);
         var first = _positions.Count;
-        foreach (var corner in (ReadOnlySpan<Anchor>)[Anchor.BottomLeft, Anchor.BottomRight, Anchor.TopRight, Anchor.TopLeft])
+        ReadOnlySpan<Anchor> corners = [Anchor.BottomLeft, Anchor.BottomRight, Anchor.TopRight, Anchor.TopLeft];
+        foreach (var corner in corners)
             Vertex(pixel + corner.Direction * radius, corner.On(dot.Uv), color);
-        Fan(first, 4);
+        Fan(first, corners.Length);
     }
 
     internal Polygon NewPolygon()
@@ -173,7 +176,9 @@ public sealed class Painter
         RasterScale = PixelsPerUnit * MathF.Pow(2, step / 2);
     }
 
-    /// <summary>Ends the running pass, so that a pass added next lies over what was painted and under what follows.</summary>
+    /// <summary>
+    /// Ends the running pass, so that a pass added next lies over what was painted and under what follows.
+    /// </summary>
     internal void Interrupt()
     {
         Flush();

@@ -6,7 +6,9 @@ internal readonly record struct Cut(Vector2 Point, Vector2 Normal)
     public float Beyond(Vector2 point) => Vector2.Dot(point - Point, Normal);
 }
 
-/// <summary>A reusable convex outline or open path, painted with a rim one pixel wide in place of multisampling.</summary>
+/// <summary>
+/// A reusable convex outline or open path, painted with a rim one pixel wide in place of multisampling.
+/// </summary>
 internal sealed class Polygon
 {
     private const float Rim = 0.5f;
@@ -27,7 +29,9 @@ internal sealed class Polygon
 
     public void Add(Rect rect) => Add(rect.Min, new(rect.Max.X, rect.Y), rect.Max, new(rect.X, rect.Max.Y));
 
-    /// <summary>Adds a pixel position to a path, unless it is too near the last one to give a steady direction.</summary>
+    /// <summary>
+    /// Adds a pixel position to a path, unless it is too near the last one to give a steady direction.
+    /// </summary>
     public void Continue(Vector2 pixel)
     {
         if (_points.Count == 0 || Vector2.Distance(pixel, _points[^1]) >= ShortestStroke)
@@ -99,7 +103,8 @@ internal sealed class Polygon
             return;
 
         MitreCorners(isClosed: false);
-        PaintBand(painter, [halfWidth + Rim, halfWidth - Rim, Rim - halfWidth, -Rim - halfWidth], color, isClosed: false);
+        var (outer, inner) = (halfWidth + Rim, halfWidth - Rim);
+        PaintBand(painter, [outer, inner, -inner, -outer], color, isClosed: false);
     }
 
     private void PaintBand(Painter painter, ReadOnlySpan<float> offsets, Color color, bool isClosed)

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Told when the pointer goes down and up on its object's <see cref="HitArea"/> without dragging anything.</summary>
+/// <summary>
+/// Told when the pointer goes down and up on its object's <see cref="HitArea"/> without dragging anything.
+/// </summary>
 public interface IClickListener
 {
     void OnClick();

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Turns the pointer into hovers, presses, clicks, drags and wheel turns of objects, before each frame's updates.</summary>
+/// <summary>
+/// Turns the pointer into hovers, presses, clicks, drags and wheel turns of objects, before each frame's updates.
+/// </summary>
 public static class UiPointer
 {
     /// <summary>Units that a pressed pointer may wander before it drags.</summary>
@@ -60,8 +62,8 @@ public static class UiPointer
 
         if (Input.WasReleased(Key.Pointer))
             Release(under);
-        if (Input.Wheel != 0)
-            Listening<IWheelListener>(under)?.Notify<IWheelListener, float>(Input.Wheel, static (l, turn) => l.OnWheel(turn));
+        if (Input.Wheel != 0 && Listening<IWheelListener>(under) is { } scrolled)
+            scrolled.Notify<IWheelListener, float>(Input.Wheel, static (listener, turn) => listener.OnWheel(turn));
     }
 
     private static SceneObject? HitAt(Vector2 pixel, UiRoot root)

@@ -1,13 +1,17 @@
 namespace Quavelane.Engine;
 
-/// <summary>What a typeface is for; the host chooses the fonts, and others for the characters that those lack.</summary>
+/// <summary>
+/// What a typeface is for; the host chooses the fonts, and others for the characters that those lack.
+/// </summary>
 public enum Typeface { Text, StrongText, Display }
 
 /// <summary>One character in white.</summary>
 /// <param name="Corner">The image's lower left corner, in pixels from the pen on the baseline.</param>
 public readonly record struct GlyphImage(Texture Image, Vector2 Corner);
 
-/// <summary>Measures and draws characters, given as Unicode code points. Measures are shares of the font size.</summary>
+/// <summary>
+/// Measures and draws characters, given as Unicode code points. Measures are shares of the font size.
+/// </summary>
 public interface IGlyphSource
 {
     float CapHeight(Typeface face);

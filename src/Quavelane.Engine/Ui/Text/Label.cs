@@ -12,7 +12,9 @@ public enum TextFit
     /// <summary>The width is given; lines wrap and the height follows.</summary>
     Wrap,
 
-    /// <summary>The size is given; lines wrap, then the letters get smaller, then the text ends in an ellipsis.</summary>
+    /// <summary>
+    /// The size is given; lines wrap, then the letters get smaller, then the text ends in an ellipsis.
+    /// </summary>
     Shrink,
 
     /// <summary>The size is given; lines wrap, and what does not fit gives way to an ellipsis.</summary>
@@ -49,10 +51,14 @@ public sealed class Label : Widget
     public float FontSize { get => Style.Size; set => Style = Style with { Size = value }; }
     public TextFit Fit { get; set; }
 
-    /// <summary>Where the text sits in the rectangle. Null goes by the side that the label is pinned to, or its pivot.</summary>
+    /// <summary>
+    /// Where the text sits in the rectangle. Null goes by the side that the label is pinned to, or its pivot.
+    /// </summary>
     public Anchor? Alignment { get; set; }
 
-    /// <summary>Obeys <c>[ffdc00]</c>, <c>[u]</c>, <c>[/u]</c> and <c>[-]</c>. Leave it off for titles and names.</summary>
+    /// <summary>
+    /// Obeys <c>[ffdc00]</c>, <c>[u]</c>, <c>[/u]</c> and <c>[-]</c>. Leave it off for titles and names.
+    /// </summary>
     public bool HasMarkup { get; set; }
 
     public override float Width => Fit == TextFit.Free ? TextSize.X : base.Width;

@@ -32,7 +32,9 @@ public static class Localization
     public static string Format(string key, params ReadOnlySpan<object?> arguments) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), arguments);
 
-    /// <summary>Reads lines of <c>key = text</c>, in which <c>\n</c> is a line break; lines starting with # are remarks.</summary>
+    /// <summary>
+    /// Reads lines of <c>key = text</c>, in which <c>\n</c> is a line break; lines starting with # are remarks.
+    /// </summary>
     public static IEnumerable<(string Key, string Text)> Parse(IEnumerable<string> lines) => lines
         .Where(line => !line.StartsWith('#'))
         .Select(line => line.Split(" = ", 2, StringSplitOptions.TrimEntries))

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Shows a key's text on its object's label and follows the language, until other code writes to the label.</summary>
+/// <summary>
+/// Shows a key's text on its object's label and follows the language, until other code writes to the label.
+/// </summary>
 public sealed class LocalizedText(string key = "") : Component
 {
     private string? _written;

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quavelane.Engine;
 
-/// <summary>The state of a text's tags: <c>[ffdc00]</c> colours, <c>[u]</c> underlines, <c>[/u]</c> and <c>[-]</c> end them.</summary>
+/// <summary>
+/// The state of a text's tags: <c>[ffdc00]</c> colours, <c>[u]</c> underlines, <c>[/u]</c> and <c>[-]</c> end them.
+/// </summary>
 internal readonly record struct Markup(Color? Color, bool IsUnderlined)
 {
     /// <summary>Takes a tag off the front of the text. Brackets around anything else are left as text.</summary>
@@ -22,7 +24,7 @@ internal readonly record struct Markup(Color? Color, bool IsUnderlined)
         "u" => this with { IsUnderlined = true },
         "/u" => this with { IsUnderlined = false },
         "-" => default(Markup),
-        { Length: 6 } when int.TryParse(tag, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgb) =>
+        { Length: 6 } when int.TryParse(tag, NumberStyles.AllowHexSpecifier, null, out var rgb) =>
             this with { Color = Engine.Color.Hex(rgb) },
         _ => null,
     };

@@ -36,7 +36,8 @@ internal sealed class TextLayout
 
             Rune.DecodeFromUtf16(text, out var rune, out var length);
             text = text[length..];
-            if (rune.Value == '\n' || Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format))
+            var isUnprintable = Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
+            if (rune.Value == '\n' || !isUnprintable)
                 Append((style.IsUpperCase ? Rune.ToUpperInvariant(rune) : rune).Value, markup);
         }
     }
@@ -55,7 +56,9 @@ internal sealed class TextLayout
         while (start < Letters.Count);
     }
 
-    /// <summary>Drops the lines beyond that count, and ends the last one with as much as fits and an ellipsis.</summary>
+    /// <summary>
+    /// Drops the lines beyond that count, and ends the last one with as much as fits and an ellipsis.
+    /// </summary>
     public void Limit(int lineCount, float width)
     {
         if (Lines.Count <= lineCount)
@@ -86,7 +89,8 @@ internal sealed class TextLayout
         var glyphs = Runtime.Host.Glyphs;
         if (Letters is [.., var last])
             Letters[^1] = last with { Advance = last.Advance + glyphs.Kerning(_style.Typeface, last.Code, code) };
-        Letters.Add(new Letter(code, code == '\n' ? 0 : glyphs.Advance(_style.Typeface, code) + _style.Spacing, markup));
+        var advance = code == '\n' ? 0 : glyphs.Advance(_style.Typeface, code) + _style.Spacing;
+        Letters.Add(new Letter(code, advance, markup));
     }
 
     private void AddLine(int start, int end)

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>Shows the renderers below its object among the widgets: in panel order, clipped, faded and in studio light.</summary>
+/// <summary>
+/// Shows the renderers below its object among the widgets: in panel order, clipped, faded and in studio light.
+/// </summary>
 /// <remarks>Models are measured in units like everything else, so most want a scale of some tens.</remarks>
 public sealed class ModelView : Widget
 {

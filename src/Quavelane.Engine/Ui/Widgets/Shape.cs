@@ -1,9 +1,13 @@
 namespace Quavelane.Engine;
 
-/// <summary>A shape's outline. <see cref="Cut"/> loses its upper left and lower right corner; a hexagon stands on a point.</summary>
+/// <summary>
+/// A shape's outline. <see cref="Cut"/> loses its upper left and lower right corner; a hexagon stands on a point.
+/// </summary>
 public enum Outline { Rectangle, Cut, Rounded, Hexagon, Diamond }
 
-/// <summary>A smooth-edged plain figure, filled with the widget's colour, with an optional edge line and glow.</summary>
+/// <summary>
+/// A smooth-edged plain figure, filled with the widget's colour, with an optional edge line and glow.
+/// </summary>
 public sealed class Shape : Figure
 {
     private const int StepsPerRoundCorner = 10;

@@ -11,7 +11,9 @@ public sealed class Sprite : Figure
     public bool FlipsHorizontally { get; set; }
     public bool FlipsVertically { get; set; }
 
-    /// <summary>Above zero, the outer thirds of the art become a frame this many units wide and only the middle stretches.</summary>
+    /// <summary>
+    /// Above zero, the outer thirds of the art become a frame this many units wide and only the middle stretches.
+    /// </summary>
     public float Border { get; set; }
 
     private Vector2 Mirror => new(FlipsHorizontally ? -1 : 1, FlipsVertically ? -1 : 1);

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>A smooth line of even width through points in its object's space, which may be turned in three dimensions.</summary>
+/// <summary>
+/// A smooth line of even width through points in its object's space, which may be turned in three dimensions.
+/// </summary>
 public sealed class Stroke : Widget
 {
     private const float GlowStrength = 0.17f;

@@ -1,6 +1,8 @@
 namespace Quavelane.Engine;
 
-/// <summary>A rectangle of the interface, in units. By itself it draws nothing, and serves to group, fade and pin.</summary>
+/// <summary>
+/// A rectangle of the interface, in units. By itself it draws nothing, and serves to group, fade and pin.
+/// </summary>
 /// <remarks>Widgets are drawn by panel order, then parents first and siblings in order. Depth plays no part.</remarks>
 public class Widget : Component
 {
@@ -18,6 +20,8 @@ public class Widget : Component
         get => new(Width, Height);
         set => (Width, Height) = (value.X, value.Y);
     }
+
+    internal bool HasSize => Size != Vector2.Zero;
 
     /// <summary>The point of the rectangle that lies at the object's origin.</summary>
     public Anchor Pivot { get; set; }
@@ -43,7 +47,9 @@ public class Widget : Component
     /// <summary>Running, not faded out, and at least partly inside the screen and every panel that clips it.</summary>
     public bool IsVisible => IsRunning && UiRoot.Of(SceneObject)?.Shows(this) == true;
 
-    /// <summary>Whether all that is drawn stays near <see cref="Rect"/>, so that it can be skipped when that is clipped.</summary>
+    /// <summary>
+    /// Whether all that is drawn stays near <see cref="Rect"/>, so that it can be skipped when that is clipped.
+    /// </summary>
     protected internal virtual bool StaysInRect => true;
 
     protected internal virtual void Paint(Painter painter)

@@ -31,7 +31,9 @@ public sealed class ControlLook(Widget? hover) : Component, IHoverListener, IPre
     public bool IsSelectedByFocus { get; init; }
     public bool IsSelected { get; set; }
 
-    /// <summary>Looks out of use and stops answering. Clicks still arrive unless the hit area is disabled too.</summary>
+    /// <summary>
+    /// Looks out of use and stops answering. Clicks still arrive unless the hit area is disabled too.
+    /// </summary>
     public bool IsDimmed { get; set; }
 
     public void OnHover(bool hovered) => _isHovered = hovered;

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>A nebula with slowly drifting, twinkling stars, which covers its widget without showing anything through.</summary>
+/// <summary>
+/// A nebula with slowly drifting, twinkling stars, which covers its widget without showing anything through.
+/// </summary>
 public sealed class DeepSpace : Widget
 {
     private const float SquareUnitsPerStar = 4200;
@@ -22,13 +24,15 @@ public sealed class DeepSpace : Widget
     private void PaintStar(Painter painter, int star)
     {
         var nearness = MathF.Pow(Nebula.Hash(star, 0), 4);
-        var across = Maths.Repeat(Nebula.Hash(star, 1) - Time.Elapsed * DriftUnitsPerSecond * (0.2f + nearness) / Width, 1);
+        var drift = Time.Elapsed * DriftUnitsPerSecond * (0.2f + nearness);
+        var across = Maths.Repeat(Nebula.Hash(star, 1) - drift / Width, 1);
         var place = Rect.Min + new Vector2(across, Nebula.Hash(star, 2)) * Size;
 
         var twinkle = 0.8f + 0.2f * MathF.Sin(Time.Elapsed * (0.5f + 1.5f * Nebula.Hash(star, 3)) + star);
         var tint = Color.Lerp(Palette.Text, Palette.Quiet, Nebula.Hash(star, 4));
         var haze = Maths.Lerp(0.3f, 1, (place.Y - Rect.Y) / (Height * HazeShare));
         var brightness = Maths.Lerp(0.25f + 0.4f * Nebula.Hash(star, 5), 1, nearness) * twinkle * haze;
-        painter.Art("star-light", Rect.Centered(place, new Vector2(5 + 5 * nearness)), StarDetail, tint.WithAlpha(brightness));
+        var size = new Vector2(Maths.Lerp(StarDetail / 2, StarDetail, nearness));
+        painter.Art("star-light", Rect.Centered(place, size), StarDetail, tint.WithAlpha(brightness));
     }
 }

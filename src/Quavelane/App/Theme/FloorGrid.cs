@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>A floor of faint lines in perspective that glides towards the viewer; the horizon is the widget's top.</summary>
+/// <summary>
+/// A floor of faint lines in perspective that glides towards the viewer; the horizon is the widget's top.
+/// </summary>
 public sealed class FloorGrid : Widget
 {
     private const int Rungs = 14;

@@ -47,8 +47,9 @@ internal static class Nebula
 
         var edge = point.Y < 0.5f ? Zenith : Nadir;
         var light = Color.Lerp(edge, Middle, 0.5f - 0.5f * MathF.Cos(point.Y * MathF.Tau)).ToVector();
+        var bent = point + swirl * 0.16f;
         foreach (var (center, radius, color) in Clouds)
-            light += color.ToVector() * density * MathF.Exp(-((point + swirl * 0.16f - center) / radius).LengthSquared());
+            light += color.ToVector() * density * MathF.Exp(-((bent - center) / radius).LengthSquared());
         return new Color(light.X, light.Y, light.Z);
     }
 
@@ -65,6 +66,8 @@ internal static class Nebula
         var (x, y) = (Maths.FloorToInt(point.X), Maths.FloorToInt(point.Y));
         var t = point - new Vector2(x, y);
         t *= t * (new Vector2(3) - 2 * t);
-        return Maths.Lerp(Maths.Lerp(Hash(x, y), Hash(x + 1, y), t.X), Maths.Lerp(Hash(x, y + 1), Hash(x + 1, y + 1), t.X), t.Y);
+        return Maths.Lerp(AlongRow(y), AlongRow(y + 1), t.Y);
+
+        float AlongRow(int row) => Maths.Lerp(Hash(x, row), Hash(x + 1, row), t.X);
     }
 }

@@ -11,7 +11,9 @@ public static partial class Theme
     public static SceneObject PrimaryButton(string text, float width = 320, float height = ButtonHeight) =>
         BrightButton(text, width, height, Palette.Accent);
 
-    /// <summary>A <see cref="PrimaryButton"/> in another colour, as for a reward or for what cannot be undone.</summary>
+    /// <summary>
+    /// A <see cref="PrimaryButton"/> in another colour, as for a reward or for what cannot be undone.
+    /// </summary>
     public static SceneObject BrightButton(string text, float width, float height, Color color) => PushButton(
         text,
         Panel(width, height, Color.Clear).Tinted(color).Glowing(18, color.WithAlpha(0.8f)),
@@ -42,9 +44,12 @@ public static partial class Theme
     }
 
     /// <summary>The plate of a list's row that only shows something.</summary>
-    public static SceneObject ListRow(float width, float height = 66) => Plate(width, height, Palette.OddRow).Named("Row");
+    public static SceneObject ListRow(float width, float height = 66) =>
+        Plate(width, height, Palette.OddRow).Named("Row");
 
-    /// <summary>A row that answers to the pointer, and is marked while its <see cref="ControlLook"/> is selected.</summary>
+    /// <summary>
+    /// A row that answers to the pointer, and is marked while its <see cref="ControlLook"/> is selected.
+    /// </summary>
     public static SceneObject RowButton(float width, float height = 66)
     {
         var row = ListRow(width, height).Hittable().With(
@@ -55,9 +60,12 @@ public static partial class Theme
         return row.With(new ControlLook(hover) { Selection = selection });
     }
 
-    /// <summary>Gives anything the lift and press of a button; <paramref name="face"/> is what swells and sinks.</summary>
+    /// <summary>
+    /// Gives anything the lift and press of a button; <paramref name="face"/> is what swells and sinks.
+    /// </summary>
     public static SceneObject Responsive(SceneObject face) => new SceneObject(face.Name)
-        .With(new Widget { Size = face.Get<Widget>()?.Size ?? default }, new ControlLook(null) { Face = face, Lift = 0.05f })
+        .With(new Widget { Size = face.Get<Widget>()?.Size ?? default })
+        .With(new ControlLook(null) { Face = face, Lift = 0.05f })
         .Hittable()
         .With(face);
 
@@ -66,19 +74,26 @@ public static partial class Theme
     {
         var bar = Area(width, 40).Named("Slider").Hittable(margin: 10).With(
             ProgressBar(width, 6, out var filled).FullWidth(),
-            Hexagon(28, Palette.Text).Named("Thumb").Tinted(Palette.Text).Glowing(10, Palette.Accent).Out(out SceneObject thumb));
+            Hexagon(28, Palette.Text).Named("Thumb")
+                .Tinted(Palette.Text)
+                .Glowing(10, Palette.Accent)
+                .Out(out SceneObject thumb));
         thumb.With(Sheen(Color.White, Color.Clear, Outline.Hexagon).Glowing(18, Palette.Accent).Out(out Widget hover));
         return bar.With(new Slider { Foreground = filled, Thumb = thumb }, new ControlLook(hover));
     }
 
-    /// <summary>The look of a switch: a <see cref="Slider"/> whose thumb takes the presses on all of it, and may be dragged.</summary>
+    /// <summary>
+    /// The look of a switch: a <see cref="Slider"/> whose thumb takes the presses on all of it, and may be dragged.
+    /// </summary>
     public static SceneObject Toggle()
     {
         const float Width = 76, Height = 36, Inset = 20;
         var toggle = Panel(Width, Height).Named("Toggle").With(
             Sheen(Palette.Accent.WithAlpha(0.3f), Palette.Accent).Glowing(10).Out(out Widget light),
             AccentSheen().Out(out Widget hover),
-            Plate(28, 24, Palette.Quiet, Outline.Cut).Named("Thumb").Tuned<Shape>(shape => shape.Corner = 8).Out(out Widget thumb));
+            Plate(28, 24, Palette.Quiet, Outline.Cut).Named("Thumb")
+                .Tuned<Shape>(shape => shape.Corner = 8)
+                .Out(out Widget thumb));
         var slider = toggle.Add(new Slider { Thumb = thumb.SceneObject, Inset = Inset });
         thumb.SceneObject.With(new HitArea(), new ControlLook(hover));
         return toggle.With(new ToggleLook(slider, light, thumb));
@@ -97,30 +112,37 @@ public static partial class Theme
         var indent = icon is null ? ButtonPadding : 50;
         box.Add(new SceneObject("Line", new Panel { Clips = true }).Stretched(indent, 0, ButtonPadding, 0).With(
             Note(placeholder, 20).Shrunk(width - indent - ButtonPadding).At(Anchor.Left).Out(out Label hint),
-            Body(size: 21).At(Anchor.Left).Out(out Label text).With(Plate(2, 26, Palette.Accent).Out(out Widget caret))));
+            Body(size: 21).At(Anchor.Left).Out(out Label text).With(
+                Plate(2, 26, Palette.Accent).Out(out Widget caret))));
         return box.With(
             new TextField(text, caret) { Placeholder = hint, MaxLength = maxLength },
             new ControlLook(hover) { Selection = focus, IsSelectedByFocus = true });
     }
 
-    /// <summary>A clipped window. Add the content to the object of <paramref name="view"/>, pinned to the window's sides.</summary>
+    /// <summary>
+    /// A clipped window. Add the content to the object of <paramref name="view"/>, pinned to the window's sides.
+    /// </summary>
     /// <remarks>A vertical one has its scroll bar just outside its right edge.</remarks>
     public static SceneObject ScrollList(float width, float height, out ScrollView view, Axis axis = Axis.Vertical)
     {
         view = new ScrollView(axis);
         var list = Area(width, height).Named("List").With(
-            new SceneObject("Window", new Panel { Clips = true, Width = width, Height = height }, new ScrollHandle(view))
+            new SceneObject("Window", new Panel { Clips = true, Width = width, Height = height })
+                .With(new ScrollHandle(view))
                 .Stretched()
                 .Hittable()
                 .With(new SceneObject("Content", view)));
         return axis != Axis.Vertical ? list : list.With(Area(4, height).FullHeight().At(Anchor.Right, 10).With(
-            Plate(4, 0, Palette.Hairline, Outline.Rounded).Named("Scroll Bar").Hittable(margin: 6).With(new ScrollBar(view))));
+            Plate(4, 0, Palette.Hairline, Outline.Rounded).Named("Scroll Bar")
+                .Hittable(margin: 6)
+                .With(new ScrollBar(view))));
     }
 
     private static SceneObject PushButton(string name, SceneObject face, SceneObject sheen, SceneObject content)
     {
         var size = face.Require<Widget>().Size;
-        return new SceneObject(name, new Widget(size.X, size.Y), new ControlLook(sheen.Require<Widget>()) { Face = face })
+        return new SceneObject(name, new Widget(size.X, size.Y))
+            .With(new ControlLook(sheen.Require<Widget>()) { Face = face })
             .Hittable()
             .With(face.Named("Face").Stretched().With(sheen, content));
     }
@@ -134,5 +156,6 @@ public static partial class Theme
 
     /// <summary>A hidden layer over a control, which its look fades in.</summary>
     private static SceneObject Sheen(Color fill, Color edge, Outline outline = Outline.Cut) =>
-        new SceneObject("Sheen", new Shape(outline) { Corner = 12, Color = fill, EdgeColor = edge, Alpha = 0 }).Stretched();
+        new SceneObject("Sheen", new Shape(outline) { Corner = 12, Color = fill, EdgeColor = edge, Alpha = 0 })
+            .Stretched();
 }

@@ -15,10 +15,12 @@ public static partial class Theme
         Lettering(text, new TextStyle(Typeface.Display, size), Palette.Text);
 
     /// <summary>Spaced capitals, as for a screen's name.</summary>
-    public static SceneObject Heading(string text = "", float size = 26) => Lettering(text, Capitals(size), Palette.Text);
+    public static SceneObject Heading(string text = "", float size = 26) =>
+        Lettering(text, Capitals(size), Palette.Text);
 
     /// <summary>Small capitals in the accent colour, which name a figure or a section.</summary>
-    public static SceneObject Caption(string text = "", float size = 17) => Lettering(text, Capitals(size), Palette.Accent);
+    public static SceneObject Caption(string text = "", float size = 17) =>
+        Lettering(text, Capitals(size), Palette.Accent);
 
     public static SceneObject Body(string text = "", float size = 22) =>
         Lettering(text, new TextStyle(Typeface.Text, size), Palette.Text);
@@ -45,5 +47,6 @@ public static partial class Theme
         new(Typeface.Display, size) { Spacing = spacing, IsUpperCase = true };
 
     private static SceneObject Lettering(string text, TextStyle style, Color color) =>
-        new(text.Length > 0 ? text : "Label", new Label(text) { Style = style, Color = color }, new LocalizedText(text));
+        new SceneObject(text.Length > 0 ? text : "Label")
+            .With(new Label(text) { Style = style, Color = color }, new LocalizedText(text));
 }

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The pieces that every screen is put together from. All of the game sees them without naming this class.</summary>
+/// <summary>
+/// The pieces that every screen is put together from. All of the game sees them without naming this class.
+/// </summary>
 /// <remarks>
 /// Each returns a new object with its origin at its centre; sizes are units. A text is a localisation key, or is shown
 /// as it stands. Reach a piece's components with <c>Out</c>: <c>Heading("*Score*").Out(out Label score)</c>.
@@ -33,7 +35,9 @@ public static partial class Theme
     public static SceneObject Column(float gap, Anchor side, params ReadOnlySpan<SceneObject> children) =>
         new SceneObject("Column", new Table(Axis.Vertical, gap) { Alignment = side }).With(children);
 
-    /// <summary>Covers its frame and keeps the pointer from everything behind it, while its hit area is enabled.</summary>
+    /// <summary>
+    /// Covers its frame and keeps the pointer from everything behind it, while its hit area is enabled.
+    /// </summary>
     public static SceneObject Blocker() => Area().Named("Blocker").Stretched().Hittable();
 
     /// <summary>A <see cref="Blocker"/> that also darkens what is behind it.</summary>
@@ -43,14 +47,15 @@ public static partial class Theme
     public static SceneObject Plate(float width, float height, Color color, Outline outline = Outline.Rectangle) =>
         new("Plate", new Shape(outline) { Width = width, Height = height, Color = color });
 
-    public static SceneObject Panel(float width, float height, Color? edge = null) => new("Panel", new Shape(Outline.Cut)
-    {
-        Width = width,
-        Height = height,
-        Corner = height is > 0 and < 90 ? 12 : 16,
-        Color = Palette.Panel.WithAlpha(PanelOpacity),
-        EdgeColor = edge ?? Palette.Hairline,
-    });
+    public static SceneObject Panel(float width, float height, Color? edge = null) =>
+        new("Panel", new Shape(Outline.Cut)
+        {
+            Width = width,
+            Height = height,
+            Corner = height is > 0 and < 90 ? 12 : 16,
+            Color = Palette.Panel.WithAlpha(PanelOpacity),
+            EdgeColor = edge ?? Palette.Hairline,
+        });
 
     /// <summary>A panel that nothing shows through, for popups.</summary>
     public static SceneObject Dialog(float width, float height) => Panel(width, height, Palette.Accent.WithAlpha(0.75f))
@@ -86,14 +91,15 @@ public static partial class Theme
         new SceneObject("Models", new ModelView()).With(models);
 
     /// <summary>A wheel that turns by itself.</summary>
-    public static SceneObject Spinner(float size = 48) => Icon("spinner", size).Tinted(Palette.Accent).With(new RotationTween
-    {
-        To = new Vector3(0, 0, -360),
-        Duration = 1,
-        Curve = Curve.Straight,
-        Style = TweenStyle.Loop,
-        Enabled = true,
-    });
+    public static SceneObject Spinner(float size = 48) =>
+        Icon("spinner", size).Tinted(Palette.Accent).With(new RotationTween
+        {
+            To = new Vector3(0, 0, -360),
+            Duration = 1,
+            Curve = Curve.Straight,
+            Style = TweenStyle.Loop,
+            Enabled = true,
+        });
 
     /// <summary>Set the fill of <paramref name="bar"/> to show the progress.</summary>
     public static SceneObject ProgressBar(float width, float height, out Shape bar, Color? color = null) =>
@@ -105,14 +111,18 @@ public static partial class Theme
                 .Out(out bar));
 
     /// <summary>A small panel with an icon and an amount, as for coins and crystals.</summary>
-    public static SceneObject Counter(string art, out Label amount, float width = 160) => Panel(width, 48).Named("Counter").With(
-        Icon(art, 28).At(Anchor.Left, 16),
-        Digits("0", 22).Shrunk(width - 68).At(Anchor.Right, -16).Out(out amount));
+    public static SceneObject Counter(string art, out Label amount, float width = 160) =>
+        Panel(width, 48).Named("Counter").With(
+            Icon(art, 28).At(Anchor.Left, 16),
+            Digits("0", 22).Shrunk(width - 68).At(Anchor.Right, -16).Out(out amount));
 
-    /// <summary>Nebula, stars and, where asked for, a planet and a floor; behind everything else under its root.</summary>
+    /// <summary>
+    /// Nebula, stars and, where asked for, a planet and a floor; behind everything else under its root.
+    /// </summary>
     public static SceneObject Backdrop(bool planet = false, bool floor = false)
     {
-        var backdrop = Group("Backdrop", new SceneObject("Space", new DeepSpace()).Stretched()).InOrder(PanelOrder.Backdrop);
+        var space = new SceneObject("Space", new DeepSpace()).Stretched();
+        var backdrop = Group("Backdrop", space).InOrder(PanelOrder.Backdrop);
         if (planet)
             backdrop.Add(Planet().At(Anchor.TopRight, -40, 150));
         return floor ? backdrop.With(Floor()) : backdrop;

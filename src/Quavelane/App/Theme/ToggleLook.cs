@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Lights a switch as far as its slider stands towards on, and keeps the thumb's hit area over all of it.</summary>
+/// <summary>
+/// Lights a switch as far as its slider stands towards on, and keeps the thumb's hit area over all of it.
+/// </summary>
 public sealed class ToggleLook(Slider slider, Widget light, Widget thumb) : Component
 {
     protected override void OnLateUpdate()
