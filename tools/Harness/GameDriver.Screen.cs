@@ -56,6 +56,18 @@ public sealed partial class GameDriver
         return Step(2);
     }
 
+    /// <summary>Puts the window away, which pauses the application until <see cref="Restore"/>.</summary>
+    public GameDriver Minimise() => SetPaused(true);
+
+    public GameDriver Restore() => SetPaused(false);
+
+    /// <summary>Saves what is on the screen as a PNG file.</summary>
+    public GameDriver Screenshot(string path)
+    {
+        Harness.Screenshot.Take().Save(path);
+        return this;
+    }
+
     /// <summary>Throws when a text is cut off or lies over another, or art is missing.</summary>
     public GameDriver CheckLayout() => UiInspector.LayoutProblems() is [_, ..] problems
         ? throw new InvalidOperationException($"At {Display.Width}x{Display.Height}:\n{string.Join("\n", problems)}")
@@ -100,6 +112,12 @@ public sealed partial class GameDriver
             (var before, latest) = (latest, find());
             return before is { } from && latest is { } to && Vector2.Distance(from, to) < 1;
         }
+    }
+
+    private GameDriver SetPaused(bool paused)
+    {
+        Runtime.SetPaused(paused);
+        return Step();
     }
 
     private GameDriver Post(InputEvent inputEvent)

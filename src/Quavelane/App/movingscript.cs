@@ -20,13 +20,42 @@ public sealed class movingscript : Component
     /// <summary>The scene that was active when the last change began.</summary>
     public static Scene PreviousLevel { get; private set; } = Scene.None;
 
+    /// <summary>The loading screen's pictures, which go dark for a restart.</summary>
+    public Widget[] Images { get; init; } = [];
+
     /// <summary>The current frame runs to its end; the next shows the loading scene, the one after it the target.</summary>
     public static void LoadScene(Scene scene)
     {
         (PreviousLevel, s_sceneToLoad) = (CurrentLevel, scene);
         SceneLoading?.Invoke(null, new SceneLoadingEventArgs(scene));
         Stage.Load((int)Scene.Loading);
+        Utils.Printf("'{0}' scene loaded", scene);
     }
 
-    protected override void OnStart() => Stage.Load((int)s_sceneToLoad);
+    protected override void OnStart()
+    {
+        var isRestart = (PreviousLevel, s_sceneToLoad) is (Scene.Game, Scene.Game);
+        foreach (var image in Images)
+            image.Color = isRestart ? Color.Black : Color.White;
+
+        // The menu and the flight each get the whole atlas, so that it does not run full in mid-song.
+        if ((PreviousLevel, s_sceneToLoad) is (Scene.Menu, Scene.Game) or (Scene.Game, Scene.Menu))
+            Artwork.UnloadAtlas();
+
+        Stage.Load((int)s_sceneToLoad);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!Runtime.IsStopping)
+            Work.Do(CleanUp());
+    }
+
+    /// <summary>Collects the old scene, and what building the new one left over, before anything is in motion.</summary>
+    private static IEnumerable<Step> CleanUp()
+    {
+        yield return Work.NextFrame;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
 }

@@ -42,7 +42,7 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Empty(Settings.LastLoadItems);
         Assert.Equal([-1], Settings.NewItemArray);
-        Assert.Equal("", Settings.TarnwickId);
+        Assert.Equal(("", SystemLanguage.English), (Settings.TarnwickId, Settings.Language));
     }
 
     [IsolatedFact]
@@ -94,6 +94,10 @@ public sealed class SettingsTests : IDisposable
         var stored = File.ReadAllText(Settings.RecentMusic.PATH);
         Assert.StartsWith("ő.ogg\n3.mp3\n1.mp3\n2.mp3\n4.mp3\n", stored);
         Assert.EndsWith("\n24.mp3\n", stored);
+
+        MediaTrack[] library = [new() { assetURL = "2.mp3" }, new(), new() { assetURL = "3.mp3" }, new() { assetURL = "x" }];
+        Assert.Equal([library[2], library[0]], Settings.RecentMusic.Validate(library));
+        Assert.Equal(["3.mp3", "2.mp3"], Settings.RecentMusic.IDList);
     }
 
     [IsolatedTheory]

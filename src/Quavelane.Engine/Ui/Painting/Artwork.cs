@@ -38,5 +38,8 @@ public static class Artwork
     public static Texture? Decode(ReadOnlySpan<byte> file, int longestSide = 512) =>
         Runtime.Host.Images.Decode(file, longestSide);
 
+    /// <summary>Forgets every rasterised glyph and drawing; what is painted again is rasterised again.</summary>
+    public static void UnloadAtlas() => Atlas.Empty();
+
     private static string PathOf(string name) => Runtime.ContentPath($"art/{name}.svg");
 }

@@ -55,6 +55,12 @@ internal static class Atlas
         static int Side(float length) => Math.Clamp(Maths.RoundToInt(length), 1, LargestArt);
     }
 
+    public static void Empty()
+    {
+        if (s_page is { Width: var side })
+            StartPage(side);
+    }
+
     private static Stamp Store(Texture image, Vector2 corner)
     {
         if (Math.Max(image.Width, image.Height) + 2 * Gap > LargestSide)
@@ -100,7 +106,11 @@ internal static class Atlas
         var side = s_page?.Width ?? (Display.Height > 900 ? 2 * FirstSide : FirstSide);
         if (s_page is not null && Time.Frame - s_pageBorn < ShortestLifeInFrames)
             side = Math.Min(2 * side, LargestSide);
+        StartPage(side);
+    }
 
+    private static void StartPage(int side)
+    {
         (s_page, s_pageBorn, s_softDot) = (new Texture(side, side), Time.Frame, null);
         Shelves.Clear();
         Glyphs.Clear();

@@ -71,6 +71,15 @@ public sealed class Painter
 
     public void Image(Rect rect, Texture texture, Rect uv, Ink ink) => Image(rect, texture, uv, ink, []);
 
+    /// <summary>A smooth-edged convex figure, with its corners given anticlockwise.</summary>
+    public void Convex(Ink ink, params ReadOnlySpan<Vector2> corners)
+    {
+        var polygon = NewPolygon();
+        polygon.Add(corners);
+        if (polygon.MoveToPixels(this))
+            polygon.PaintInside(this, ink);
+    }
+
     /// <summary>A smooth straight line whose colour runs from one end to the other.</summary>
     public void Line(Vector2 from, Vector2 to, float thickness, Color fromColor, Color toColor)
     {

@@ -24,6 +24,8 @@ public static class Localization
         }
     } = DefaultLanguage;
 
+    public static bool Knows(string language) => File.Exists(PathOf(language));
+
     public static bool Has(string key) => Find(key) is not null;
 
     /// <summary>The key's text, failing that its English text, and failing that the key itself.</summary>
@@ -41,6 +43,8 @@ public static class Localization
         .Where(halves => halves.Length == 2)
         .Select(halves => (halves[0], halves[1].Replace(@"\n", "\n")));
 
+    private static string PathOf(string language) => Runtime.ContentPath($"text/{language}.txt");
+
     private static string? Find(string key) =>
         TableOf(Language).GetValueOrDefault(key) ?? TableOf(DefaultLanguage).GetValueOrDefault(key);
 
@@ -49,7 +53,7 @@ public static class Localization
         if (Tables.TryGetValue(language, out var table))
             return table;
 
-        var path = Runtime.ContentPath($"text/{language}.txt");
+        var path = PathOf(language);
         table = [];
         foreach (var (key, text) in Parse(File.Exists(path) ? File.ReadLines(path) : []))
             table[key] = text;

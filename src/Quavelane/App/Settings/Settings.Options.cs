@@ -90,13 +90,8 @@ public sealed partial class Settings
     /// <summary>Switches the game's texts to <see cref="Language"/>, or to English when it has none in that language.</summary>
     public static void LanguageSetup()
     {
-        (Language, Localization.Language) = Language switch
-        {
-            SystemLanguage.German => (Language, "de"),
-            SystemLanguage.Spanish => (Language, "es"),
-            SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => (Language, "zh"),
-            _ => (SystemLanguage.English, "en"),
-        };
+        Language = Localization.Knows(Language.Code) ? Language : SystemLanguage.English;
+        Localization.Language = Language.Code;
     }
 
     private static void ReportControlMode() => Analytics.Error(Severity.Info, $"ControlMode{ControlModeForMetrics()}");

@@ -38,6 +38,22 @@ public sealed partial class Settings
             Attempt(() => AtomicFile.Write(PATH, Encoding.UTF8.GetBytes(string.Join('\n', Locations) + '\n')));
         }
 
+        /// <summary>The recent songs that the library still has, newest first. The others are forgotten.</summary>
+        public static MediaTrack[] Validate(IEnumerable<MediaTrack> tracks)
+        {
+            if (IDList is not { } locations)
+                return [];
+
+            Dictionary<string, MediaTrack> present = [];
+            foreach (var track in tracks)
+            {
+                if (track.assetURL is { } location && locations.Contains(location))
+                    present.TryAdd(location, track);
+            }
+            locations.RemoveAll(location => !present.ContainsKey(location));
+            return [.. locations.ConvertAll(location => present[location])];
+        }
+
         private static void Attempt(Action useFile)
         {
             try
