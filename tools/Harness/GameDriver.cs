@@ -57,7 +57,9 @@ public sealed partial class GameDriver : IDisposable
         return game.Step();
     }
 
-    /// <summary>Starts only the engine and the persistent object, on an empty stage: enough for works and settings.</summary>
+    /// <summary>
+    /// Starts only the engine and the persistent object, on an empty stage: enough for works and settings.
+    /// </summary>
     public static GameDriver StartLight(GameSetup? setup = null)
     {
         var game = new GameDriver(setup ?? new GameSetup(), wantsServer: false);

@@ -10,7 +10,9 @@ public static class Background
     private static readonly object Gate = new();
     private static int s_jobs;
 
-    /// <summary>Counts a job until the result is disposed, on any thread. Begin it before handing the job over.</summary>
+    /// <summary>
+    /// Counts a job until the result is disposed, on any thread. Begin it before handing the job over.
+    /// </summary>
     public static IDisposable Begin()
     {
         lock (Gate)
@@ -26,7 +28,9 @@ public static class Background
         return task;
     }
 
-    /// <summary>Runs a counted job on a background thread of its own. An exception that escapes is logged as a fault.</summary>
+    /// <summary>
+    /// Runs a counted job on a background thread of its own. An exception that escapes is logged as a fault.
+    /// </summary>
     public static Thread Start(string name, Action work, ThreadPriority priority = ThreadPriority.Normal)
     {
         var job = Begin();

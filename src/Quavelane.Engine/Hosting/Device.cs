@@ -5,7 +5,9 @@ namespace Quavelane.Engine;
 /// <summary>What the machine says about itself.</summary>
 public static class Device
 {
-    /// <summary>The system and the processor. It outlasts updates, and names neither the computer nor its user.</summary>
+    /// <summary>
+    /// The system and the processor. It outlasts updates, and names neither the computer nor its user.
+    /// </summary>
     public static string Model => field ??= $"{SystemName} {RuntimeInformation.OSArchitecture}, {ProcessorName()}";
 
     public static SystemLanguage Language => LanguageCodes.Parse(Runtime.Host.LanguageTag);

@@ -17,7 +17,9 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     public IImageLoader Images { get; init; } = new BlankImages();
     public int FramesPerSecond { get; set; } = 60;
 
-    /// <summary>How long each frame is held back, in real time, while <see cref="Background"/> jobs are outstanding.</summary>
+    /// <summary>
+    /// How long each frame is held back, in real time, while <see cref="Background"/> jobs are outstanding.
+    /// </summary>
     /// <remarks>It is bounded because a job may itself be waiting for the next frame.</remarks>
     public TimeSpan Patience { get; set; } = TimeSpan.FromMilliseconds(250);
 

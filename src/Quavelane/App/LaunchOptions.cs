@@ -9,7 +9,9 @@ public sealed record LaunchOptions
     /// <summary>The game server; null when there is none, and the game stays offline.</summary>
     public Uri? ServerAddress { get; init; }
 
-    /// <summary>The server runs inside this process, so its port changes from launch to launch but its accounts do not.</summary>
+    /// <summary>
+    /// The server runs inside this process, so its port changes from launch to launch but its accounts do not.
+    /// </summary>
     public bool ServerIsBuiltIn { get; init; }
 
     /// <summary>Log every faulted work as a fault.</summary>

@@ -3,13 +3,18 @@ using System.Text.Json.Nodes;
 
 namespace Quavelane;
 
-/// <summary>The addresses, keys and ids of content/settings.json, overlaid by a settings.json in the data folder.</summary>
-/// <remarks>A section is a record here, and its entries are explained, with their defaults, in the shipped file.</remarks>
+/// <summary>
+/// The addresses, keys and ids of content/settings.json, overlaid by a settings.json in the data folder.
+/// </summary>
+/// <remarks>
+/// A section is a record here, and its entries are explained, with their defaults, in the shipped file.
+/// </remarks>
 public sealed record SettingsFile
 {
     private const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Binding = new(JsonSerializerDefaults.Web) { RespectNullableAnnotations = true };
+    private static readonly JsonSerializerOptions Binding =
+        new(JsonSerializerDefaults.Web) { RespectNullableAnnotations = true };
     private static readonly JsonNodeOptions AnyCase = new() { PropertyNameCaseInsensitive = true };
     private static readonly JsonDocumentOptions HandWritten = new()
     {
@@ -30,7 +35,8 @@ public sealed record SettingsFile
             if (File.Exists(playersPath))
                 return Bind(Overlay(Read(shippedPath), Read(playersPath)));
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception)
+            when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"{playersPath} is ignored: {exception.Message}");
         }

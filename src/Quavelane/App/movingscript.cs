@@ -23,7 +23,9 @@ public sealed class movingscript : Component
     /// <summary>The loading screen's pictures, which go dark for a restart.</summary>
     public Widget[] Images { get; init; } = [];
 
-    /// <summary>The current frame runs to its end; the next shows the loading scene, the one after it the target.</summary>
+    /// <summary>
+    /// The current frame runs to its end; the next shows the loading scene, the one after it the target.
+    /// </summary>
     public static void LoadScene(Scene scene)
     {
         (PreviousLevel, s_sceneToLoad) = (CurrentLevel, scene);
@@ -51,7 +53,9 @@ public sealed class movingscript : Component
             Work.Do(CleanUp());
     }
 
-    /// <summary>Collects the old scene, and what building the new one left over, before anything is in motion.</summary>
+    /// <summary>
+    /// Collects the old scene, and what building the new one left over, before anything is in motion.
+    /// </summary>
     private static IEnumerable<Step> CleanUp()
     {
         yield return Work.NextFrame;

@@ -45,7 +45,9 @@ public sealed class AndroidPopUp : Component
         public bool answer => isYes;
     }
 
-    /// <summary>The dialog itself: the host's message box, whose answer arrives with the scheduler's next pass.</summary>
+    /// <summary>
+    /// The dialog itself: the host's message box, whose answer arrives with the scheduler's next pass.
+    /// </summary>
     private sealed class NativePopupsManager
     {
         public void ShowDialog(string title, string message, string yes, string no)

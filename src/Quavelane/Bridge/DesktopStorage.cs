@@ -16,7 +16,8 @@ public sealed class DesktopStorage : IDeviceStorage
     /// <summary>There is nowhere to download it from, so the player is told and the game ends.</summary>
     public void DownloadExpansionFile()
     {
-        Runtime.Host.ShowMessageBox("Quavelane", $"{ExpansionLocation} is missing. Please install the game again.", "OK");
+        Runtime.Host.ShowMessageBox(
+            "Quavelane", $"{ExpansionLocation} is missing. Please install the game again.", "OK");
         Runtime.Quit();
     }
 }

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Quavelane;
 
-/// <summary>A callback that native code calls by its id, on any thread. It stays registered until its first call.</summary>
+/// <summary>
+/// A callback that native code calls by its id, on any thread. It stays registered until its first call.
+/// </summary>
 public class NativeCallback
 {
     private static readonly ConcurrentDictionary<int, NativeCallback> Registry = [];

@@ -1,7 +1,8 @@
 namespace Quavelane;
 
 /// <summary>What a server needs to verify the player's identity on the device's own game service.</summary>
-public sealed record VerificationData(string? PublicKeyUrl, byte[]? Signature, byte[]? Salt, ulong Timestamp, string? Error);
+public sealed record VerificationData(
+    string? PublicKeyUrl, byte[]? Signature, byte[]? Salt, ulong Timestamp, string? Error);
 
 public static partial class XCode
 {
@@ -12,7 +13,8 @@ public static partial class XCode
     public readonly record struct VerificationDataStruct(
         string? publicKeyUrl, ArrayContainer signature, ArrayContainer salt, ulong timestamp, string? error);
 
-    public readonly record struct MediaTrackStruct(string? title, string? artist, string? assetURL, float duration, ulong Id)
+    public readonly record struct MediaTrackStruct(
+        string? title, string? artist, string? assetURL, float duration, ulong Id)
     {
         public MediaTrack GetClass() =>
             new() { Title = title ?? "", Artist = artist ?? "", assetURL = assetURL, duration = duration, Id = Id };

@@ -28,7 +28,8 @@ public static partial class XCode
     public static Work<int> ShowPopup(string title, string message, params string[] buttons) => Work.Do(AwaitButton());
 
     public static Work<VerificationData> GetVerificationData() => Utils.InEditor
-        ? Work.FromResult(new VerificationData("editor", [], [], (ulong)Time.Clock.GetUtcNow().ToUnixTimeMilliseconds(), null))
+        ? Work.FromResult(
+            new VerificationData("editor", [], [], (ulong)Time.Clock.GetUtcNow().ToUnixTimeMilliseconds(), null))
         : Work.Do(AwaitVerification());
 
     private static IEnumerable<Step<float[]>> AwaitWaveform()
@@ -71,7 +72,8 @@ public static partial class XCode
     {
         var answer = new WorkSignaller<VerificationData>();
         _ = new VerificationNativeCallback(native => answer.Signal(new VerificationData(
-            native.publicKeyUrl, PtrToByteArr(native.signature), PtrToByteArr(native.salt), native.timestamp, native.error)));
+            native.publicKeyUrl, PtrToByteArr(native.signature), PtrToByteArr(native.salt),
+            native.timestamp, native.error)));
 
         while (!answer.Work.IsCompleted)
             yield return Work.NextFrame;

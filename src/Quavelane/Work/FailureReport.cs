@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Quavelane;
 
-/// <summary>Tells a work's fault as one numbered stack: the innermost exception first, down to where the work was made.</summary>
+/// <summary>
+/// Tells a work's fault as one numbered stack: the innermost exception first, down to where the work was made.
+/// </summary>
 internal static class FailureReport
 {
     public static string Of(Exception exception, Work work)
@@ -46,7 +48,8 @@ internal static class FailureReport
         if (method is null)
             return "<unknown method>";
 
-        var parameters = Array.ConvertAll(method.GetParameters(), each => $"{Describe(each.ParameterType)} {each.Name}");
+        var parameters =
+            Array.ConvertAll(method.GetParameters(), each => $"{Describe(each.ParameterType)} {each.Name}");
         return $"{method.DeclaringType?.FullName}.{method.Name}({string.Join(", ", parameters)})";
     }
 

@@ -1,10 +1,17 @@
 namespace Quavelane;
 
-/// <summary>A work bound to a component: it rests while that is switched off, and is cancelled once it is gone.</summary>
+/// <summary>
+/// A work bound to a component: it rests while that is switched off, and is cancelled once it is gone.
+/// </summary>
 public sealed class ScriptWork : Work
 {
     public ScriptWork(
-        IEnumerable<Step> body, bool schedule, bool execFirst, Component script, bool runIfScriptDisabled, bool runIfInactive)
+        IEnumerable<Step> body,
+        bool schedule,
+        bool execFirst,
+        Component script,
+        bool runIfScriptDisabled,
+        bool runIfInactive)
         : base(body, schedule: false, execFirst)
     {
         (Script, RunIfScriptDisabled, RunIfInactive) = (script, runIfScriptDisabled, runIfInactive);
@@ -18,7 +25,8 @@ public sealed class ScriptWork : Work
 
     public bool RunIfInactive { get; }
 
-    public bool CanRun() => (RunIfInactive || Script.SceneObject.IsActiveInScene) && (RunIfScriptDisabled || Script.Enabled);
+    public bool CanRun() =>
+        (RunIfInactive || Script.SceneObject.IsActiveInScene) && (RunIfScriptDisabled || Script.Enabled);
 
     public override bool Run(bool throwExceptions)
     {

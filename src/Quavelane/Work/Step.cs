@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>What a work's body yields: <see cref="Work.NextFrame"/>, an instruction, or another work to wait for.</summary>
+/// <summary>
+/// What a work's body yields: <see cref="Work.NextFrame"/>, an instruction, or another work to wait for.
+/// </summary>
 public readonly struct Step
 {
     internal Step(object? value) => Value = value;
@@ -12,7 +14,9 @@ public readonly struct Step
     public static implicit operator Step(Work? child) => new(child is null ? null : new SubworkInstruction(child));
 }
 
-/// <summary>What the body of a <see cref="Work{T}"/> yields: any <see cref="Step"/>, or the result that ends it.</summary>
+/// <summary>
+/// What the body of a <see cref="Work{T}"/> yields: any <see cref="Step"/>, or the result that ends it.
+/// </summary>
 public readonly struct Step<T>
 {
     private Step(Step untyped) => Untyped = untyped;

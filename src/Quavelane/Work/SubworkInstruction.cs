@@ -5,7 +5,9 @@ public enum SubworkFlags
 {
     None = 0,
 
-    /// <summary>The child's halt passes to the parent, and so does an exception in a step that the parent runs.</summary>
+    /// <summary>
+    /// The child's halt passes to the parent, and so does an exception in a step that the parent runs.
+    /// </summary>
     Important = 1,
 
     /// <summary>The child is cancelled with the parent.</summary>

@@ -2,7 +2,9 @@ namespace Quavelane;
 
 public partial class Work
 {
-    /// <summary>Ends when all have ended: faulted if any faulted, else halted if any halted. A cancel leaves them running.</summary>
+    /// <summary>
+    /// Ends when all have ended: faulted if any faulted, else halted if any halted. A cancel leaves them running.
+    /// </summary>
     public static Work WaitAll(params Work[] works) => WaitAll(haltOnFailure: false, works);
 
     /// <param name="haltOnFailure">End at the first failure instead of waiting for the others.</param>

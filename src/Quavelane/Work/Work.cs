@@ -172,7 +172,8 @@ public partial class Work : IEquatable<Work>
         }
     }
 
-    private void End(WorkStatus outcome, bool unregister = true, string? haltMessage = null, Exception? exception = null)
+    private void End(
+        WorkStatus outcome, bool unregister = true, string? haltMessage = null, Exception? exception = null)
     {
         lock (_statusLock)
         {

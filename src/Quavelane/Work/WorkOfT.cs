@@ -54,6 +54,7 @@ public class Work<T> : Work
         null when default(T) is null => default!,
         null => throw new InvalidOperationException(
             $"Trying to pass null with Work.Exit to {GetType().Name}", new NullReferenceException()),
-        _ => throw new InvalidOperationException($"Trying to pass type {value.GetType()} with Work.Exit to {GetType()}"),
+        _ => throw new InvalidOperationException(
+            $"Trying to pass type {value.GetType()} with Work.Exit to {GetType()}"),
     };
 }

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Turns a callback into a work, which ends at its first step after the signal. Any thread may signal.</summary>
+/// <summary>
+/// Turns a callback into a work, which ends at its first step after the signal. Any thread may signal.
+/// </summary>
 public sealed class WorkSignaller
 {
     private volatile bool _resultSet;

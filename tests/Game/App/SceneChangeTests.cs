@@ -14,7 +14,9 @@ public sealed class SceneChangeTests
             announced.Add((movingscript.PreviousLevel, change.NextScene, Stage.Find("Flight") is not null));
 
         var (white, black) = (Color.White, Color.Black);
-        foreach (var (target, tint) in new[] { (Scene.Game, white), (Scene.Game, black), (Scene.Menu, white), (Scene.Menu, white) })
+        (Scene, Color)[] changes =
+            [(Scene.Game, white), (Scene.Game, black), (Scene.Menu, white), (Scene.Menu, white)];
+        foreach (var (target, tint) in changes)
         {
             movingscript.LoadScene(target);
             game.Step();

@@ -86,7 +86,8 @@ public sealed class SettingsTests : IDisposable
     {
         using var game = Start(_data.Path);
         Assert.Null(Settings.RecentMusic.IDList);
-        File.WriteAllText(Settings.RecentMusic.PATH, string.Concat(Enumerable.Range(1, 25).Select(i => $"{i}.mp3\r\n")));
+        File.WriteAllText(
+            Settings.RecentMusic.PATH, string.Concat(Enumerable.Range(1, 25).Select(i => $"{i}.mp3\r\n")));
 
         Settings.RecentMusic.AddRecentMusic("3.mp3");
         Settings.RecentMusic.AddRecentMusic("ő.ogg");
@@ -95,7 +96,8 @@ public sealed class SettingsTests : IDisposable
         Assert.StartsWith("ő.ogg\n3.mp3\n1.mp3\n2.mp3\n4.mp3\n", stored);
         Assert.EndsWith("\n24.mp3\n", stored);
 
-        MediaTrack[] library = [new() { assetURL = "2.mp3" }, new(), new() { assetURL = "3.mp3" }, new() { assetURL = "x" }];
+        MediaTrack[] library =
+            [new() { assetURL = "2.mp3" }, new(), new() { assetURL = "3.mp3" }, new() { assetURL = "x" }];
         Assert.Equal([library[2], library[0]], Settings.RecentMusic.Validate(library));
         Assert.Equal(["3.mp3", "2.mp3"], Settings.RecentMusic.IDList);
     }
@@ -120,7 +122,8 @@ public sealed class SettingsTests : IDisposable
     {
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         using var game = Start(folder);
-        Assert.Equal((1, "", SocialPlatformType.NotYet), (Settings.StartCount, Settings.TarnwickId, Settings.SocialPlatform));
+        Assert.Equal(
+            (1, "", SocialPlatformType.NotYet), (Settings.StartCount, Settings.TarnwickId, Settings.SocialPlatform));
         Assert.Equal((false, false), (Settings.Tutorial.FirstStartup, Settings.Tutorial.TutorialQuest));
         Assert.Equal(631_152_000, Preferences.GetInt("Bin16"));
 
@@ -138,9 +141,14 @@ public sealed class SettingsTests : IDisposable
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         using var game = Start(folder);
 
-        Assert.Equal((2, 5, Difficulty.Hard), (Settings.StartCount, Settings.HighestFriendNumber, Settings.LastDifficulty));
-        Assert.Equal((0.25f, "secret-id", Midsummer), (Settings.MusicVolume, Settings.TarnwickId, Settings.LastSpecialPopupDate));
-        Assert.Equal((SocialPlatformType.None, SocialPlatformType.Quavelane), (Settings.OldSocialPlatform, Settings.SocialPlatform));
+        Assert.Equal(
+            (2, 5, Difficulty.Hard), (Settings.StartCount, Settings.HighestFriendNumber, Settings.LastDifficulty));
+        Assert.Equal(
+            (0.25f, "secret-id", Midsummer),
+            (Settings.MusicVolume, Settings.TarnwickId, Settings.LastSpecialPopupDate));
+        Assert.Equal(
+            (SocialPlatformType.None, SocialPlatformType.Quavelane),
+            (Settings.OldSocialPlatform, Settings.SocialPlatform));
         Assert.True(Settings.Tutorial is { TutorialQuest: true, QuestsButton: true });
         Assert.Equal([-1], Settings.NewItemArray);
         Assert.Equal([-3, 1700], Settings.LastLoadItems);

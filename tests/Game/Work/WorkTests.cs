@@ -123,7 +123,8 @@ public sealed class WorkTests : IDisposable
         var follower = new Work().OnCancel((_, cancel) => (held = cancel).SignalLongCancel()).Dependent(leader);
 
         leader.Cancel();
-        Assert.All([leader, follower], work => Assert.True(work is { IsCompleted: true, Status: WorkStatus.Canceling }));
+        Assert.All(
+            [leader, follower], work => Assert.True(work is { IsCompleted: true, Status: WorkStatus.Canceling }));
 
         held!.SignalLongCancelFinished();
         Assert.All([leader, follower], work => Assert.True(work.IsCanceled));
@@ -203,7 +204,8 @@ public sealed class WorkTests : IDisposable
         _game.Finish(Work.Do(Throwing(new IOException("outer", new FormatException("inner")))));
 
         var report = _game.Logged.Single(entry => entry.Exception is not null).Text;
-        Assert.Matches(@"(?s)FormatException: inner\s+IOException: outer\s+#\d\d: .*Throwing.*AReportNumbers.*#00: ", report);
+        Assert.Matches(
+            @"(?s)FormatException: inner\s+IOException: outer\s+#\d\d: .*Throwing.*AReportNumbers.*#00: ", report);
         Assert.DoesNotContain(nameof(WorkInterpreter), report);
         _game.TakeFaults();
     }

@@ -6,7 +6,9 @@ public sealed partial class Settings
 
     private static string s_tarnwickId = "";
 
-    /// <summary>The secret id of the player's own account on the current server; empty until it has given one.</summary>
+    /// <summary>
+    /// The secret id of the player's own account on the current server; empty until it has given one.
+    /// </summary>
     public static string TarnwickId
     {
         get => s_tarnwickId;

@@ -12,7 +12,9 @@ public sealed partial class Settings
     private static float s_inGameTime;
     private static float s_totalTime;
 
-    /// <summary>The account key, which ends the key of every per-account value. Null until the settings are loaded.</summary>
+    /// <summary>
+    /// The account key, which ends the key of every per-account value. Null until the settings are loaded.
+    /// </summary>
     public static string? StoredGameCenterID
     {
         get;

@@ -87,7 +87,9 @@ public sealed partial class Settings
     /// <summary>0 for plain tap steering, 1 for tap steering with the magnet assist, 2 for tilt.</summary>
     public static int ControlModeForMetrics() => controlMode is ControlMode.Tilt ? 2 : Magneto ? 1 : 0;
 
-    /// <summary>Switches the game's texts to <see cref="Language"/>, or to English when it has none in that language.</summary>
+    /// <summary>
+    /// Switches the game's texts to <see cref="Language"/>, or to English when it has none in that language.
+    /// </summary>
     public static void LanguageSetup()
     {
         Language = Localization.Knows(Language.Code) ? Language : SystemLanguage.English;

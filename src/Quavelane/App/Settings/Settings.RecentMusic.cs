@@ -5,7 +5,9 @@ namespace Quavelane;
 public sealed partial class Settings
 {
     /// <summary>The locations of the songs played last, newest first, kept in a text file with one to a line.</summary>
-    /// <remarks>The list is a convenience: a file that cannot be read or written never keeps a song from starting.</remarks>
+    /// <remarks>
+    /// The list is a convenience: a file that cannot be read or written never keeps a song from starting.
+    /// </remarks>
     public static class RecentMusic
     {
         private const int Capacity = 25;

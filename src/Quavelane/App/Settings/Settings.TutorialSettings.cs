@@ -18,12 +18,20 @@ public sealed partial class Settings
 
         public bool QuestsButton { get => IsOne("QuestsButton", false); set => SetFlag("QuestsButton", value); }
 
-        public bool EpilepsyWarning { get => IsOne("EpilepsyWarning", false); set => SetFlag("EpilepsyWarning", value); }
+        public bool EpilepsyWarning
+        {
+            get => IsOne("EpilepsyWarning", false);
+            set => SetFlag("EpilepsyWarning", value);
+        }
 
         public bool Highscore { get => IsOne("HighscoreTutorial", false); set => SetFlag("HighscoreTutorial", value); }
 
         public bool MusicTitleFix { get => IsOne("MusicTitleFix", true); set => SetFlag("MusicTitleFix", value); }
 
-        public bool MediaPickerMusic { get => IsOne("MediaPickerMusic", true); set => SetFlag("MediaPickerMusic", value); }
+        public bool MediaPickerMusic
+        {
+            get => IsOne("MediaPickerMusic", true);
+            set => SetFlag("MediaPickerMusic", value);
+        }
     }
 }

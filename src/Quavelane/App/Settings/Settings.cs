@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Every option, counter and flag that is kept between runs. Each setter writes through to the store.</summary>
+/// <summary>
+/// Every option, counter and flag that is kept between runs. Each setter writes through to the store.
+/// </summary>
 /// <remarks>Main thread only. The component loads what is held in memory, once, when it is created.</remarks>
 public sealed partial class Settings : Component
 {

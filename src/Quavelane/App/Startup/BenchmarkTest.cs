@@ -32,7 +32,9 @@ public sealed class ArrayReverseTest(int size) : BenchmarkTest
     }
 }
 
-/// <summary>Tests arithmetic and allocation on two particles that act on each other. An iteration scores twice.</summary>
+/// <summary>
+/// Tests arithmetic and allocation on two particles that act on each other. An iteration scores twice.
+/// </summary>
 public sealed class ForceFieldTest(double timeDelta) : BenchmarkTest
 {
     public ForceField.Particle p1 { get; } = new(new ForceField.Vector(0.3, 0), mass: -1);

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Runs the start-up scene: settles storage, measures a new device, fills the bar and lets the menu in.</summary>
+/// <summary>
+/// Runs the start-up scene: settles storage, measures a new device, fills the bar and lets the menu in.
+/// </summary>
 /// <remarks>There is no <see cref="WorkFactory"/> yet, so it runs on the engine's routines.</remarks>
 public sealed class Benchmark_android : Component
 {

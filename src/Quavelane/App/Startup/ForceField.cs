@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The toy physics of <see cref="ForceFieldTest"/>. It allocates freely, because that is being measured.</summary>
+/// <summary>
+/// The toy physics of <see cref="ForceFieldTest"/>. It allocates freely, because that is being measured.
+/// </summary>
 public static class ForceField
 {
     public sealed class Vector(double initialX, double initialY)

@@ -34,7 +34,9 @@ public sealed class TitleTrack : Widget
 
     protected override bool StaysInRect => false;
 
-    /// <summary>The points of one rail, for a <see cref="Stroke"/> on the same origin. It begins off the screen.</summary>
+    /// <summary>
+    /// The points of one rail, for a <see cref="Stroke"/> on the same origin. It begins off the screen.
+    /// </summary>
     public List<Vector3> Rail(int side)
     {
         List<Vector3> points = [];

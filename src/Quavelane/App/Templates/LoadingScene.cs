@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>What stands on screen while the next scene is built: a still, and a quiet one, since it may be brief.</summary>
+/// <summary>
+/// What stands on screen while the next scene is built: a still, and a quiet one, since it may be brief.
+/// </summary>
 public static class LoadingScene
 {
     public static void Build(SceneObject root) => root.Add(
