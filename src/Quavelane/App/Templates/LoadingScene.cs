@@ -9,6 +9,6 @@ public static class LoadingScene
         Ui(isMainCamera: true).With(
             Backdrop().Out(out DeepSpace space),
             Planet(150).At(Anchor.Center, 0, 50).Out(out Sprite planet),
-            Heading("*Loading*", 22).Tinted(Palette.Quiet).At(Anchor.Center, 0, -60)),
+            Heading("Loading", 22).Tinted(Palette.Quiet).At(Anchor.Center, 0, -60)),
         new SceneObject("Loader", new movingscript { Images = [space, planet] }));
 }
