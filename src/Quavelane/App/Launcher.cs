@@ -36,5 +36,6 @@ public static class Launcher
     {
         Resources.Register(GameController.Path, GameController.Template);
         ShippedSongs.Register();
+        StorePack.Register();
     }
 }

@@ -31,6 +31,9 @@ public static class Localization
     /// <summary>The key's text, failing that its English text, and failing that the key itself.</summary>
     public static string Get(string key) => Find(key) ?? key;
 
+    /// <summary>The key's text in that very language, or null.</summary>
+    public static string? In(string language, string key) => TableOf(language).GetValueOrDefault(key);
+
     public static string Format(string key, params ReadOnlySpan<object?> arguments) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), arguments);
 
@@ -45,8 +48,7 @@ public static class Localization
 
     private static string PathOf(string language) => Runtime.ContentPath($"text/{language}.txt");
 
-    private static string? Find(string key) =>
-        TableOf(Language).GetValueOrDefault(key) ?? TableOf(DefaultLanguage).GetValueOrDefault(key);
+    private static string? Find(string key) => In(Language, key) ?? In(DefaultLanguage, key);
 
     private static Dictionary<string, string> TableOf(string language)
     {

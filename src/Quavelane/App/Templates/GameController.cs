@@ -18,5 +18,5 @@ public static class GameController
         new WorkFactory(),
         new EntryPoint { TargetFramerate = 60 },
         new Settings(),
-        new AndroidPopUp()).With(TrackTuning.Template());
+        new AndroidPopUp()).With(TrackTuning.Template(), StoreServices.Template());
 }

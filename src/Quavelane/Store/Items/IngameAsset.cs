@@ -1,8 +1,15 @@
 namespace Quavelane;
 
-/// <summary>What is owned for good and taken into flight: a ship or an add-on.</summary>
+/// <summary>An entry that the player takes into the game.</summary>
 public class IngameAsset : Item
 {
-    /// <summary>The model that flies.</summary>
+    /// <summary>What flies; null when the bundle has nothing for this entry.</summary>
     public SceneObject? GameTemplate { get; set; }
+
+    public override IEnumerable<Step> Initialize()
+    {
+        var load = AssetLink!.Load(Url + StorePack.InFlightSuffix);
+        yield return load.Important();
+        GameTemplate = load.Result;
+    }
 }
