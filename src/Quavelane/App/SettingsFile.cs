@@ -26,6 +26,8 @@ public sealed record SettingsFile
 
     public required ServerSection Server { get; init; }
 
+    public required LinksSection Links { get; init; }
+
     public required AccountSection Account { get; init; }
 
     internal static SettingsFile Load(string shippedPath, string playersPath)
@@ -63,6 +65,9 @@ public sealed record SettingsFile
 
     /// <summary>What the game shares with its server; the server reads the rest of the section itself.</summary>
     public sealed record ServerSection(string Key, string ReceiptKey);
+
+    /// <summary>Web pages. A link whose address is empty is not shown.</summary>
+    public sealed record LinksSection(string StorePage, string PrivacyPolicy);
 
     public sealed record AccountSection(string IdPassword);
 }

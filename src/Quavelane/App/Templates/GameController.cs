@@ -6,10 +6,14 @@ public static class GameController
     public const string Path = "GameController";
 
     /// <summary>Puts it on stage, unless it is there already.</summary>
-    public static void Ensure()
+    /// <returns>True when it was not.</returns>
+    public static bool Ensure()
     {
-        if (Work.Factory is null)
-            Stage.Instantiate(Resources.Require<SceneObject>(Path));
+        if (Work.Factory is not null)
+            return false;
+
+        Stage.Instantiate(Resources.Require<SceneObject>(Path));
+        return true;
     }
 
     // Components are created in this order, and each relies on those before it.

@@ -3,9 +3,29 @@ namespace Quavelane;
 /// <summary>The scene that holds every menu screen.</summary>
 public static class MenuScene
 {
+    // Everything is created in this order, and may rely on what stands before it.
     public static void Build(SceneObject root)
     {
-        GameController.Ensure();
-        root.Add(Speakers.Effects(), new SceneObject("Music library", new MediaLibraryManager()));
+        var isFirstLoad = GameController.Ensure();
+        root.Add(
+            Speakers.Effects(),
+            new SceneObject("Music library", new MediaLibraryManager()),
+            PopupTemplates.Factory(),
+            Interface(isFirstLoad, Screens()));
     }
+
+    /// <summary>The backdrop, the manager with its screens, and the input blocker over them.</summary>
+    public static SceneObject Interface(bool isFirstLoad, params SceneObject[] screens)
+    {
+        var blocker = Blocker().InOrder(PanelOrder.InputBlocker).Out(out HitArea shield);
+        var manager = new MenuManager(shield) { IsFirstLoad = isFirstLoad };
+        return Ui(isMainCamera: true).With(
+            Backdrop(),
+            new SceneObject("Menu", new MenuScreens(), manager, new MenuManagerExtend()).With(screens),
+            blocker);
+    }
+
+    private static SceneObject[] Screens() =>
+    [
+    ];
 }

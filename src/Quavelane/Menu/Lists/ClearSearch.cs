@@ -1,0 +1,9 @@
+namespace Quavelane;
+
+/// <summary>Makes its control empty a search box.</summary>
+public sealed class ClearSearch : Component, IClickListener
+{
+    public required SearchBoxScript Box { get; init; }
+
+    public void OnClick() => Box.Clear();
+}

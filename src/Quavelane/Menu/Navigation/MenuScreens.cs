@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+
+namespace Quavelane;
+
+public enum MenuScreenTypes { MainMenu, Picker, MusicInfo, Store, Highscore, Toplist, Settings }
+
+/// <summary>The screens among the manager's children, open or not. Each is the one called "<i>property</i> Screen".</summary>
+public sealed class MenuScreens : Component
+{
+    public TabScreen Store => Find<TabScreen>();
+
+    public TabScreen Settings => Find<TabScreen>();
+
+    public MenuScreen Highscore => Find<MenuScreen>();
+
+    public MenuScreen MusicInfo => Find<MenuScreen>();
+
+    public MenuScreen Picker => Find<MenuScreen>();
+
+    public MenuScreen Toplist => Find<MenuScreen>();
+
+    public MenuScreen MainMenu => Find<MenuScreen>();
+
+    private T Find<T>([CallerMemberName] string name = "") where T : MenuScreen =>
+        SceneObject.Child($"{name} Screen")?.Get<T>()!;
+}
