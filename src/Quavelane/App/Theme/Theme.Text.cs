@@ -35,6 +35,9 @@ public static partial class Theme
     /// <summary>Scores, prices and times.</summary>
     public static SceneObject Digits(string text = "", float size = 24) => Title(text, size);
 
+    /// <summary>A number with a space between its thousands.</summary>
+    public static string Amount(long amount) => amount.ToString("#,0", SpacedThousands);
+
     /// <summary>Shows a number with a space between its thousands, without allocating.</summary>
     public static void SetAmount(this Label label, long amount, string format = "#,0")
     {

@@ -3,8 +3,6 @@ namespace Quavelane;
 /// <summary>Opens the screen that the player asked for at the end of a game, in place of the usual first one.</summary>
 public sealed class MenuManagerExtend : Component
 {
-    private const int PortraitPixels = 128;
-
     /// <summary>Null outside the menu scene.</summary>
     public static MenuManagerExtend Current { get; private set; } = null!;
 
@@ -17,7 +15,7 @@ public sealed class MenuManagerExtend : Component
     public MenuManager Manager => Require<MenuManager>();
 
     /// <summary>The portrait of a player who has none.</summary>
-    public Texture? NoUserImage => field ??= Artwork.Draw("avatar", PortraitPixels, PortraitPixels);
+    public Texture NoUserImage => PlayerProfile.NoUserImage;
 
     /// <summary>For popups that show a model in depth; off until one of them needs it.</summary>
     public Camera? PerspectiveCamera { get; set; }

@@ -34,9 +34,15 @@ public static partial class Theme
         return header;
     }
 
-    /// <summary>The player's coins and crystals, in the upper right corner.</summary>
-    public static SceneObject Balances() =>
-        Row(12, Counter("coin", out _), Counter("crystal", out _)).Named("Balances").At(Anchor.TopRight, -ScreenMargin, 24);
+    /// <summary>The player's coins and crystals in the upper right corner, as soon as the server has told them.</summary>
+    public static SceneObject Balances()
+    {
+        var wallet = new Wallet();
+        var chips = Row(12, BalanceChip("coin", nameof(Wallet.Coins)), BalanceChip("crystal", nameof(Wallet.Crystals)))
+            .At(Anchor.TopRight, -ScreenMargin, 24)
+            .With(Bound(nameof(Wallet.IsKnown), nameof(Widget), nameof(Widget.Alpha), known => known is true ? 1f : 0f));
+        return new SceneObject("Balances", wallet, new BindingScript { SourceObject = wallet }).With(chips);
+    }
 
     /// <summary>A captioned wheel in the middle of its frame, hidden until its <see cref="LoadingRotation"/> is shown.</summary>
     public static SceneObject LoadingIndicator(out LoadingRotation loading)
@@ -65,6 +71,13 @@ public static partial class Theme
         /// <summary>Gives a control a sound for its clicks.</summary>
         public SceneObject Plays(Sound sound = Sound.ClickSound) => target.OnClick(() => PlayAudio.Current?.Play(sound));
 
+        /// <summary>Keeps a screen closed, and says why, while the game server is out of reach.</summary>
+        public SceneObject NeedsServer()
+        {
+            var refusal = target.Add(new ShowPopup { Title = "*OnlineOnlyTitle*", Message = "*OnlineOnlyMessage*" });
+            return target.Needs(new OCNetworkStatus { OnConditionNotMet = { refusal.ShowDelegate } });
+        }
+
         /// <summary>Keeps a screen closed until the catalogue has loaded, behind a popup in which the player may give up.</summary>
         public SceneObject NeedsCatalogue()
         {
@@ -76,4 +89,15 @@ public static partial class Theme
         public SceneObject Needs(OpenCondition condition) =>
             target.Tuned<MenuScreen>(screen => screen.OpenConditions = [.. screen.OpenConditions, target.Add(condition)]);
     }
+
+    private static SceneObject BalanceChip(string art, string balance)
+    {
+        var chip = Counter(art, out var amount);
+        amount.SceneObject.Add(Bound(balance, nameof(Label), nameof(Label.Text), count => Amount(count as int? ?? 0)));
+        return chip;
+    }
+
+    /// <summary>Binds a property of a component beside it to one of the data context above it.</summary>
+    private static BindingScript Bound(string source, string component, string property, Func<object?, object?> convert) =>
+        new() { SourceProperty = source, TargetComponent = component, TargetProperty = property, Converter = convert };
 }
