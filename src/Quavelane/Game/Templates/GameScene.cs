@@ -3,6 +3,28 @@ namespace Quavelane;
 /// <summary>The scene of one flight.</summary>
 public static class GameScene
 {
-    public static void Build(SceneObject root) =>
-        root.Add(Speakers.Effects(), Speakers.Song(), new SceneObject("Main Camera", new Camera()));
+    /// <summary>The order of the interface root that the steering and the runways' fades lie in, behind all others.</summary>
+    private const int UnderlayOrder = UiRoot.DefaultOrder - 50;
+
+    // Things are created in this order, and each may rely on those before it.
+    public static void Build(SceneObject root)
+    {
+        var materials = new WorldMaterials();
+        var ship = ShipTemplate.Ship();
+        var shade = TrackTemplate.Shade();
+
+        root.Add(
+            // With two partitions, whatever is spread over frames still moves smoothly.
+            new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 2 }),
+            Speakers.Effects(),
+            Speakers.Song(),
+            ship,
+            ColorTemplate.Sky(),
+            ColorTemplate.Phases(materials),
+            CameraTemplate.Rig(ship.Transform),
+            TrackTemplate.World(materials, shade),
+            Ui(UnderlayOrder).Named("Underlay").With(ShipTemplate.Steering(), shade),
+            new SceneObject("Pause button", new PauseButton()),
+            new SceneObject("Control", new Control()));
+    }
 }

@@ -1,0 +1,33 @@
+// A gate: a hoop of light with a faint veil inside it. u runs from the band's inner edge to its outer.
+uniform vec4 _Color1; // inside
+uniform vec4 _Color2; // outside
+
+VARYING float vOut;
+VARYING float vStrength;
+
+#ifdef VERTEX
+void main()
+{
+    vec3 world = worldPosition();
+    vOut = aUv.x;
+    // It melts away as it passes, or it would flash across the whole screen.
+    vStrength = (1.0 - fogAt(world)) * smoothstep(50.0, 190.0, length(aWorld[3].xyz));
+    gl_Position = project(world);
+}
+#else
+const float HOOP = 0.72;
+const float HOOP_HALF_WIDTH = 0.085;
+
+void main()
+{
+    float pixel = max(fwidth(vOut), 0.001);
+    float away = abs(vOut - HOOP);
+    float hoop = saturate((HOOP_HALF_WIDTH - away) / pixel + 0.5);
+    float halo = saturate(1.0 - away / (vOut < HOOP ? HOOP : 1.0 - HOOP));
+
+    // From afar the band is a few pixels wide, and shines as a whole.
+    float light = mix(max(hoop, 0.3 * halo * halo), 0.4, saturate(pixel * 2.5 - 0.3));
+    vec3 color = _Color2.rgb * light + _Color1.rgb * (_Color1.a + 0.35) * halo * (1.0 - hoop) + 0.2 * hoop * light;
+    fragColor = vec4(color, vStrength);
+}
+#endif
