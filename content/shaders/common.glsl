@@ -93,10 +93,9 @@ vec3 towardsEye(vec3 world)
     return uPerspective > 0.0 ? -normalize(world) : -vec3(uView[0].z, uView[1].z, uView[2].z);
 }
 
-// All light that falls on a matt surface with this unit normal.
-vec3 lightAt(vec3 world, vec3 normal)
+vec3 lamplightAt(vec3 world, vec3 normal)
 {
-    vec3 light = uAmbient.rgb + uSunlight.rgb * saturate(dot(normal, uTowardsSun.xyz));
+    vec3 light = vec3(0.0);
     for (int i = 0; i < 2; i++)
     {
         vec3 towardsLamp = uLamps[i].place.xyz - world;
@@ -105,4 +104,10 @@ vec3 lightAt(vec3 world, vec3 normal)
         light += uLamps[i].strength.rgb * reach * reach * saturate(dot(normal, towardsLamp) / away);
     }
     return light;
+}
+
+// All light that falls on a matt surface with this unit normal.
+vec3 lightAt(vec3 world, vec3 normal)
+{
+    return uAmbient.rgb + uSunlight.rgb * saturate(dot(normal, uTowardsSun.xyz)) + lamplightAt(world, normal);
 }
