@@ -15,7 +15,7 @@ public static class ShipTemplate
         FlashScript[] flashes = [LaneFlash(0), LaneFlash(1), LaneFlash(2)];
         var ship = new Ship
         {
-            DefaultModel = new SceneObject("Model", new MeshRenderer(Shapes.Box(9, 1, 9), Stock.Lit(Color.White))),
+            DefaultModel = StorePack.DefaultShip(),
             LaneFlash = flashes,
             LeftMargin = -20,
             RightMargin = 20,

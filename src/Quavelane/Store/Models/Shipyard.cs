@@ -31,7 +31,7 @@ public static class Shipyard
             Speed = BreathsPerSecond * MathF.Tau,
             ValueCurve = Curve.Linear((-1, 0.6f), (1, 0.8f)),
         });
-        
+
         // Halfway between one size for all and their true sizes, so that the large ones still look it.
         var scale = 1 / MathF.Sqrt(design.Body.Radius * UsualRadius);
         ship.Children[0].At(-design.Body.Center * scale).Scaled(scale);
