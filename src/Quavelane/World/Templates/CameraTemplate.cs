@@ -3,7 +3,7 @@ namespace Quavelane;
 /// <summary>The camera that chases the ship.</summary>
 public static class CameraTemplate
 {
-    private const float DownwardDegrees = 11;
+    private const float DownwardDegrees = 14;
 
     public static SceneObject Rig(Transform ship) => new SceneObject("Camera rig", Stand(ship)).With(
         new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f }).Turned(DownwardDegrees, 0, 0));
@@ -11,15 +11,15 @@ public static class CameraTemplate
     private static CameraStand Stand(Transform ship) => new()
     {
         followTrans = ship,
-        MaxCameraFOV = 62,
+        MaxCameraFOV = 58,
         RotationLerpSpeed = 9,
         MaxAngleDifference = 10,
-        MinHeight = 22,
-        MaxHeight = 46,
-        MinCameraCoords = new Vector2(22, -37),
-        MaxCameraCoords = new Vector2(26, -60),
-        HeightChangeMultiplier = 0.5f,
-        HeightLerpTime = 0.5f,
+        MinHeight = 28,
+        MaxHeight = 56,
+        MinCameraCoords = new Vector2(28, -42),
+        MaxCameraCoords = new Vector2(32, -72),
+        HeightChangeMultiplier = 0.8f,
+        HeightLerpTime = 0.7f,
         HeightLerpSpeed = 60,
     };
 
