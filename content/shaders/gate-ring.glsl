@@ -4,14 +4,19 @@ uniform vec4 _Color2; // outside
 
 VARYING float vOut;
 VARYING float vStrength;
+VARYING float vGirth;
 
 #ifdef VERTEX
 void main()
 {
     vec3 world = worldPosition();
     vOut = aUv.x;
-    // It melts away as it passes, or it would flash across the whole screen.
-    vStrength = (1.0 - fogAt(world)) * smoothstep(50.0, 190.0, length(aWorld[3].xyz));
+    // It thins and melts away as it passes, or it would flash across the whole screen.
+    float away = length(aWorld[3].xyz);
+    vGirth = smoothstep(20.0, 300.0, away);
+    // Distant gates stand behind each other by the dozen, and must not outshine the cubes.
+    float crowding = 1.0 - 0.55 * smoothstep(500.0, 1600.0, away);
+    vStrength = (1.0 - fogAt(world)) * smoothstep(35.0, 100.0, away) * crowding;
     gl_Position = project(world);
 }
 #else
@@ -22,12 +27,12 @@ void main()
 {
     float pixel = max(fwidth(vOut), 0.001);
     float away = abs(vOut - HOOP);
-    float hoop = saturate((HOOP_HALF_WIDTH - away) / pixel + 0.5);
+    float hoop = saturate((HOOP_HALF_WIDTH * vGirth - away) / pixel + 0.5);
     float halo = saturate(1.0 - away / (vOut < HOOP ? HOOP : 1.0 - HOOP));
 
     // From afar the band is a few pixels wide, and shines as a whole.
-    float light = mix(max(hoop, 0.3 * halo * halo), 0.4, saturate(pixel * 2.5 - 0.3));
-    vec3 color = _Color2.rgb * light + _Color1.rgb * (_Color1.a + 0.35) * halo * (1.0 - hoop) + 0.2 * hoop * light;
+    float light = mix(max(hoop, 0.3 * halo * halo * halo), 0.4, saturate(pixel * 2.5 - 0.3));
+    vec3 color = _Color2.rgb * light + _Color1.rgb * (_Color1.a + 0.35) * halo * halo * (1.0 - hoop) + 0.2 * hoop * light;
     fragColor = vec4(color, vStrength);
 }
 #endif

@@ -15,7 +15,7 @@ void main()
 void main()
 {
     float near = saturate(1.0 - vOut);
-    float light = 0.3 * near * near + 0.7 * smoothstep(0.84, 0.94, near);
+    float light = 0.26 * near * near * near + 0.74 * smoothstep(0.87, 0.95, near);
     fragColor = vec4(_Color.rgb, light * (1.0 - fogAt(vWorld)));
 }
 #endif

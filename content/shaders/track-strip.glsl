@@ -26,7 +26,7 @@ void main()
     vec4 curtain = vec4(_SkirtColor.rgb * (0.1 * soft + 0.3 * tight) + _Color.rgb * 0.25 * soft, 0.5 * soft);
 
     float edge = smoothstep(0.6, 1.0, abs(vAcross));
-    vec4 top = vec4(_SurfaceColor.rgb * 1.5 + _GlowColor.rgb * (0.1 + 0.9 * edge), 1.0);
+    vec4 top = vec4(_SurfaceColor.rgb + _GlowColor.rgb * (0.1 + 0.9 * edge), 1.0);
     fragColor = (height > 0.9999 ? top : curtain) * vClear;
 }
 #endif

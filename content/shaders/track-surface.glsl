@@ -46,20 +46,22 @@ void main()
     float away = length(vWorld);
 
     // Never thinner than a pixel, so that the lanes can be told apart as far as the cubes can.
-    float lane = line(abs(side - LANE_LINE), max(0.26, pixelAcross * 0.45), pixelAcross);
+    float lane = line(abs(side - LANE_LINE), max(0.24, pixelAcross * 0.55), pixelAcross);
     float dashes = lines(along, DASH_PERIOD, 0.45, pixelAlong);
-    float ribs = lines(along, RIB_PERIOD, 0.01, pixelAlong);
+    float ribs = lines(along, RIB_PERIOD, min(0.01, 2.0 * pixelAlong / RIB_PERIOD), pixelAlong);
+    float panel = fract(along / RIB_PERIOD + 0.5);
+    float wake = panel * panel * saturate(1.0 - pixelAlong / 12.0);
     float arrows = _Arrows * lines(along + side * 2.2, DASH_PERIOD, 0.12, pixelAlong) * line(side, 5.5, pixelAcross);
 
     float rim = side / 25.0;
     rim *= rim;
     rim *= rim;
-    float railLight = 0.05 * rim + 0.2 * rim * rim * rim * rim;
+    float railLight = 0.08 * rim + 0.25 * rim * rim * rim * rim;
     float sheen = away / (away + 420.0);
 
-    vec3 color = _Color.rgb * 1.5 + vec3(0.008, 0.016, 0.03) * (side < LANE_LINE ? 1.7 : 1.0);
-    color += _GlowColor.rgb * (railLight + 0.1 * sheen * sheen + 0.2 * ribs + 0.55 * arrows);
-    color = mix(color, _DecalColor.rgb, lane * (0.12 + 0.6 * dashes));
+    vec3 color = _Color.rgb + vec3(0.006, 0.014, 0.04) * (side < LANE_LINE ? 1.6 : 1.0);
+    color += _GlowColor.rgb * (railLight + 0.09 * sheen * sheen + 0.025 * wake + 0.2 * ribs + 0.45 * arrows);
+    color = mix(color, _DecalColor.rgb, lane * (0.14 + 0.25 * sheen + 0.55 * dashes));
     fragColor = vec4(mix(color, uFogColor.rgb * 0.4, fogAt(vWorld)), 1.0);
 }
 #endif

@@ -13,10 +13,12 @@ public static class ColorTemplate
         return new SceneObject(
             "Colours",
             new GameColorManager(materials) { LerpDuration = 0.5f },
-            new RegisterColor("tunnel", new(70, 110, 255), new(0, 255, 170), new(255, 70, 130)),
+            new RegisterColor("tunnel", new(70, 110, 255), new(0, 255, 170), new(220, 70, 255)),
             Follow("tunnel", materials.Tunnel, "_Color"),
             Follow("trackFenceFog", materials.Tunnel, "_GlassColor"),
             Follow("trackFence", materials.TrackFenceLOD, "_NearColor"),
+            Follow("gateOuter", materials.TrackFence, "_GlowColor"),
+            Follow("gateOuter", materials.TrackFenceLOD, "_GlowColor"),
             Follow("gateOuter", materials.TrackSurface, "_GlowColor"),
             Follow("gateOuter", materials.TrackSurfaceLOD, "_GlowColor"),
             Follow("trackSkirt", materials.TrackSurfaceLOD, "_SkirtColor"),
