@@ -35,12 +35,12 @@ public static partial class Theme
         return box.With(cross).With(icons, search);
     }
 
-    /// <summary>Waits below the list's window, which clips it, until the list has been scrolled.</summary>
+    /// <summary>Waits above the window, which clips it. At the bottom it would hide the last row for good.</summary>
     private static SceneObject ToTopButton(ScrollView view, out PositionTween entrance) => IconButton("up", 48)
         .Named("To Top")
         .Tuned<Shape>(face => face.Color = Palette.Panel)
-        .At(Anchor.Bottom, 0, 12)
-        .Slides(out entrance, 0, -80)
+        .At(Anchor.TopRight, -8, 8)
+        .Slides(out entrance, 0, 80)
         .Plays()
         .With(new SpringToTop { Sp = view.Spring });
 }
