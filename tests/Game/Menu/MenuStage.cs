@@ -3,7 +3,7 @@ namespace Quavelane.Tests;
 /// <summary>The menu's frame around screens that a test brings along.</summary>
 internal static class MenuStage
 {
-    /// <summary>Returns once the first of the screens, if there are any, has opened as the start screen.</summary>
+    /// <summary>Returns once the first of the screens has opened as the start screen.</summary>
     public static GameDriver ShowMenuOf(this GameDriver game, params SceneObject[] screens)
     {
         var menu = MenuScene.Interface(isFirstLoad: false, screens).Out(out MenuManager manager);

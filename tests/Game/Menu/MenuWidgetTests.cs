@@ -146,22 +146,4 @@ public sealed class MenuWidgetTests : IDisposable
         Assert.Equal(980, rest.Require<Widget>().Width, tolerance: 0.1);
         Assert.Equal(150, follower.Transform.Position.X, tolerance: 0.1);
     }
-
-    [IsolatedFact]
-    public void Look()
-    {
-        var screen = new TabScreen();
-        var list = new Container();
-        var page = TabPage(new CoinsBarScript(), OnOffSwitch(out _).At(Anchor.TopRight, -20, 20), LoadingIndicator(out var loading), SearchField(new S(), list).At(Anchor.TopLeft, 20, 20), RecyclingList(list, RowButton(100).With(Body("Hello").At(Anchor.Left, 20)).With(new TestRowScript()), 100, 100, 72).Stretched(20, 92, 420, 20));
-        if (QuaveLocalUser.LocalUser is null) QuaveLocalUser.Initialize();
-        var user = QuaveLocalUser.LocalUser!;
-        (user.SessionId, user.CoinCount, user.CrystalCount) = ("session", 2340, 18);
-        _game.ShowMenuOf(StandardScreen("X", screen, ScreenHeader("Settings"), Balances(), TabColumn(screen, SideTab(new TabButton(), "Audio", "note", page), SideTab(new TabButton(), "Steuerung", "sliders"), SideTab(new TabButton(), "Help", "help")), TabPages(screen, page)));
-        list.CurrentList = new int[100];
-        loading.ShowAndPlay();
-        loading.SceneObject.At(Anchor.Right, -150);
-        _game.Click("Search").Type("ab").PointAt(new Vector2(500, 300)).TurnWheel(-3).Settle().Screenshot("/tmp/scratch/frame/tabs.png");
-    }
-
-    private sealed class S : SearchBoxScript { public override void FilterList(string f) { } public override System.Collections.IList GetList() => new int[50]; }
 }

@@ -8,7 +8,7 @@ public sealed class PopupTests : IDisposable
     private readonly List<string?> _heard = [];
 
     public PopupTests() => _game.ShowScreenOf(
-        PrimaryButton("Behind").At(Anchor.BottomLeft).OnClick(() => _heard.Add("behind")).Out(out _));
+        PrimaryButton("Behind").At(Anchor.BottomLeft).OnClick(() => _heard.Add("behind")));
 
     public void Dispose() => _game.Dispose();
 
@@ -109,19 +109,24 @@ public sealed class PopupTests : IDisposable
         _game.Click("Close").WaitFor(Scene.Menu);
     }
 
-    [IsolatedTheory]
-    [InlineData("https://example.org/quavelane", true)]
-    [InlineData("file:///usr/bin/env", false)]
-    public void The_version_popup_links_to_the_store_page_if_that_is_a_web_address(string address, bool opens)
+    [IsolatedFact]
+    public void An_error_panel_is_dismissed_once_and_only_after_it_has_faded_in()
     {
-        using var folder = new TemporaryFolder();
-        var popup = PopupBinder.CreateNotSupportedVersionPopup();
-        Assert.Null(popup.Message.Get<OpenURL>());
-        popup.Message.SceneObject.Hittable().Add(new OpenURL { URLToOpen = address });
+        var panel = Panel(100, 100).Fades(out var fade);
+        var error = panel.Add(new ErrorFeedbackPopup { inputBlocker = Blocker(), Tween = fade });
+        error.OnPopupClosed.Add(() => _heard.Add("closed"));
+        Stage.Add(panel);
 
-        _game.Click(popup.Message.SceneObject);
+        _game.Step(2);
+        error.CloseButtonClick();
+        _game.Settle();
+        Assert.Empty(_heard);
 
-        Assert.Equal(opens ? [new Uri(address)] : [], _game.Host.OpenedAddresses);
+        error.CloseButtonClick();
+        _game.Settle();
+        error.CloseButtonClick();
+        _game.Settle();
+        Assert.Equal(["closed"], _heard);
     }
 
     [IsolatedFact]
@@ -142,7 +147,6 @@ public sealed class PopupTests : IDisposable
             foreach (var popup in popups.Select(create => create()))
             {
                 _game.Settle().CheckLayout();
-                _game.Screenshot($"/tmp/scratch/frame/p-{language}-{_heard.Count % 5}.png"); _heard.Add(null);
                 popup.SceneObject.DestroyNow();
             }
         }

@@ -18,6 +18,7 @@ public static class GameScene
             new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 2 }),
             Speakers.Effects(),
             Speakers.Song(),
+            PopupTemplates.TopLayer(),
             ship,
             ColorTemplate.Sky(),
             ColorTemplate.Phases(materials),

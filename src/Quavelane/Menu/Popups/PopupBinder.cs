@@ -61,10 +61,11 @@ public sealed class PopupBinder : Component
         return popup;
     }
 
-    /// <summary>Puts a copy of the template on the scene's first interface.</summary>
+    /// <summary>Puts a copy of the template on the interface that the binder is part of, or else on the first.</summary>
     internal static T Place<T>(T template, string name) where T : Component
     {
-        var copy = Stage.Instantiate(template, UiRoot.First?.SceneObject);
+        var root = UiRoot.Of(Current.SceneObject) ?? UiRoot.First;
+        var copy = Stage.Instantiate(template, root?.SceneObject);
         copy.SceneObject.Name = name;
         return copy;
     }

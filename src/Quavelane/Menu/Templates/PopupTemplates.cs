@@ -3,11 +3,15 @@ namespace Quavelane;
 /// <summary>The popups that the menu and the game share.</summary>
 public static class PopupTemplates
 {
+    private const int TopLayerOrder = UiRoot.DefaultOrder + 100;
     private const float TextWidth = 520;
     private const float Gap = 24;
     private const float Seconds = 0.18f;
 
     private static readonly Vector2 Padding = new(48, 40);
+
+    /// <summary>A <see cref="Factory"/> with an interface of its own over all others, for a scene that has several.</summary>
+    public static SceneObject TopLayer() => Ui(TopLayerOrder).Named("Popup layer").With(Factory());
 
     /// <summary>All that a scene with an interface needs to show popups.</summary>
     public static SceneObject Factory() => new(
@@ -49,13 +53,13 @@ public static class PopupTemplates
 
     private static Popup Waiting()
     {
-        const float Width = 320;
+        const float Width = 360;
         var content = Column(0, MessageLines(Width, out var message), TitleLine(out var title, Width));
         return Window(new Popup { Title = title, Message = message }, content);
     }
 
     private static SceneObject TitleLine(out Label title, float width = TextWidth) =>
-        Heading().Tinted(Palette.Accent).Wrapped(width).Aligned(Anchor.Center).Out(out title);
+        Heading().Tinted(Palette.Accent).Shrunk(width).Aligned(Anchor.Center).Out(out title);
 
     private static SceneObject MessageLines(float width, out Label message) =>
         Body().Wrapped(width).Aligned(Anchor.Center).Out(out message);
