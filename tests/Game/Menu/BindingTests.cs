@@ -15,8 +15,10 @@ public sealed class BindingTests : IDisposable
         var (first, second) = (new Pilot { Name = "Nova" }, new Pilot { Name = "Vega" });
         var context = new BindingScript { SourceObject = first };
         var inner = new BindingScript { SourceObject = new Pilot { Name = "Inner" } };
-        var own = NameLabel(out var ownLabel).Tuned<BindingScript>(binding => binding.SourceObject = new Pilot { Name = "Own" });
-        Stage.Add(Group("Card", NameLabel(out var label), own, Group("Inner", NameLabel(out var innerLabel)).With(inner)).With(context));
+        var own = NameLabel(out var ownLabel)
+            .Tuned<BindingScript>(binding => binding.SourceObject = new Pilot { Name = "Own" });
+        var nested = Group("Inner", NameLabel(out var innerLabel)).With(inner);
+        Stage.Add(Group("Card", NameLabel(out var label), own, nested).With(context));
         Assert.Equal("Nova", label.Text);
 
         first.Name = "Kestrel";
@@ -52,7 +54,8 @@ public sealed class BindingTests : IDisposable
     [InlineData("Label", "Label", "Txet", "Could not find property 'Txet' on type Label")]
     public void A_wrong_name_is_reported(string source, string target, string property, string message)
     {
-        Stage.Add(Body().With(new BindingScript { SourceComponent = source, TargetComponent = target, TargetProperty = property }));
+        Stage.Add(Body().With(
+            new BindingScript { SourceComponent = source, TargetComponent = target, TargetProperty = property }));
 
         Assert.Equal(message, Assert.IsType<BindingException>(Assert.Single(_game.TakeFaults())).Message);
     }
@@ -76,7 +79,7 @@ public sealed class BindingTests : IDisposable
     }
 
     private static SceneObject NameLabel(out Label label) => Body().Out(out label).With(
-        new BindingScript { SourceProperty = "Name", TargetComponent = nameof(Label), TargetProperty = nameof(Label.Text) });
+        new BindingScript { SourceProperty = "Name", TargetComponent = "Label", TargetProperty = "Text" });
 
     private sealed class Pilot : INotifyPropertyChanged
     {

@@ -109,7 +109,8 @@ public sealed class MenuWidgetTests : IDisposable
         var tween = new PositionTween();
         var box = Area(100, 100).At(Anchor.Right).Out(out Pin pin).With(tween);
 
-        _game.ShowScreenOf(box.With(new SetTweenValueOnStart { Tween = tween, WhichValue = TweenValueType.To, Anchor = pin }));
+        _game.ShowScreenOf(
+            box.With(new SetTweenValueOnStart { Tween = tween, WhichValue = TweenValueType.To, Anchor = pin }));
 
         Assert.Equal(UiRoot.ScreenSize.X / 2 - 50, tween.To.X);
         Assert.Null(box.Get<Pin>());
@@ -137,8 +138,10 @@ public sealed class MenuWidgetTests : IDisposable
         _game.Resize(1920, 1080).ShowScreenOf(
             Area(10, 10).At(200, 0).With(cover.With(new GoFullScreen())),
             sized.With(new AspectRatioDependentWidgetDimensions { Dimensions = [new(16), new(17), new(13), new(15)] }),
-            rest.With(new FillStretch(stretch) { FixedSizedTransform = side.Transform, AutoFill = true, AutofillDelay = 3 }),
-            side.With(new PixelMagic { UpperOrLeftTransform = side.Transform, BottomOrRightTransform = follower.Transform }),
+            rest.With(
+                new FillStretch(stretch) { FixedSizedTransform = side.Transform, AutoFill = true, AutofillDelay = 3 }),
+            side.With(
+                new PixelMagic { UpperOrLeftTransform = side.Transform, BottomOrRightTransform = follower.Transform }),
             follower).Step(2);
 
         Assert.Equal(new Rect(-641, -361, 1282, 722), UiLayout.BoundsOf(cover));

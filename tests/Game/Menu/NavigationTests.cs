@@ -12,7 +12,8 @@ public sealed class NavigationTests : IDisposable
     {
         _second = Screen("Second", ScreenHeader("Second", new PreviousScreenButton()));
         _third = Screen("Third");
-        _home = Screen("Home", PrimaryButton("Onward").With(new SwitchScreenButton(_ => _second) { TargetScreenName = "2" }));
+        _home = Screen("Home", PrimaryButton("Onward")
+            .With(new SwitchScreenButton(_ => _second) { TargetScreenName = "2" }));
         _game.ShowMenuOf(_home.SceneObject, _second.SceneObject, _third.SceneObject);
         _events.Clear();
     }

@@ -35,7 +35,8 @@ public sealed class PopupTests : IDisposable
         popup.Tweens[0].Duration = 2;
 
         _game.Settle();
-        var pixels = popup.Buttons.Select(button => UiRoot.First!.WorldToScreen(button.Transform.Position).XY).ToArray();
+        var pixels = popup.Buttons.Select(
+            button => UiRoot.First!.WorldToScreen(button.Transform.Position).XY).ToArray();
         _game.Click(pixels[0]).Click(pixels[0]).Click(pixels[1]);
         Assert.False(popup.Job.IsCompleted);
 

@@ -85,6 +85,7 @@ public sealed class TabTests : IDisposable
     {
         public bool Refuses { get; set; }
 
-        public override bool OnTabButtonPress(TabButton pressedButton) => !Refuses && base.OnTabButtonPress(pressedButton);
+        public override bool OnTabButtonPress(TabButton pressedButton) =>
+            !Refuses && base.OnTabButtonPress(pressedButton);
     }
 }

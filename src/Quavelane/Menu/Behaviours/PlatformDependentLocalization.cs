@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Gives a label the text that suits the platform. The desktop shares the wording of <see cref="AndroidKey"/>.</summary>
+/// <summary>
+/// Gives a label the text that suits the platform. The desktop shares the wording of <see cref="AndroidKey"/>.
+/// </summary>
 public sealed class PlatformDependentLocalization : Component
 {
     public string IOSKey { get; init; } = "";

@@ -104,7 +104,8 @@ public sealed class BindingScript : Component
         owner.GetType().GetProperty(propertyName) ??
         throw new BindingException($"Could not find property '{propertyName}' on type {owner.GetType().Name}");
 
-    private static bool IsNamed(Type? type, string name) => type is not null && (type.Name == name || IsNamed(type.BaseType, name));
+    private static bool IsNamed(Type? type, string name) =>
+        type is not null && (type.Name == name || IsNamed(type.BaseType, name));
 
     private void Rebind<T>(ref T setting, T value)
     {
@@ -192,7 +193,8 @@ public sealed class BindingScript : Component
         UpdateValue();
     }
 
-    private object? ContextValue() => _dataContextOwner is { HasSourceValue: true } owner ? owner.GetSourceValue() : null;
+    private object? ContextValue() =>
+        _dataContextOwner is { HasSourceValue: true } owner ? owner.GetSourceValue() : null;
 
     private void OnDataContextChanged(object? sender, EventArgs e)
     {

@@ -3,7 +3,9 @@ using Component = Quavelane.Engine.Component;
 
 namespace Quavelane;
 
-/// <summary>The local user's balances as properties to bind to. They follow the user while the wallet is in sight.</summary>
+/// <summary>
+/// The local user's balances as properties to bind to. They follow the user while the wallet is in sight.
+/// </summary>
 public sealed class Wallet : Component, INotifyPropertyChanged
 {
     public event PropertyChangedEventHandler? PropertyChanged;

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Logs where on the screen its object is: when it starts, and in every frame while <see cref="asd"/> is set.</summary>
+/// <summary>
+/// Logs where on the screen its object is: when it starts, and in every frame while <see cref="asd"/> is set.
+/// </summary>
 public sealed class printScreenCoords : Component
 {
     public bool asd { get; set; }
@@ -19,6 +21,7 @@ public sealed class printScreenCoords : Component
             return;
 
         var share = point.XY / Display.Size;
-        Log.Info(FormattableString.Invariant($"Transform position on screen: {point}\n and in percentage:{share.X}  {share.Y}"));
+        Log.Info(FormattableString.Invariant(
+            $"Transform position on screen: {point}\n and in percentage:{share.X}  {share.Y}"));
     }
 }

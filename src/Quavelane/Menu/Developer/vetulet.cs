@@ -23,7 +23,8 @@ public sealed class vetulet : Component
     {
         var heights = MeanHeights(samples);
         var (lowest, highest) = (heights.Min(), heights.Max());
-        var points = heights.Select((height, i) => new Vector3(i, Maths.InverseLerp(lowest, highest, height) * ProfileHeight, 0));
+        var points = heights.Select((height, i) =>
+            new Vector3(i, Maths.InverseLerp(lowest, highest, height) * ProfileHeight, 0));
         var line = new Polyline(mat, [.. points]) { Width = LineWidth, HasScreenWidth = true };
         Stage.Add(new SceneObject("Palya2D", line).Scaled(Widening, 1, 1));
 

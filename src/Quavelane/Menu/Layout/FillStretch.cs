@@ -52,6 +52,7 @@ public sealed class FillStretch(Stretch stretch) : Component
             Fill();
     }
 
-    private static Vector2 ShareOf(Transform? widgets) =>
-        widgets is not null && Camera.Main is { } camera ? widgets.CalculateCorners(camera).PixelSize / Display.Size : default;
+    private static Vector2 ShareOf(Transform? widgets) => widgets is not null && Camera.Main is { } camera
+        ? widgets.CalculateCorners(camera).PixelSize / Display.Size
+        : default;
 }

@@ -29,7 +29,8 @@ public sealed class PixelMagic : Component
         if (Camera is not { } camera)
             return;
 
-        (Corner1, Corner2) = (UpperOrLeftTransform.CalculateCorners(camera), BottomOrRightTransform.CalculateCorners(camera));
+        Corner1 = UpperOrLeftTransform.CalculateCorners(camera);
+        Corner2 = BottomOrRightTransform.CalculateCorners(camera);
         if (dontMove)
             return;
 

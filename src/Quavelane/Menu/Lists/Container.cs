@@ -9,7 +9,9 @@ public sealed class RowScriptClickedEventArgs(object? element) : EventArgs
     public object? TransferedData => element;
 }
 
-/// <summary>Shows a list of any length with a few more rows than fit in its window, re-bound as they scroll out of it.</summary>
+/// <summary>
+/// Shows a list of any length with a few more rows than fit in its window, re-bound as they scroll out of it.
+/// </summary>
 /// <remarks>Only a vertical list re-binds its rows.</remarks>
 public class Container : Component
 {
@@ -48,10 +50,14 @@ public class Container : Component
     /// <summary>Set by a screen while its list moves, for its rows and buttons to heed.</summary>
     public bool CollidersLocked { get; set; }
 
-    /// <summary>The coming fill is due to typing. A subclass that skips its animation for that clears the flag.</summary>
+    /// <summary>
+    /// The coming fill is due to typing. A subclass that skips its animation for that clears the flag.
+    /// </summary>
     public bool IsSearched { get; set; }
 
-    /// <summary>Empty until the first fill. Emptying it lets go of the rows, and the next fill makes new ones.</summary>
+    /// <summary>
+    /// Empty until the first fill. Emptying it lets go of the rows, and the next fill makes new ones.
+    /// </summary>
     public RowScript[] Rows { get; set; } = [];
 
     /// <summary>The element of the row that was clicked last.</summary>
@@ -137,11 +143,14 @@ public class Container : Component
         RowClicked(this, new RowScriptClickedEventArgs(element));
     }
 
-    /// <summary>Puts a row at the start of a sideways slide, which waits its turn behind the rows above when played.</summary>
+    /// <summary>
+    /// Puts a row at the start of a sideways slide, which waits its turn behind the rows above when played.
+    /// </summary>
     protected static PositionTween PrepareSlide(RowScript row, int turn, float fromX, float toX)
     {
         var (tween, place) = (row.SceneObject.GetOrAdd<PositionTween>(), row.Transform.LocalPosition);
-        (tween.From, tween.To, tween.Delay) = (place with { X = fromX }, place with { X = toX }, turn * SlideStaggerSeconds);
+        (tween.From, tween.To) = (place with { X = fromX }, place with { X = toX });
+        tween.Delay = turn * SlideStaggerSeconds;
         tween.JumpTo(0);
         return tween;
     }

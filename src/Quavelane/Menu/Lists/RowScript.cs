@@ -22,7 +22,9 @@ public abstract class RowScript : RowScriptBase, IClickListener
     public virtual void OnClick() => Container.ElementClicked(SelfElement);
 }
 
-/// <summary>Shows one element at a time. Rows are re-used, so binding must overwrite all that the last element left.</summary>
+/// <summary>
+/// Shows one element at a time. Rows are re-used, so binding must overwrite all that the last element left.
+/// </summary>
 public class RowScript<T> : RowScript
 {
     /// <summary>The main text; unless it is set, the first in the row.</summary>

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Moves the menu from one of its child screens to another, and keeps the pointer off them meanwhile.</summary>
+/// <summary>
+/// Moves the menu from one of its child screens to another, and keeps the pointer off them meanwhile.
+/// </summary>
 /// <param name="blockCollider">Covers every screen.</param>
 public sealed class MenuManager(HitArea blockCollider) : Component
 {

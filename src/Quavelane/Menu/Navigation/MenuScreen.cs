@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>One full screen of the menu. Its object is active from the start of its opening to the end of its closing.</summary>
+/// <summary>
+/// One full screen of the menu. Its object is active from the start of its opening to the end of its closing.
+/// </summary>
 public class MenuScreen : Component
 {
     public EventList OnOpenStarted { get; } = [];

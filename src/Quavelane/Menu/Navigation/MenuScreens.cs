@@ -4,7 +4,9 @@ namespace Quavelane;
 
 public enum MenuScreenTypes { MainMenu, Picker, MusicInfo, Store, Highscore, Toplist, Settings }
 
-/// <summary>The screens among the manager's children, open or not. Each is the one called "<i>property</i> Screen".</summary>
+/// <summary>
+/// The screens among the manager's children, open or not. Each is the one called "<i>property</i> Screen".
+/// </summary>
 public sealed class MenuScreens : Component
 {
     public TabScreen Store => Find<TabScreen>();

@@ -3,7 +3,9 @@ namespace Quavelane;
 /// <summary>A screen that opens by playing its tweens, and closes by playing them backward.</summary>
 public class TweenAnimatedScreen : MenuScreen
 {
-    /// <summary>At least one. The first is the background's, which is made the first to come and the last to go.</summary>
+    /// <summary>
+    /// At least one. The first is the background's, which is made the first to come and the last to go.
+    /// </summary>
     public Tween[] Tweens { get; set; } = [];
 
     /// <summary>Of equals, the first.</summary>

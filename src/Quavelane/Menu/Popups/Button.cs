@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>A push button with a localised caption. The parts that it is not given, it finds on and below its object.</summary>
+/// <summary>
+/// A push button with a localised caption. The parts that it is not given, it finds on and below its object.
+/// </summary>
 public class Button : Component, IClickListener
 {
     public event EventHandler? Click;

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>A wheel that turns while something loads, and stands still in another colour when that has failed.</summary>
+/// <summary>
+/// A wheel that turns while something loads, and stands still in another colour when that has failed.
+/// </summary>
 public sealed class LoadingRotation : Component
 {
     private const float DegreesPerSecondPerAmount = 40;

@@ -22,7 +22,11 @@ public sealed class PopupBinder : Component
     /// <summary>A message with a "Close" button.</summary>
     /// <param name="showloading">A spinner takes the message's place.</param>
     public static Popup Create(
-        string? title, string? message, bool autoOpen = true, bool showloading = false, params CloseHandler[]? closeHandlers)
+        string? title,
+        string? message,
+        bool autoOpen = true,
+        bool showloading = false,
+        params CloseHandler[]? closeHandlers)
     {
         Log.Info("POPUPBINDERDEBUG: Created popup");
         return InitPopup(Place(Current.PopupTemplate, "Popup"), title, message, autoOpen, showloading, closeHandlers);
@@ -61,7 +65,9 @@ public sealed class PopupBinder : Component
         return popup;
     }
 
-    /// <summary>Puts a copy of the template on the interface that the binder is part of, or else on the first.</summary>
+    /// <summary>
+    /// Puts a copy of the template on the interface that the binder is part of, or else on the first.
+    /// </summary>
     internal static T Place<T>(T template, string name) where T : Component
     {
         var root = UiRoot.Of(Current.SceneObject) ?? UiRoot.First;

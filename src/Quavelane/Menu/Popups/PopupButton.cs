@@ -18,5 +18,6 @@ public class PopupButton : Button
         Utils.Assert(ParentPopup is not null, "Please set field \"p\" for this script");
     }
 
-    protected virtual void ClickHandler(object? sender, EventArgs e) => ParentPopup.ButtonClicked(LocalizationScript?.Key);
+    protected virtual void ClickHandler(object? sender, EventArgs e) =>
+        ParentPopup.ButtonClicked(LocalizationScript?.Key);
 }

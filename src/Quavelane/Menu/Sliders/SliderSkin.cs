@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Builds a slider's track from two caps and a whole number of tiles, and lets only the tiles be pressed.</summary>
+/// <summary>
+/// Builds a slider's track from two caps and a whole number of tiles, and lets only the tiles be pressed.
+/// </summary>
 public sealed class SliderSkin : Component
 {
     public required Widget LeftSide { get; init; }
@@ -49,7 +51,8 @@ public sealed class SliderSkin : Component
         ManageCollider();
     }
 
-    public void ManageCollider() => Slider?.Get<HitArea>()?.Area = UiLayout.BoundsOf(Middle.SceneObject, Slider.SceneObject);
+    public void ManageCollider() =>
+        Slider?.Get<HitArea>()?.Area = UiLayout.BoundsOf(Middle.SceneObject, Slider.SceneObject);
 
     protected override void OnStart() => Calc();
 

@@ -24,7 +24,9 @@ public class TabButton : Component, IClickListener
             ShowPage();
     }
 
-    /// <summary>What a press does once the owner has taken it. Frees the menu's input when the page has arrived.</summary>
+    /// <summary>
+    /// What a press does once the owner has taken it. Frees the menu's input when the page has arrived.
+    /// </summary>
     public void ShowPage()
     {
         // The screen may have closed before the page had faded, and the fade must not end after its return.

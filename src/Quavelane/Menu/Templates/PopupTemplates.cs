@@ -10,7 +10,9 @@ public static class PopupTemplates
 
     private static readonly Vector2 Padding = new(48, 40);
 
-    /// <summary>A <see cref="Factory"/> with an interface of its own over all others, for a scene that has several.</summary>
+    /// <summary>
+    /// A <see cref="Factory"/> with an interface of its own over all others, for a scene that has several.
+    /// </summary>
     public static SceneObject TopLayer() => Ui(TopLayerOrder).Named("Popup layer").With(Factory());
 
     /// <summary>All that a scene with an interface needs to show popups.</summary>

@@ -5,7 +5,8 @@ public static partial class Theme
     /// <summary>A vertical list for the container, with its scroll bar. It may be stretched afterwards.</summary>
     /// <param name="row">The template, which carries a <see cref="RowScript"/> and is made as wide as the list.</param>
     /// <param name="pitch">Units from one row to the next.</param>
-    public static SceneObject RecyclingList(Container container, SceneObject row, float width, float height, float pitch)
+    public static SceneObject RecyclingList(
+        Container container, SceneObject row, float width, float height, float pitch)
     {
         var list = ScrollList(width, height, out var view);
         container.ScrollView = view;
@@ -20,15 +21,22 @@ public static partial class Theme
         return list.With(container);
     }
 
-    /// <summary>A text field that filters the container's list. Its magnifier turns into a cross that empties it.</summary>
+    /// <summary>
+    /// A text field that filters the container's list. Its magnifier turns into a cross that empties it.
+    /// </summary>
     public static SceneObject SearchField(SearchBoxScript search, Container container, float width = 360)
     {
-        var box = InputBox("*Search*", width, "search").Named("Search").Out(out TextField input).Out(out Sprite magnifier);
-        var cross = Responsive(Icon("close", 22).Tinted(Palette.Accent)).Named("Clear").Sized(22, 22).Hittable(margin: 12)
+        var box = InputBox("*Search*", width, "search").Named("Search")
+            .Out(out TextField input)
+            .Out(out Sprite magnifier);
+        var cross = Responsive(Icon("close", 22).Tinted(Palette.Accent)).Named("Clear")
+            .Sized(22, 22)
+            .Hittable(margin: 12)
             .At(Anchor.Left, 16)
             .WithAlpha(0)
+            .Out(out Widget clear)
             .With(new ClearSearch { Box = search });
-        var icons = new ChangeSpriteOnSelect { Sprite1 = cross.Require<Widget>(), Sprite2 = magnifier, Label = input.Label };
+        var icons = new ChangeSpriteOnSelect { Sprite1 = clear, Sprite2 = magnifier, Label = input.Label };
         input.OnChange.Add(icons.Submit);
         (search.Input, search.SearchboxLocalize) = (input, input.Placeholder?.Get<LocalizedText>());
         (search.mContainer, container.SearchBox) = (container, search);

@@ -10,10 +10,11 @@ public static partial class Theme
 
     /// <summary>A closed screen that fades and rises into place, with any tweens of its own playing along.</summary>
     /// <param name="name">As <see cref="MenuScreens"/> knows it.</param>
-    public static SceneObject StandardScreen(string name, TweenAnimatedScreen screen, params ReadOnlySpan<SceneObject> content)
+    public static SceneObject StandardScreen(
+        string name, TweenAnimatedScreen screen, params ReadOnlySpan<SceneObject> content)
     {
-        var root = Group($"{name} Screen", Group("Content", content).Slides(out var rise, 0, -ScreenRise, ScreenSeconds))
-            .Fades(out var fade, ScreenSeconds);
+        var body = Group("Content", content).Slides(out var rise, 0, -ScreenRise, ScreenSeconds);
+        var root = Group($"{name} Screen", body).Fades(out var fade, ScreenSeconds);
         screen.Tweens = [fade, rise, .. screen.Tweens];
         return root.With(screen).Inactive();
     }
@@ -34,17 +35,21 @@ public static partial class Theme
         return header;
     }
 
-    /// <summary>The player's coins and crystals in the upper right corner, as soon as the server has told them.</summary>
+    /// <summary>
+    /// The player's coins and crystals in the upper right corner, as soon as the server has told them.
+    /// </summary>
     public static SceneObject Balances()
     {
         var wallet = new Wallet();
         var chips = Row(12, BalanceChip("coin", nameof(Wallet.Coins)), BalanceChip("crystal", nameof(Wallet.Crystals)))
             .At(Anchor.TopRight, -ScreenMargin, 24)
-            .With(Bound(nameof(Wallet.IsKnown), nameof(Widget), nameof(Widget.Alpha), known => known is true ? 1f : 0f));
+            .With(Bound(nameof(Wallet.IsKnown), nameof(Widget), nameof(Widget.Alpha), sure => sure is true ? 1f : 0f));
         return new SceneObject("Balances", wallet, new BindingScript { SourceObject = wallet }).With(chips);
     }
 
-    /// <summary>A captioned wheel in the middle of its frame, hidden until its <see cref="LoadingRotation"/> is shown.</summary>
+    /// <summary>
+    /// A captioned wheel in the middle of its frame, hidden until its <see cref="LoadingRotation"/> is shown.
+    /// </summary>
     public static SceneObject LoadingIndicator(out LoadingRotation loading)
     {
         var caption = Caption("Loading").Tinted(Palette.Quiet).At(Anchor.Bottom, 0, -14).Out(out LocalizedText text);
@@ -69,7 +74,8 @@ public static partial class Theme
     extension(SceneObject target)
     {
         /// <summary>Gives a control a sound for its clicks.</summary>
-        public SceneObject Plays(Sound sound = Sound.ClickSound) => target.OnClick(() => PlayAudio.Current?.Play(sound));
+        public SceneObject Plays(Sound sound = Sound.ClickSound) =>
+            target.OnClick(() => PlayAudio.Current?.Play(sound));
 
         /// <summary>Keeps a screen closed, and says why, while the game server is out of reach.</summary>
         public SceneObject NeedsServer()
@@ -78,7 +84,9 @@ public static partial class Theme
             return target.Needs(new OCNetworkStatus { OnConditionNotMet = { refusal.ShowDelegate } });
         }
 
-        /// <summary>Keeps a screen closed until the catalogue has loaded, behind a popup in which the player may give up.</summary>
+        /// <summary>
+        /// Keeps a screen closed until the catalogue has loaded, behind a popup in which the player may give up.
+        /// </summary>
         public SceneObject NeedsCatalogue()
         {
             var waiting = target.Add(new ShowPopup { Title = "*WaitItemsToDownload*", ShowLoading = true });
@@ -86,8 +94,8 @@ public static partial class Theme
         }
 
         /// <summary>Adds an open condition to a screen, after those that it has.</summary>
-        public SceneObject Needs(OpenCondition condition) =>
-            target.Tuned<MenuScreen>(screen => screen.OpenConditions = [.. screen.OpenConditions, target.Add(condition)]);
+        public SceneObject Needs(OpenCondition condition) => target.Tuned<MenuScreen>(screen =>
+            screen.OpenConditions = [.. screen.OpenConditions, target.Add(condition)]);
     }
 
     private static SceneObject BalanceChip(string art, string balance)
@@ -98,6 +106,7 @@ public static partial class Theme
     }
 
     /// <summary>Binds a property of a component beside it to one of the data context above it.</summary>
-    private static BindingScript Bound(string source, string component, string property, Func<object?, object?> convert) =>
+    private static BindingScript Bound(
+        string source, string component, string property, Func<object?, object?> convert) =>
         new() { SourceProperty = source, TargetComponent = component, TargetProperty = property, Converter = convert };
 }

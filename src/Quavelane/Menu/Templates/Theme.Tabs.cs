@@ -12,12 +12,15 @@ public static partial class Theme
     private const float PageFadeSeconds = 0.1f;
     private const float PageSlideSeconds = 0.25f;
 
-    /// <summary>A screen's tabs, down its left side below the header, with the highlight that follows the active one.</summary>
+    /// <summary>
+    /// A screen's tabs, down its left side below the header, with the highlight that follows the active one.
+    /// </summary>
     /// <param name="tabs">Each a <see cref="SideTab"/>.</param>
     public static SceneObject TabColumn(TabScreen screen, params SceneObject[] tabs)
     {
         var highlight = SideHighlight();
-        var column = Area(SideTabWidth, tabs.Length * SideTabPitch).Named("Tabs").At(Anchor.TopLeft, ScreenMargin, HeaderHeight);
+        var column = Area(SideTabWidth, tabs.Length * SideTabPitch).Named("Tabs")
+            .At(Anchor.TopLeft, ScreenMargin, HeaderHeight);
         var top = (tabs.Length - 1) * SideTabPitch / 2 + (SideTabPitch - SideTabHeight) / 2;
         column.Add(highlight).Add([.. tabs.Select((tab, index) => tab.At(0, top - index * SideTabPitch))]);
 
@@ -62,7 +65,8 @@ public static partial class Theme
     public static SceneObject SideButton(string text, string icon, out ColorTween colouring)
     {
         const float Indent = 62;
-        var caption = Heading(text, 19).Tinted(Palette.Quiet).Shrunk(SideTabWidth - Indent - 12).At(Anchor.Left, Indent);
+        var caption = Heading(text, 19).Tinted(Palette.Quiet).Shrunk(SideTabWidth - Indent - 12)
+            .At(Anchor.Left, Indent);
         colouring = caption.Add(new ColorTween { From = Palette.Quiet, To = Palette.Text });
         return RowButton(SideTabWidth, SideTabHeight).Named(text).With(Icon(icon, 26).At(Anchor.Left, 22), caption);
     }

@@ -32,6 +32,7 @@ public sealed class TweenClip : ClipTween
     protected override Vector4 Between(float factor)
     {
         var (kept, next) = (Value, base.Between(factor));
-        return new Vector4(UseX ? next.X : kept.X, UseY ? next.Y : kept.Y, UseZ ? next.Z : kept.Z, UseW ? next.W : kept.W);
+        return new Vector4(
+            UseX ? next.X : kept.X, UseY ? next.Y : kept.Y, UseZ ? next.Z : kept.Z, UseW ? next.W : kept.W);
     }
 }

@@ -27,7 +27,8 @@ public sealed class TweenAnchor : Tween
     public EdgePlace? ToBottom { get; init; }
 
     private bool IsComplete =>
-        (FromLeft, FromRight, FromTop, FromBottom, ToLeft, ToRight, ToTop, ToBottom) is ({ }, { }, { }, { }, { }, { }, { }, { });
+        (FromLeft, FromRight, FromTop, FromBottom, ToLeft, ToRight, ToTop, ToBottom)
+            is ({ }, { }, { }, { }, { }, { }, { }, { });
 
     protected override void OnCreate()
     {
@@ -51,6 +52,7 @@ public sealed class TweenAnchor : Tween
         Target.Transform.LocalPosition = Target.Pivot.On(rect).WithZ(Target.Transform.LocalPosition.Z);
 
         float Edge(EdgePlace from, EdgePlace to, float length) =>
-            Maths.Lerp(from.Relative, to.Relative, factor) * length + MathF.Round(Maths.Lerp(from.Absolute, to.Absolute, factor));
+            Maths.Lerp(from.Relative, to.Relative, factor) * length +
+                MathF.Round(Maths.Lerp(from.Absolute, to.Absolute, factor));
     }
 }
