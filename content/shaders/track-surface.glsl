@@ -62,6 +62,8 @@ void main()
     vec3 color = _Color.rgb + vec3(0.006, 0.014, 0.04) * (side < LANE_LINE ? 1.6 : 1.0);
     color += _GlowColor.rgb * (railLight + 0.09 * sheen * sheen + 0.025 * wake + 0.2 * ribs + 0.45 * arrows);
     color = mix(color, _DecalColor.rgb, lane * (0.14 + 0.25 * sheen + 0.55 * dashes));
+    // Where the fence has shrunk below a pixel, the deck's edge shines in its place.
+    color = mix(color, _GlowColor.rgb, saturate(1.3 - (25.0 - side) / pixelAcross) * sheen);
     fragColor = vec4(mix(color, uFogColor.rgb * 0.4, fogAt(vWorld)), 1.0);
 }
 #endif

@@ -3,7 +3,7 @@ namespace Quavelane;
 /// <summary>The camera that chases the ship.</summary>
 public static class CameraTemplate
 {
-    private const float DownwardDegrees = 14;
+    private const float DownwardDegrees = 13;
 
     public static SceneObject Rig(Transform ship) => new SceneObject("Camera rig", Stand(ship)).With(
         new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f }).Turned(DownwardDegrees, 0, 0));
