@@ -3,7 +3,7 @@ namespace Quavelane;
 /// <summary>The camera that chases the ship.</summary>
 public static class CameraTemplate
 {
-    private const float DownwardDegrees = 13;
+    private const float DownwardDegrees = 11;
 
     public static SceneObject Rig(Transform ship) => new SceneObject("Camera rig", Stand(ship)).With(
         new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f }).Turned(DownwardDegrees, 0, 0));
@@ -11,13 +11,13 @@ public static class CameraTemplate
     private static CameraStand Stand(Transform ship) => new()
     {
         followTrans = ship,
-        MaxCameraFOV = 58,
+        MaxCameraFOV = 61,
         RotationLerpSpeed = 9,
         MaxAngleDifference = 10,
         MinHeight = 28,
         MaxHeight = 56,
-        MinCameraCoords = new Vector2(28, -42),
-        MaxCameraCoords = new Vector2(32, -72),
+        MinCameraCoords = new Vector2(28, -44),
+        MaxCameraCoords = new Vector2(32, -76),
         HeightChangeMultiplier = 0.8f,
         HeightLerpTime = 0.7f,
         HeightLerpSpeed = 60,
