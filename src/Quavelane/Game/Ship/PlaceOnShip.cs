@@ -1,0 +1,15 @@
+namespace Quavelane;
+
+/// <summary>Mounts an add-on's model on the active ship that a menu shows.</summary>
+public sealed class PlaceOnShip : Component
+{
+    public ChildActiveShip? ActiveShip { get; init; }
+
+    public SceneObject? AddonModel { get; init; }
+
+    protected override void OnStart()
+    {
+        if (AddonModel is not null && ActiveShip.IfExists()?.ActiveShipTransform is { } ship)
+            ship.SceneObject.GetInChildren<IngameShipAsset>()?.PlaceObject(AddonModel);
+    }
+}
