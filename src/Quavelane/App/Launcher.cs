@@ -37,5 +37,6 @@ public static class Launcher
         Resources.Register(GameController.Path, GameController.Template);
         ShippedSongs.Register();
         StorePack.Register();
+        AdTemplates.Register();
     }
 }

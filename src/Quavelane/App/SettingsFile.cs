@@ -30,6 +30,8 @@ public sealed record SettingsFile
 
     public required AccountSection Account { get; init; }
 
+    public required AdsSection Ads { get; init; }
+
     internal static SettingsFile Load(string shippedPath, string playersPath)
     {
         try
@@ -68,6 +70,9 @@ public sealed record SettingsFile
 
     /// <summary>Web pages. A link whose address is empty is not shown.</summary>
     public sealed record LinksSection(string StorePage, string PrivacyPolicy);
+
+    public sealed record AdsSection(
+        string GameId, string SiteId, string InterstitialPlacement, string VideoPlacement, string RewardedPlacement);
 
     public sealed record AccountSection(string IdPassword);
 }

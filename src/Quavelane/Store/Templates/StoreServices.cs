@@ -4,9 +4,9 @@ namespace Quavelane;
 public static class StoreServices
 {
     // The purchasing service is ready before the catalogue asks it for prices.
-    public static SceneObject Template() => new(
+    public static SceneObject Template() => new SceneObject(
         "Store",
         new Iap(),
         new RewardedAdTracker(),
-        new AssetManager { _DefaultShip = StorePack.DefaultShip() });
+        new AssetManager { _DefaultShip = StorePack.DefaultShip() }).With(AdTemplates.Policy());
 }
