@@ -1,6 +1,7 @@
 // A gate: a hoop of light with a faint veil inside it. u runs from the band's inner edge to its outer.
 uniform vec4 _Color1; // inside
 uniform vec4 _Color2; // outside
+uniform vec4 _Color = vec4(1.0); // a gain
 
 VARYING float vOut;
 VARYING float vStrength;
@@ -32,7 +33,8 @@ void main()
 
     // From afar the band is a few pixels wide, and shines as a whole.
     float light = mix(max(hoop, 0.3 * halo * halo * halo), 0.4, saturate(pixel * 2.5 - 0.3));
-    vec3 color = _Color2.rgb * light + _Color1.rgb * (_Color1.a + 0.35) * halo * halo * (1.0 - hoop) + 0.2 * hoop * light;
-    fragColor = vec4(color, vStrength);
+    vec3 color = _Color2.rgb * light + _Color1.rgb * (_Color1.a + 0.35) * halo * halo * (1.0 - hoop);
+    color += 0.2 * hoop * light;
+    fragColor = vec4(color * _Color.rgb, vStrength);
 }
 #endif

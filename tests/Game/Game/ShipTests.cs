@@ -85,7 +85,8 @@ public sealed class ShipTests : IDisposable
     public void TheAutoPilotMeetsEveryGoodCubeAndNoBadOneToTheLast()
     {
         Settings.Magneto = false;
-        var cubes = WorldStage.Track.Cubes = [.. new[] { "+0", "-0", "-0", "+2", "-2", "-1", "+1", "-0", "+0", "-0" }.Select(
+        string[] goodOrBadAndLane = ["+0", "-0", "-0", "+2", "-2", "-1", "+1", "-0", "+0", "-0"];
+        var cubes = WorldStage.Track.Cubes = [.. goodOrBadAndLane.Select(
             (cube, i) => new DobozData(cube[0] == '+' ? KockaType.Jo : KockaType.Gonosz, 1 + i, cube[1] - '0', 0))];
         Stage.Add(new SceneObject("Pilot", new AutoPilot()));
         _world.Play();
@@ -101,7 +102,8 @@ public sealed class ShipTests : IDisposable
     [IsolatedFact]
     public void FlamesSwellFromTheirOwnSizesAndNeverOutliveTheirLimits()
     {
-        var (flame, light) = (new ParticleEmitter(Stock.Spark(Color.White)) { StartSize = 4, StartLifetime = 2 }, new Light());
+        var flame = new ParticleEmitter(Stock.Spark(Color.White)) { StartSize = 4, StartLifetime = 2 };
+        var light = new Light();
         var jet = new JetEngine { Engines = [flame], Lights = [light], Boost = 2, MaxValue = 8, minLength = 0.5f };
         (float, float, float) After(float value)
         {

@@ -40,7 +40,9 @@ public sealed class ColorPhaseTests : IDisposable
         _world.Play().FlyTo(310);
 
         Stage.Add(new SceneObject(
-            "Late", new RegisterColor("late", Greys[0], Greys[1], Greys[2]), new RegisterMaterialToColor("late", material, "_Color")));
+            "Late",
+            new RegisterColor("late", Greys[0], Greys[1], Greys[2]),
+            new RegisterMaterialToColor("late", material, "_Color")));
         _world.Game.Step();
 
         _world.FlyTo(450, everyFrame: () => Assert.Equal(Greys[2], (Color32)material.Color));
@@ -55,7 +57,8 @@ public sealed class ColorPhaseTests : IDisposable
         string Sky(int seed, params string[] choice)
         {
             MusicData.Current.Seed = seed;
-            Stage.Add(new SceneObject("Sky", new SkyboxManager { SkyboxMaterialPaths = choice, DefaultSkyboxPath = "fallback" }));
+            Stage.Add(new SceneObject(
+                "Sky", new SkyboxManager { SkyboxMaterialPaths = choice, DefaultSkyboxPath = "fallback" }));
             return Surroundings.Skybox!.Shader;
         }
 

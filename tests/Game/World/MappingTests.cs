@@ -54,7 +54,8 @@ public sealed class MappingTests
 
     [Fact]
     public void VerticesThatRoundApartButLieTogetherShareARow() =>
-        Assert.Equal([4, 4], VertexRow.Cut(Ladder(0.049f, 0.051f, 1.052f, 1.048f), 1, 1, 0.01f).Select(row => row.Count));
+        Assert.Equal(
+            [4, 4], VertexRow.Cut(Ladder(0.049f, 0.051f, 1.052f, 1.048f), 1, 1, 0.01f).Select(row => row.Count));
 
     /// <summary>A rung from just left of the centre to the centre at each z.</summary>
     private static Mesh Ladder(params float[] rungs) => new()

@@ -19,7 +19,8 @@ public sealed class TrackWorldTests
         world.Play().FlyTo(Track.Count - 10, everyFrame: () =>
         {
             var (ship, near) = (Ship.Current.Index, WorldStage.NearStarts);
-            for (var sample = Math.Max(ship - 30, 0); sample < Math.Min(ship + 3 * SightSamples, Track.Count - 1); sample++)
+            var (from, to) = (Math.Max(ship - 30, 0), Math.Min(ship + 3 * SightSamples, Track.Count - 1));
+            for (var sample = from; sample < to; sample++)
                 Assert.True(TimesDrawn(sample, near) == 1, $"Sample {sample}, with the ship at {ship}.");
             if (ship > 100 && ship < Track.Count - 300)
                 Assert.True(near[0] <= ship && near[^1] >= ship + SightSamples, $"The window at {ship}.");
@@ -78,7 +79,8 @@ public sealed class TrackWorldTests
         (string, bool, bool) Seen(int ship)
         {
             world.FlyTo(ship);
-            var drawn = new[] { 1470, 1490, 1510, 1530, 1550 }.Select(sample => TimesDrawn(sample, WorldStage.NearStarts));
+            var drawn = new[] { 1470, 1490, 1510, 1530, 1550 }
+                .Select(sample => TimesDrawn(sample, WorldStage.NearStarts));
             return (string.Concat(drawn), ring.GetInChildren<Renderer>()?.IsRunning == true, runway.Active);
         }
 
@@ -94,12 +96,14 @@ public sealed class TrackWorldTests
     [IsolatedFact]
     public void TheTrackCoarsensWithDistanceAndEveryGateInSightShowsOneRing()
     {
-        using var world = new WorldStage().Build(TestSong.Silence(), track => track.Gates = [50, 400, 2200, 3000, 5000]);
+        using var world = new WorldStage().Build(
+            TestSong.Silence(), track => track.Gates = [50, 400, 2200, 3000, 5000]);
 
         int[] levels = [.. Tree.RenderedObjects.OrderBy(piece => piece.StartIndex).Select(piece => piece.LodLevel)];
         Assert.Equal(levels.OrderDescending(), levels);
         Assert.Equal([2, 1, 0], levels.Distinct());
-        Assert.Equal([1, 1, 1, 1, 0], Stage.Find("ring root")!.Children.Select(ring => ring.GetAllInChildren<Renderer>().Count));
+        var rings = Stage.Find("ring root")!.Children;
+        Assert.Equal([1, 1, 1, 1, 0], rings.Select(ring => ring.GetAllInChildren<Renderer>().Count));
     }
 
     [IsolatedFact]

@@ -41,7 +41,8 @@ public sealed class JetEngine : Component
     private void RememberOriginals()
     {
         if (_originals.Length < Engines.Length)
-            _originals = Array.ConvertAll(Engines, engine => new ParticleTemplate(engine.StartSize, engine.StartLifetime));
+            _originals =
+                Array.ConvertAll(Engines, engine => new ParticleTemplate(engine.StartSize, engine.StartLifetime));
     }
 
     private readonly record struct ParticleTemplate(float Size, float Length);

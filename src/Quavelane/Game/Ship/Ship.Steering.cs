@@ -53,7 +53,8 @@ public sealed partial class Ship
     public float LanePrecise => (ShipOffset - LaneWidth / 2 + HalfTrack) / LaneWidth;
 
     // Held down on it: a pointer that merely rests there must not take the keys away.
-    private static bool IsPausePressed => UiPointer.Pressed is { } pressed && pressed == PauseButton.Current?.SceneObject;
+    private static bool IsPausePressed =>
+        UiPointer.Pressed is { } pressed && pressed == PauseButton.Current?.SceneObject;
 
     /// <summary>As a <see cref="ShipOffset"/>.</summary>
     public static float LaneCenter(int lane) => lane * LaneWidth + LaneWidth / 2 - HalfTrack;

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The player's craft. The music's play time puts it on the track; the player only moves it sideways.</summary>
+/// <summary>
+/// The player's craft. The music's play time puts it on the track; the player only moves it sideways.
+/// </summary>
 public sealed partial class Ship : Component
 {
     public const float LaneWidth = 16.666666f;

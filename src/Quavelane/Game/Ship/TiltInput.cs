@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Tilts the ship by the steering keys or by the pointer's distance from the centre, whichever was used last.</summary>
+/// <summary>
+/// Tilts the ship by the steering keys or by the pointer's distance from the centre, whichever was used last.
+/// </summary>
 public sealed class TiltInput : Component
 {
     // At the usual sensitivity the keys cross a lane in 0.19 s, and the pointer at the window's edge in 0.11 s.
@@ -19,7 +21,8 @@ public sealed class TiltInput : Component
     {
         var (left, right) = (InputScript.IsKeyHeld(left: true), InputScript.IsKeyHeld(left: false));
         _followsPointer = !left && !right && (_followsPointer || Input.PointerHasMoved);
-        Ship.Current.Tilt = _followsPointer ? PointerLean() * PointerTilt : (right ? KeyTilt : 0) - (left ? KeyTilt : 0);
+        Ship.Current.Tilt =
+            _followsPointer ? PointerLean() * PointerTilt : (right ? KeyTilt : 0) - (left ? KeyTilt : 0);
     }
 
     private static float PointerLean()

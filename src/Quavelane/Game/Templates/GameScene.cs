@@ -3,7 +3,9 @@ namespace Quavelane;
 /// <summary>The scene of one flight.</summary>
 public static class GameScene
 {
-    /// <summary>The order of the interface root that the steering and the runways' fades lie in, behind all others.</summary>
+    /// <summary>
+    /// The order of the interface root that the steering and the runways' fades lie in, behind all others.
+    /// </summary>
     private const int UnderlayOrder = UiRoot.DefaultOrder - 50;
 
     // Things are created in this order, and each may rely on those before it.

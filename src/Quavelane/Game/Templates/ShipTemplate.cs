@@ -26,7 +26,8 @@ public static class ShipTemplate
     }
 
     /// <summary>For an interface root behind every button.</summary>
-    public static SceneObject Steering() => Group("Steering", Side(left: true), Side(left: false)).With(new TiltInput());
+    public static SceneObject Steering() =>
+        Group("Steering", Side(left: true), Side(left: false)).With(new TiltInput());
 
     private static SceneObject Side(bool left) => Area()
         .Named(left ? "Left side" : "Right side")
@@ -40,11 +41,15 @@ public static class ShipTemplate
     {
         const float Side = Quavelane.Ship.LaneWidth / 2;
         var sheet = new MeshBuilder()
-            .Face(new(-Side, 0, FlashAhead), new(Side, 0, FlashAhead), new(Side, 0, -FlashBehind), new(-Side, 0, -FlashBehind))
+            .Face(
+                new(-Side, 0, FlashAhead), new(Side, 0, FlashAhead),
+                new(Side, 0, -FlashBehind), new(-Side, 0, -FlashBehind))
             .Build("Lane flash");
         var material = new Material("lane-flash") { Blend = Blend.Additive };
         var fade = new AnimationClip("Flash", FlashSeconds)
-            .Drive(Curve.Linear((0, 1), (FlashSeconds, 0)), (flash, phase) => flash.Require<FlashScript>().AnimationPhase = phase)
+            .Drive(
+                Curve.Linear((0, 1), (FlashSeconds, 0)),
+                (flash, phase) => flash.Require<FlashScript>().AnimationPhase = phase)
             .Call(FlashSeconds, nameof(FlashScript.AnimationEnded));
 
         return new SceneObject("Lane flash", new MeshRenderer(sheet, material), new ClipPlayer(fade))

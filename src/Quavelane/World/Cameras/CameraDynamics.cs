@@ -26,7 +26,8 @@ public sealed class CameraDynamics : Component
     {
         var fromShip = Camera.Main!.Transform.Position - Ship.Current.Transform.Position;
         var sunk = HudCamera.Transform.Position.Y - fromShip.Y * boost2;
-        HudCamera.Transform.Position = _cameraLocationBackup with { Y = Maths.Lerp(sunk, _cameraLocationBackup.Y, lerpValue) };
+        HudCamera.Transform.Position =
+            _cameraLocationBackup with { Y = Maths.Lerp(sunk, _cameraLocationBackup.Y, lerpValue) };
 
         var kicked = HudCamera.FieldOfView + (_lastMagnitude - fromShip.Z) * boost;
         HudCamera.FieldOfView = Maths.Lerp(kicked, RestingFieldOfView, Time.Delta * FieldOfViewReturnRate);

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The rig that carries the main camera behind the ship: it turns with a lag, and rises before a dive.</summary>
+/// <summary>
+/// The rig that carries the main camera behind the ship: it turns with a lag, and rises before a dive.
+/// </summary>
 /// <remarks>Roll adds up along a track, so the rig knows no up but the track's own.</remarks>
 public sealed class CameraStand : Component
 {

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The straight before or after the track, and the flight of ship and camera along it in a fixed time.</summary>
+/// <summary>
+/// The straight before or after the track, and the flight of ship and camera along it in a fixed time.
+/// </summary>
 /// <remarks>Its first child is the surface: two rows, lying along y.</remarks>
 public sealed class RunwayAnimation : Component
 {
@@ -25,7 +27,9 @@ public sealed class RunwayAnimation : Component
     /// <summary>Played backwards when the flight begins.</summary>
     public AlphaTween? Overlay { get; set; }
 
-    /// <summary>Its alpha follows <see cref="OverlayCurve"/> from <see cref="StartAlpha"/> to <see cref="EndAlpha"/>.</summary>
+    /// <summary>
+    /// Its alpha follows <see cref="OverlayCurve"/> from <see cref="StartAlpha"/> to <see cref="EndAlpha"/>.
+    /// </summary>
     public Widget? BlackOverlay { get; init; }
 
     public Curve OverlayCurve { get; init; } = Curve.Straight;
@@ -104,9 +108,12 @@ public sealed class RunwayAnimation : Component
         TerrainManager.FitToTrack(mesh, surfaceVertex: 0);
 
         var track = MusicData.Current.Palya;
-        var nearEnd = Data.Position == RunwayData.RunwayPosition.Start ? track.Distances[0] - Data.Length : track.LastDistance;
+        var nearEnd = Data.Position == RunwayData.RunwayPosition.Start
+            ? track.Distances[0] - Data.Length
+            : track.LastDistance;
         var vertices = Array.ConvertAll(mesh.Vertices.ToArray(), vertex => vertex with { Z = vertex.Z > 0.1f ? 1 : 0 });
-        mesh.Uvs = Array.ConvertAll(vertices, vertex => new Vector2(vertex.X < 0 ? 0 : 1, nearEnd + vertex.Z * Data.Length));
+        mesh.Uvs = Array.ConvertAll(
+            vertices, vertex => new Vector2(vertex.X < 0 ? 0 : 1, nearEnd + vertex.Z * Data.Length));
         mesh.Vertices = vertices;
     }
 

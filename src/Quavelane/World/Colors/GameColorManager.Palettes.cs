@@ -33,7 +33,8 @@ public sealed partial class GameColorManager
 
     private MaterialColor Bind(string name, Color32[] palette, params (Material Material, string Property)[] targets)
     {
-        var color = new MaterialColor([.. targets.Select(to => new MatPropContainer(to.Material, to.Property))], palette);
+        var color = new MaterialColor(
+            [.. targets.Select(to => new MatPropContainer(to.Material, to.Property))], palette);
         AddColor(name, color);
         return color;
     }

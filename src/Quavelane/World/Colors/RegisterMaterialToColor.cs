@@ -1,7 +1,8 @@
 namespace Quavelane;
 
 /// <summary>Makes a material's property follow a named colour, which must have been registered by its start.</summary>
-public sealed class RegisterMaterialToColor(string colorName, Material material, string materialPropertyName) : Component
+public sealed class RegisterMaterialToColor(string colorName, Material material, string materialPropertyName)
+    : Component
 {
     public string ColorName => colorName;
 

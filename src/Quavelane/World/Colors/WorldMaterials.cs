@@ -21,7 +21,8 @@ public sealed class WorldMaterials
 
     public Material Runway { get; } = new Material("track-surface").Set("_Arrows", 1);
 
-    public Material Tunnel { get; } = new("tunnel") { Blend = Blend.Premultiplied, Order = TunnelOrder, IsTwoSided = true };
+    public Material Tunnel { get; } =
+        new("tunnel") { Blend = Blend.Premultiplied, Order = TunnelOrder, IsTwoSided = true };
 
     public Material RingMaterial { get; } = Light("gate-ring");
 
@@ -33,5 +34,6 @@ public sealed class WorldMaterials
 
     public Material CubeMaterial { get; } = Stock.Unlit(Color.White);
 
-    private static Material Light(string shader) => new(shader) { Blend = Blend.Additive, Order = LightOrder, IsTwoSided = true };
+    private static Material Light(string shader) =>
+        new(shader) { Blend = Blend.Additive, Order = LightOrder, IsTwoSided = true };
 }

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Shows the far track as finely as its distance from the camera deserves, and nothing of it under the near one.</summary>
+/// <summary>
+/// Shows the far track as finely as its distance from the camera deserves, and nothing of it under the near one.
+/// </summary>
 public sealed class AdvancedLodGroup : Component
 {
     private const int UpdatePartition = 4;

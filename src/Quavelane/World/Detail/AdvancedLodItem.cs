@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Quavelane;
 
-/// <summary>One straight piece of the far track, and the two finer ones that take its place nearer the camera.</summary>
+/// <summary>
+/// One straight piece of the far track, and the two finer ones that take its place nearer the camera.
+/// </summary>
 public sealed class AdvancedLodItem(AdvancedLodGroup group) : Component
 {
     /// <summary>Halfway between its ends.</summary>

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Makes the finest far pieces: the track's whole cross-section, stretched straight between two samples.</summary>
+/// <summary>
+/// Makes the finest far pieces: the track's whole cross-section, stretched straight between two samples.
+/// </summary>
 public sealed class Lod0Builder : IPieceShaper
 {
     /// <summary>The height of the fence, from whose top the skirt hangs.</summary>

@@ -13,7 +13,8 @@ public interface IPieceShaper
 public class LodLevelBuilder(IPieceShaper shaper, Material[] materials)
 {
     /// <param name="template">Its second child has the materials.</param>
-    public LodLevelBuilder(SceneObject template) : this(new Lod1Builder(), template.Children[1].Require<Renderer>().Materials)
+    public LodLevelBuilder(SceneObject template)
+        : this(new Lod1Builder(), template.Children[1].Require<Renderer>().Materials)
     {
     }
 

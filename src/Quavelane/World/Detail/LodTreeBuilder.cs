@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Builds the far track: binary trees of straight pieces, each level with twice as many as the one above.</summary>
+/// <summary>
+/// Builds the far track: binary trees of straight pieces, each level with twice as many as the one above.
+/// </summary>
 internal sealed class LodTreeBuilder
 {
     private readonly LowPolyBuilder _segments;
@@ -34,7 +36,9 @@ internal sealed class LodTreeBuilder
         TerrainManager.BatchThenFree(root);
     }
 
-    /// <summary>Makes the piece over that many segments, and all below it. Past the track's end, pieces have no length.</summary>
+    /// <summary>
+    /// Makes the piece over that many segments, and all below it. Past the track's end, pieces have no length.
+    /// </summary>
     private AdvancedLodItem GenerateTrack(int segment, int span, int depth, SceneObject group)
     {
         var (from, to) = (Math.Min(segment, SegmentCount), Math.Min(segment + span, SegmentCount));
@@ -45,7 +49,8 @@ internal sealed class LodTreeBuilder
 
         var piece = (isFine ? _fine : _coarse).Place(start, end).SceneObject.Named($"{first}-{last} | {from}-{to}");
         var middle = TerrainManager.VectorAvg(start.Position, end.Position);
-        var item = AdvancedLodGroup.Current.AddTrack(piece, depth, _distances[depth], middle, first, last, first: depth == 0);
+        var item = AdvancedLodGroup.Current.AddTrack(
+            piece, depth, _distances[depth], middle, first, last, first: depth == 0);
         group.Add(piece);
 
         if (isFine && from < to)

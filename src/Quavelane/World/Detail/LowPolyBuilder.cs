@@ -25,6 +25,12 @@ public sealed class LowPolyBuilder(PalyaData palya, int segmentLength)
     /// <summary>The sample on which a segment begins; the track's last for any past the end.</summary>
     public int StartOf(int segment) => segment < SegmentIndices.Count ? SegmentIndices[segment] : Palya.Count - 1;
 
+    /// <summary>One piece in both details, off stage: fine as child 0, coarse as child 1.</summary>
+    public static SceneObject Generate(SceneObject template, Vector3 place, TrackPosition first, TrackPosition last) =>
+        new SceneObject(template.Name).At(place).With(
+            new LodLevelBuilder2(template).Place(first, last).SceneObject.At(Vector3.Zero),
+            new LodLevelBuilder(template).Place(first, last).SceneObject.At(Vector3.Zero));
+
     private int SampleAfterSegment(int index, float minSegmentDistance)
     {
         var flown = 0f;

@@ -6,7 +6,8 @@ public static class CameraTemplate
     private const float DownwardDegrees = 11;
 
     public static SceneObject Rig(Transform ship) => new SceneObject("Camera rig", Stand(ship)).With(
-        new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f }).Turned(DownwardDegrees, 0, 0));
+        new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f })
+            .Turned(DownwardDegrees, 0, 0));
 
     private static CameraStand Stand(Transform ship) => new()
     {

@@ -25,8 +25,13 @@ public static class ColorTemplate
             Follow("trackSurface", materials.TrackSurfaceLOD, "_SurfaceColor"),
             Follow("trackSurface", materials.Runway, "_Color"),
             Follow("lane", materials.Runway, "_DecalColor"),
-            Follow("gateOuter", materials.Runway, "_GlowColor"));
+            Follow("gateOuter", materials.Runway, "_GlowColor"),
+            BrighterWithoutGlow(materials.RingMaterial),
+            BrighterWithoutGlow(materials.RingMaterialLOD));
     }
+
+    private static BloomMaterialColor BrighterWithoutGlow(Material material) =>
+        new() { Target = material, TargetColor = new Color(1.5f, 1.5f, 1.5f) };
 
     private static RegisterMaterialToColor Follow(string color, Material material, string property) =>
         new(color, material, property);

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The straight templates of the track, all drawn out from one cross-section so that they meet without a seam.</summary>
+/// <summary>
+/// The straight templates of the track, all drawn out from one cross-section so that they meet without a seam.
+/// </summary>
 /// <remarks>
 /// Each is turned to lie as its builder expects, and has a vertex of the surface where that builder looks for it.
 /// Bending overwrites the texture coordinates, so red carries how far out on its band a vertex is.
@@ -44,7 +46,8 @@ public static class TrackPieces
         return Piece("Surface", mesh, [m.Runway, m.Runway, m.TrackFence, m.TrackFenceGlowMaterial]);
     }
 
-    private static SceneObject Piece(string name, Mesh mesh, Material[] materials) => new(name, new MeshRenderer(mesh, materials));
+    private static SceneObject Piece(string name, Mesh mesh, Material[] materials) =>
+        new(name, new MeshRenderer(mesh, materials));
 
     /// <summary>Along z, with rows a unit apart.</summary>
     private static Mesh Extrude(int rows, int surfaceVertex)
@@ -70,8 +73,10 @@ public static class TrackPieces
     }
 
     /// <summary>A line of the cross-section. It faces up when it runs from left to right.</summary>
-    private readonly record struct Band(Part Part, Vector2 Inner, Vector2 Outer, byte InnerShade = 0, byte OuterShade = 255)
+    private readonly record struct Band(
+        Part Part, Vector2 Inner, Vector2 Outer, byte InnerShade = 0, byte OuterShade = 255)
     {
-        public Band Mirrored => new(Part, Outer with { X = -Outer.X }, Inner with { X = -Inner.X }, OuterShade, InnerShade);
+        public Band Mirrored =>
+            new(Part, Outer with { X = -Outer.X }, Inner with { X = -Inner.X }, OuterShade, InnerShade);
     }
 }

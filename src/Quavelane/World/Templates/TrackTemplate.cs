@@ -3,7 +3,9 @@ namespace Quavelane;
 /// <summary>The track world: the near and far track, tunnels, gates and both runways.</summary>
 public static class TrackTemplate
 {
-    /// <summary>Samples to a segment. One is moved every other frame at most, so this keeps up down to 10 frames a second.</summary>
+    /// <summary>
+    /// Samples to a segment. One is moved every other frame at most, so this keeps up down to 10 frames a second.
+    /// </summary>
     private const int SegmentSamples = 20;
 
     /// <summary>The two around the ship, and two seconds' worth ahead. Each costs four draw calls.</summary>
@@ -11,7 +13,9 @@ public static class TrackTemplate
 
     private const int RingSides = 12;
 
-    /// <summary>The dark that the start runway comes out of and the end runway leads into; for an interface root.</summary>
+    /// <summary>
+    /// The dark that the start runway comes out of and the end runway leads into; for an interface root.
+    /// </summary>
     public static SceneObject Shade() => Plate(0, 0, Palette.Ink).Named("Shade").Stretched().WithAlpha(0);
 
     public static SceneObject World(WorldMaterials materials, SceneObject shade)

@@ -14,7 +14,8 @@ internal sealed class CrossingHider(TerrainManager world, TrackCollision[] cross
     /// <summary>Hides for one crossing at most.</summary>
     public void Step(int shipIndex)
     {
-        if (_colliderIndex < crossings.Length && crossings[_colliderIndex].Index < shipIndex + world.CollisionHideOffset)
+        if (_colliderIndex < crossings.Length
+            && crossings[_colliderIndex].Index < shipIndex + world.CollisionHideOffset)
             Hide(crossings[_colliderIndex++]);
 
         while (_reshowQueue.TryPeek(out var due) && due.ShowAt <= shipIndex)

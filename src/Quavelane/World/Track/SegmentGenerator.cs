@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Bends the coming near segments on a thread of its own, into a ring of slots that the main thread empties.</summary>
+/// <summary>
+/// Bends the coming near segments on a thread of its own, into a ring of slots that the main thread empties.
+/// </summary>
 /// <remarks>The worker writes only a slot that is not counted, and the main thread reads only one that is.</remarks>
 public sealed class SegmentGenerator(int bufferSize, int startIndex, VertexMapping map)
 {

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>The finely bent segments around the ship. The one it has left behind is bent anew and put in front.</summary>
+/// <summary>
+/// The finely bent segments around the ship. The one it has left behind is bent anew and put in front.
+/// </summary>
 internal sealed class SegmentWindow : IDisposable
 {
     private const int ReadySegments = 5;

@@ -40,7 +40,9 @@ public sealed partial class TerrainManager
         });
     }
 
-    /// <summary>Gives sub-mesh 0 a u of 1 between the two heights, else 0, and gathers all below them into the keel.</summary>
+    /// <summary>
+    /// Gives sub-mesh 0 a u of 1 between the two heights, else 0, and gathers all below them into the keel.
+    /// </summary>
     public static void ColorizeSkirt(Mesh mesh, float centerMin, float centerMax)
     {
         var (vertices, uvs) = (mesh.Vertices.ToArray(), mesh.Uvs.ToArray());

@@ -11,7 +11,9 @@ public sealed partial class TerrainManager
     /// <summary>The template of a tunnel's middle piece, lying along y.</summary>
     public required SceneObject Tunnel { get; init; }
 
-    /// <summary>Child 0 is the two-row template of the finest far piece; child 1 has the coarse strips' materials.</summary>
+    /// <summary>
+    /// Child 0 is the two-row template of the finest far piece; child 1 has the coarse strips' materials.
+    /// </summary>
     public required SceneObject LowPoly { get; init; }
 
     public required RunwayAnimation StartRunway { get; init; }
@@ -55,6 +57,8 @@ public sealed partial class TerrainManager
     /// <summary>How far from the camera each level of the far track is shown.</summary>
     public required float[] LodDistances { get; init; }
 
-    /// <summary>Far segments to a piece, by level. Only the farthest level's counts: each finer one halves it.</summary>
+    /// <summary>
+    /// Far segments to a piece, by level. Only the farthest level's counts: each finer one halves it.
+    /// </summary>
     public required int[] LodDivisors { get; init; }
 }

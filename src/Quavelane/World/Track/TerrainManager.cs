@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Builds all that the ship flies through from the current song's track, and keeps the near part of it fine.</summary>
+/// <summary>
+/// Builds all that the ship flies through from the current song's track, and keeps the near part of it fine.
+/// </summary>
 /// <remarks>The camera, <see cref="AdvancedLodGroup"/> and <see cref="RingMaker"/> must be created before it.</remarks>
 public sealed partial class TerrainManager : Component
 {

@@ -1,7 +1,9 @@
 namespace Quavelane;
 
 /// <summary>Bends a straight template along the track, its rows spaced by the distance flown.</summary>
-/// <remarks>It never changes after it is made, so any thread may <see cref="Generate"/> into arrays of its own.</remarks>
+/// <remarks>
+/// It never changes after it is made, so any thread may <see cref="Generate"/> into arrays of its own.
+/// </remarks>
 public sealed class VertexMapping : List<VertexRow>
 {
     /// <summary>Units after which the v of the surface starts again from 0.</summary>
@@ -78,7 +80,9 @@ public sealed class VertexMapping : List<VertexRow>
     public void SetRow(int rowIndex, TrackPosition basis, Vector3[] vertices, Vector2[]? uvs, Vector3 offset) =>
         SetRow(this[rowIndex], basis, vertices, uvs, offset);
 
-    /// <summary>Stands a row on a sample. Its u tells the left half from the right, and v runs along the track.</summary>
+    /// <summary>
+    /// Stands a row on a sample. Its u tells the left half from the right, and v runs along the track.
+    /// </summary>
     public void SetRow(VertexRow row, TrackPosition basis, Vector3[] vertices, Vector2[]? uvs, Vector3 offset)
     {
         // Subtracted first: far along a track, the sum would have lost the template's fine detail.

@@ -1,6 +1,8 @@
 namespace Quavelane;
 
-/// <summary>Bends a tunnel template along the track, a row to each sample. Its x is the track's up, and its y the right.</summary>
+/// <summary>
+/// Bends a tunnel template along the track, a row to each sample. Its x is the track's up, and its y the right.
+/// </summary>
 public sealed class VertexMapping2 : List<VertexRow>
 {
     private const float RowTolerance = 0.01f;
@@ -22,7 +24,9 @@ public sealed class VertexMapping2 : List<VertexRow>
     public static SceneObject MakeSceneObject(string name, Mesh mesh, Vector3 position) =>
         Stage.Add(new SceneObject(name, new MeshRenderer(mesh)).At(position));
 
-    /// <summary>A bent copy of the template, off stage. Rows that would lie beyond the track lie on its last sample.</summary>
+    /// <summary>
+    /// A bent copy of the template, off stage. Rows that would lie beyond the track lie on its last sample.
+    /// </summary>
     /// <param name="nextIndex">The sample of its last row, on which the next piece begins.</param>
     public SceneObject Place(int index, string name, out int nextIndex)
     {

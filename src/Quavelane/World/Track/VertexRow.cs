@@ -41,6 +41,7 @@ public sealed class VertexRow(float z) : List<VertexProxy>
             return row;
         }
 
-        bool IsClose(int row, float z) => row >= 0 && row < rows.Count && MathF.Abs(rows[row][0].Position.Z - z) < tolerance;
+        bool IsClose(int row, float z) =>
+            row >= 0 && row < rows.Count && MathF.Abs(rows[row][0].Position.Z - z) < tolerance;
     }
 }
