@@ -6,7 +6,7 @@ namespace Quavelane.Platform;
 public enum Severity { Debug, Info, Warning, Error, Critical }
 
 /// <summary>Whether the player gains a resource or spends it.</summary>
-public enum ResourceFlow { Source, Sink }
+public enum ResourceFlow { Source, Sink, Undefined }
 
 public enum ProgressionStatus { Start, Complete, Fail }
 
@@ -17,6 +17,8 @@ public static class Analytics
 
     /// <param name="eventId">Parts separated by colons, from general to particular.</param>
     public static void Design(string eventId) => Record($"design {eventId}");
+
+    public static void Design(string eventId, float value) => Record($"design {eventId} value={value}");
 
     public static void Error(Severity severity, string message) => Record($"error {severity}: {message}");
 

@@ -15,5 +15,6 @@ public sealed class EntryPoint : Component
         Runtime.TargetFrameRate = TargetFramerate;
         QuaveLocalUser.Initialize();
         Analytics.Initialize(XCode.GetBundleVersion());
+        Work.Do(WebServiceRequest2.StartLoop());
     }
 }

@@ -32,6 +32,8 @@ public sealed record SettingsFile
 
     public required AdsSection Ads { get; init; }
 
+    public required NetworkSection Network { get; init; }
+
     internal static SettingsFile Load(string shippedPath, string playersPath)
     {
         try
@@ -73,6 +75,8 @@ public sealed record SettingsFile
 
     public sealed record AdsSection(
         string GameId, string SiteId, string InterstitialPlacement, string VideoPlacement, string RewardedPlacement);
+
+    public sealed record NetworkSection(Uri? PublicHost, int PingTimeout);
 
     public sealed record AccountSection(string IdPassword);
 }

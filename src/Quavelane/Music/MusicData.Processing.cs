@@ -43,6 +43,7 @@ public sealed partial class MusicData
         TakeDurationFrom(analysis.Result);
 
         Player = new PCMAudioPlayer(Track);
+        AskServerOnceOnline();
         Seed = Track.Fingerprint![0] | Track.Fingerprint[1] << 16;
 
         var analyzer = new MusicAnalyzer(analysis.Result);

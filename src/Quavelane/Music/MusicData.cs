@@ -84,6 +84,7 @@ public sealed partial class MusicData : IDisposable
 
     public void Dispose()
     {
+        StopAskingServer();
         CancelProcessSong();
         Player?.Dispose();
     }

@@ -18,6 +18,7 @@ public sealed partial class Settings
             var cipherText = StoredId.Seal(value, SettingsFile.Current.Account.IdPassword, out var iv);
             Preferences.SetString(OnThisServer("Bin25"), cipherText);
             Preferences.SetString(OnThisServer("Bin87"), iv);
+            SocialConnect.Current.Quavelane?.ResetLocalUser();
         }
     }
 
@@ -26,6 +27,7 @@ public sealed partial class Settings
         get => Preferences.GetString("Username" + StoredGameCenterID);
         set
         {
+            QuaveLocalUser.LocalUser.userName = value;
             Preferences.SetString("Username" + StoredGameCenterID, value);
         }
     }
@@ -57,6 +59,8 @@ public sealed partial class Settings
 
             (OldSocialPlatform, field) = (field, value);
             Preferences.SetInt(SocialPlatformKey, (int)value);
+            SocialConnect.Current.Activate(value);
+            NetworkController.Current.Init(OldSocialPlatform is not (SocialPlatformType.NotYet or SocialPlatformType.None));
         }
     } = SocialPlatformType.NotYet;
 

@@ -24,14 +24,14 @@ public sealed class MediaLibraryManager : Component
 
     public static void ReloadLibrary()
     {
-        MarkRequestingUntilDone(Work.Do(new AndroidMediaLibrary().GetTracks()));
+        MarkRequestingUntilDone(Cache3.Update(Cache3.GetMediaLibrary));
         OnMediaLibraryReload?.Invoke();
     }
 
     protected override void OnCreate()
     {
         Work.Do(LoadCatalog(), execFirst: true);
-        MarkRequestingUntilDone(Work.Do(new AndroidMediaLibrary().GetTracks()));
+        MarkRequestingUntilDone(Cache3.GetMediaLibrary());
         XCode.MediaLibraryChanged += OnMediaLibraryChanged;
     }
 

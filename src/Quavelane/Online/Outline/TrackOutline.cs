@@ -21,6 +21,8 @@ public static class TrackOutline
         return points;
     }
 
+    public static byte[] ForUpload(PalyaData track, int steps = Steps) => Encode(Of(track, steps));
+
     /// <summary>Centres the points, and scales them until their longest axis runs from -size to size.</summary>
     public static Vector3[] Fit(Vector3[] points, float size)
     {

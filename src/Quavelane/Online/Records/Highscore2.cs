@@ -83,6 +83,9 @@ public class Highscore2
         FormattableString.Invariant($"highscores_{user?.id ?? "global"}_{track.DatabaseId}_{difficulty:D}_{start}_{end}") +
         string.Concat((gcids ?? []).Where(id => !string.IsNullOrEmpty(id)).Select(id => $"_{id}"));
 
+    /// <summary>Once the work has succeeded, <see cref="Details"/> holds the outline.</summary>
+    public Work<HighscoreDetails> GetDetails() => Cache3.GetDetails(Details ??= new HighscoreDetails(), GameId);
+
     public override bool Equals(object? obj) => obj is Highscore2 other && other.GameId == GameId;
 
     public override int GetHashCode() => GameId.GetHashCode();

@@ -1,0 +1,91 @@
+using Quavelane.Wire;
+
+namespace Quavelane;
+
+/// <summary>What the game tells its server, as opposed to the reads of <see cref="Cache3"/>. Nothing is sent twice.</summary>
+public static partial class WebService
+{
+    private static QuaveLocalUser User => QuaveLocalUser.LocalUser;
+
+    /// <summary>Tells the server which ship and add-on are equipped. An add-on that does not exist stands for none.</summary>
+    public static Work ModifyActiveSetup(int shipID, int addonID) => Work.Do(Tell(() => new(ActionCode.ActiveSetup)
+    {
+        ["shipId"] = AssetManager.Current.GetItemById(shipID)!.ServerId,
+        ["addonId"] = AssetManager.Current.GetItemById(addonID)?.ServerId ?? "",
+    }));
+
+    /// <summary>Deletes one of the player's own games. The work succeeds whatever the server says.</summary>
+    public static Work RemovePlayed(string gameID)
+    {
+        return Work.Do(Remove());
+
+        IEnumerable<Step> Remove()
+        {
+            yield return WebServiceRequest2.Get(new(ActionCode.RemoveGame) { ["game_id"] = gameID });
+        }
+    }
+
+    /// <summary>The work succeeds whatever the server says.</summary>
+    public static Work UploadPushToken(string token)
+    {
+        return Work.Do(Upload());
+
+        IEnumerable<Step> Upload()
+        {
+            yield return Cache3.GetLocalUser();
+            yield return WebServiceRequest2.Get(new(ActionCode.PushToken) { ["token"] = token });
+        }
+    }
+
+    public static Work WatchedAnAdd() => Work.Do(Tell(
+        () => new(ActionCode.AdWatched),
+        reply => TakeCrystals(reply, "ad", "adreward")));
+
+    public static Work SendFacebookLike() => Work.Do(Tell(() => new(ActionCode.Like), reply =>
+    {
+        TakeCrystals(reply, "facebook", "facebook");
+        User.Liked = true;
+    }));
+
+    /// <summary>Has the server rate this computer, and stores the rating.</summary>
+    public static Work GetPerformanceIndex() =>
+        Work.Do(Tell(DescribeDevice, reply => Settings.PerformanceIndex = reply.Integer("index")));
+
+    public static Work SendBenchmark() => Work.Do(Tell(() => new(ActionCode.DeviceBenchmark)
+    {
+        ["phone_info"] = new MessageTable
+        {
+            ["device_id"] = Device.Model,
+            ["platf_id"] = Cache3.OStype,
+            ["cpu_score"] = Settings.CPUScore,
+            ["gpu_score"] = Settings.GPUScore,
+        },
+    }));
+
+    /// <summary>The body that sends a message, and halts if that fails.</summary>
+    private static IEnumerable<Step> Tell(Func<MessageTable> compose, Action<MessageTable>? apply = null)
+    {
+        var request = WebServiceRequest2.Get(compose());
+        yield return request.Important();
+        apply?.Invoke(request.Result);
+    }
+
+    private static MessageTable DescribeDevice()
+    {
+        var message = new MessageTable(ActionCode.PerformanceIndex) { ["device_id"] = Device.Model };
+        if (Settings.PerformanceIndex >= 0)
+            return message;
+
+        var megapixels = Display.Width * Display.Height / 1e6f;
+        (message["cpu_score"], message["gpu_score"]) = (Settings.CPUScore, Settings.GPUScore);
+        message["resolution"] = Math.Round(megapixels, 1);
+        return message;
+    }
+
+    private static void TakeCrystals(MessageTable reply, string itemType, string itemId)
+    {
+        var total = reply.Integer("p_curr");
+        Analytics.Resource(ResourceFlow.Source, "gem", total - User.CrystalCount, itemType, itemId);
+        User.CrystalCount = total;
+    }
+}
