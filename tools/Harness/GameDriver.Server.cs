@@ -9,6 +9,16 @@ public sealed partial class GameDriver
     /// <summary>The built-in server, while it runs.</summary>
     public GameServer? Server { get; private set; }
 
+    /// <summary>Signs in with the game's own account, as the login screen would, and waits until the game is online.</summary>
+    public GameDriver SignIn(string nickname = "Tester")
+    {
+        (Settings.SocialPlatform, Settings.Username) = (SocialPlatformType.Quavelane, nickname);
+        return WaitFor(NetworkStatus.Online);
+    }
+
+    public GameDriver WaitFor(NetworkStatus status) =>
+        WaitUntil(() => NetworkController.Current.Status == status, what: $"the network status {status}");
+
     /// <summary>Begins an outage.</summary>
     public GameDriver StopServer()
     {

@@ -20,7 +20,9 @@ public static class GameController
     public static SceneObject Template() => new SceneObject(
         Path,
         new WorkFactory(),
+        new NetworkController(),
+        OnlineServices.Social(out var platforms),
         new EntryPoint { TargetFramerate = 60 },
         new Settings(),
-        new AndroidPopUp()).With(TrackTuning.Template(), StoreServices.Template());
+        new AndroidPopUp()).With(platforms).With(TrackTuning.Template(), StoreServices.Template());
 }

@@ -70,6 +70,15 @@ public sealed class MenuManager(HitArea blockCollider) : Component
         Current = this;
         if (IsFirstLoad && Settings.SocialPlatform is SocialPlatformType.NotYet)
             StartScreen = InstantiateScreen("Login") ?? StartScreen;
+        Cache3.Flush(CacheFlushCase.Menu);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            Cache3.Flush(CacheFlushCase.Pause);
+        else if (NetworkController.Current.Status is NetworkStatus.Online)
+            QuaveLocalUser.LocalUser.ForceUpdateQuest();
     }
 
     protected override void OnStart()

@@ -173,6 +173,8 @@ public static partial class Cache3
             return;
 
         Network.VersionIncompatible = true;
+        if (PopupBinder.Current.Exists())
+            PopupBinder.CreateNotSupportedVersionPopup();
     }
 
     private static void TakeAccountFrom(MessageTable reply)

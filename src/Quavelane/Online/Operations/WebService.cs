@@ -5,6 +5,10 @@ namespace Quavelane;
 /// <summary>What the game tells its server, as opposed to the reads of <see cref="Cache3"/>. Nothing is sent twice.</summary>
 public static partial class WebService
 {
+    public delegate void ValidationHandler(CrystalPurchaseResult result, object receipt);
+
+    public static event ValidationHandler OnIAPValidationFinished = (_, _) => { };
+
     private static QuaveLocalUser User => QuaveLocalUser.LocalUser;
 
     /// <summary>Tells the server which ship and add-on are equipped. An add-on that does not exist stands for none.</summary>
@@ -61,6 +65,10 @@ public static partial class WebService
             ["gpu_score"] = Settings.GPUScore,
         },
     }));
+
+    /// <summary>For receipts of a kind that this edition's purchasing service does not issue.</summary>
+    public static Work<CrystalPurchaseResult> ValidateCrystalPurchase(object receipt_data) =>
+        throw new NotImplementedException();
 
     /// <summary>The body that sends a message, and halts if that fails.</summary>
     private static IEnumerable<Step> Tell(Func<MessageTable> compose, Action<MessageTable>? apply = null)
