@@ -36,6 +36,8 @@ public static class Launcher
     {
         Resources.Register(GameController.Path, GameController.Template);
         ShippedSongs.Register();
+        Skyboxes.Register();
+        PlanetLooks.Register();
         StorePack.Register();
         AdTemplates.Register();
     }

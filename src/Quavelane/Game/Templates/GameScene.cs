@@ -26,6 +26,7 @@ public static class GameScene
             ColorTemplate.Phases(materials),
             CameraTemplate.Rig(ship.Transform),
             TrackTemplate.World(materials, shade),
+            SceneryTemplate.Scenery(materials),
             Ui(UnderlayOrder).Named("Underlay").With(ShipTemplate.Steering(), shade),
             new SceneObject("Pause button", new PauseButton()),
             new SceneObject("Control", new Control()));

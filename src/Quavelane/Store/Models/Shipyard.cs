@@ -9,7 +9,13 @@ public static class Shipyard
 
     // In radii of the nozzle.
     private const float FlameWidth = 3.6f;
-    private const float FlameLength = 7;
+    private const float FlameLength = 8;
+
+    /// <summary>What a loud passage feeds the engines.</summary>
+    private const float FullThrust = 3.5f;
+
+    /// <summary>The size of the flame that burns even in silence.</summary>
+    private const float PilotFlame = 0.6f;
 
     private const float UsualRadius = 8.5f;
     private const float LampRange = 9;
@@ -20,7 +26,7 @@ public static class Shipyard
 
     /// <summary>In track units, with flames that follow the song.</summary>
     public static SceneObject ForFlight(string name, ShipDesign design) =>
-        Assemble(name, design, out var jets);
+        Assemble(name, design, out var jets).With(new SpectrumFlame { Target = jets });
 
     /// <summary>Of a radius of about 1, with flames that idle.</summary>
     public static SceneObject ForShow(string name, ShipDesign design)
@@ -29,7 +35,7 @@ public static class Shipyard
         {
             Target = jets,
             Speed = BreathsPerSecond * MathF.Tau,
-            ValueCurve = Curve.Linear((-1, 0.6f), (1, 0.8f)),
+            ValueCurve = Curve.Linear((-1, 0.6f * FullThrust), (1, 0.8f * FullThrust)),
         });
 
         // Halfway between one size for all and their true sizes, so that the large ones still look it.
@@ -43,6 +49,7 @@ public static class Shipyard
         var fire = Stock.Spark(Color.White).Set("_Heat", 0.25f);
         Socket[] nozzles = [.. design.Body.Sockets(SocketKind.Nozzle)];
         var flames = Array.ConvertAll(nozzles, nozzle => Flame(nozzle, fire, design.Flame));
+        var pilots = Array.ConvertAll(flames, flame => flame.Copy().Scaled(PilotFlame));
         SceneObject[] mounts = [.. design.Body.Sockets(SocketKind.Mount).Select(mount => new SceneObject("Mount").At(mount.Position))];
         var lamp = new SceneObject("Engine light", new Light { Color = design.Flame, Range = LampRange })
             .At(0, 1.5f, nozzles[0].Position.Z - 2);
@@ -52,13 +59,13 @@ public static class Shipyard
             Engines = Array.ConvertAll(flames, flame => flame.Require<ParticleEmitter>()),
             Lights = [lamp.Require<Light>()],
             Boost = 1,
-            MaxValue = 1,
+            MaxValue = FullThrust,
             minLength = ShortestFlameSeconds,
             LightIntensity = Curve.Linear((0, 0), (1, 2)),
             LightClamp = new Vector2(0.2f, 1),
         };
         return new SceneObject(name, new IngameShipAsset { AddonPlaces = Array.ConvertAll(mounts, mount => mount.Transform) }, jets)
-            .With(design.Body.Shown("Hull").With([.. flames, .. mounts, lamp]));
+            .With(design.Body.Shown("Hull").With([.. flames, .. pilots, .. mounts, lamp]));
     }
 
     private static SceneObject Flame(Socket nozzle, Material fire, Color color) => new SceneObject(

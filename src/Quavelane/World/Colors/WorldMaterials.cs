@@ -28,9 +28,9 @@ public sealed class WorldMaterials
 
     public Material RingMaterialLOD { get; } = Light("gate-ring");
 
-    public Material StarParticle { get; } = Stock.Spark(Color.White);
+    public Material StarParticle { get; } = Light("streak");
 
-    public Material SpectrumMaterial { get; } = Stock.Unlit(Color.White);
+    public Material SpectrumMaterial { get; } = Light("spectrum");
 
     public Material CubeMaterial { get; } = Stock.Unlit(Color.White);
 

@@ -5,7 +5,7 @@ public static class ColorTemplate
 {
     private const float HazeBegins = 500;
 
-    public static SceneObject Sky() => new("Sky", new SkyboxManager());
+    public static SceneObject Sky() => new("Sky", new SkyboxManager { SkyboxMaterialPaths = Skyboxes.Paths });
 
     public static SceneObject Phases(WorldMaterials materials)
     {

@@ -1,0 +1,85 @@
+namespace Quavelane;
+
+/// <summary>All that stands around the track without touching play: lights, spectrum bars, stars and planets.</summary>
+public static class SceneryTemplate
+{
+    private const int LowestPerformanceForBars = 1;
+
+    private const float LampWidth = 2.6f;
+    private const float LampHeight = 15;
+
+    private const float StarReach = 1600;
+    private const float StarScale = 0.2f;
+
+    /// <summary>The colour phases must have been created first.</summary>
+    public static SceneObject Scenery(WorldMaterials materials) => new SceneObject("Scenery").With(
+        TrackLights(),
+        SpectrumBars(materials.SpectrumMaterial),
+        Stars(materials.StarParticle),
+        PlanetTemplate.Planets());
+
+    // The rows stream along with the ship at about half its speed, and have faded by the time it catches up.
+    private static SceneObject TrackLights() => new("Track lights", new PalyafenyManager
+    {
+        Element = new SceneObject("Lamp").Add(new MeshRenderer(Blade(), Glowing("track-lamp"))),
+        RowModel = new SceneObject("Row").Add(new PalyafenyChild()),
+        PalyafenyModel = new SceneObject("Run").Add(new Palyafeny()),
+        VezerfenyExtra = new SceneObject("Beacons").With(Beacon(-1), Beacon(1)),
+        DistanceFromCenter = 30,
+        DistanceFromGround = 2,
+        DistanceFromShip = 620,
+        DistanceBetweenRows = 150,
+        StretchMultiplier = 3,
+        NumberOfRows = 40,
+        ColorCount = 10,
+        ColorChangeInterval = 7,
+        MinimumSpeed = 0.4f,
+        SpeedReductionInterval = 0.1f,
+        MinimumSize = 0.1f,
+        GrowthInterval = 0.6f,
+    });
+
+    /// <summary>Upright and pointed; v runs from 0 at its foot to 1 at its tip.</summary>
+    private static Mesh Blade()
+    {
+        var mesh = new MeshBuilder();
+        int Corner(float x, float height) => mesh.Vertex(new Vector3(x * LampWidth / 2, height * LampHeight, 0), new(0, height));
+        return mesh.Quad(Corner(0, 0), Corner(-1, 0.85f), Corner(0, 1), Corner(1, 0.85f)).Build("Lamp");
+    }
+
+    private static SceneObject Beacon(int side) =>
+        new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White))).At(30 * side, LampHeight + 2);
+
+    private static SceneObject SpectrumBars(Material material)
+    {
+        var bars = new SceneObject("Spectrum bars", new MeshRenderer(null, material), new SpectrumAnalyzer
+        {
+            SampleCount = 72,
+            DistanceFromShip = -30,
+            ColumnWidth = 6,
+            XOffset = 54,
+            YOffset = 5,
+            MaxHeight = 21,
+            Multiplier = 1100,
+            FalloffSpeed = 80,
+        });
+        var disabler = new SpectrumDisabler { Target = bars, MinimumPerformanceIndex = LowestPerformanceForBars };
+        return new SceneObject("Spectrum", disabler).With(bars);
+    }
+
+    private static SceneObject Stars(Material material) => new SceneObject(
+        "Stars",
+        new ParticleEmitter(material.Set("_Reach", StarReach)) { IsInWorldSpace = true, StartColor = Color.White.WithAlpha(0.7f) },
+        new StarEmitter
+        {
+            MaxParticles = [0, 110, 220],
+            DistanceFromShip = StarReach,
+            MinRadius = 85,
+            MaxRadius = 330,
+            MaxParticleLength = 70,
+            Curve = Curve.Eased((0, 0.7f), (1, 1)),
+            SpeedSizeCurve = Curve.Eased((0.25f, 0.05f), (1, 1)),
+        }).Scaled(StarScale);
+
+    private static Material Glowing(string shader) => new(shader) { Blend = Blend.Additive, IsTwoSided = true };
+}
