@@ -3,6 +3,8 @@
 // A vertex's alpha is how much its paint shines by itself. Its texture coordinates are the distance to the facet's
 // edge, in radii of the whole model, and the paint's gloss.
 
+uniform float _Exposure = 1.0; // of all that is lit rather than shining
+
 VARYING vec4 vPaint;
 VARYING vec2 vFacet;
 VARYING vec3 vNormal;
@@ -56,7 +58,7 @@ void main()
 
     float heat = 0.25 * facing * facing + 0.3 * smoothstep(0.015, 0.1, vFacet.x);
     vec3 shining = vPaint.rgb + heat * vPaint.a;
-    fragColor = vec4(mix(color, shining, vPaint.a), 1.0);
+    fragColor = vec4(mix(color * _Exposure, shining, vPaint.a), 1.0);
 }
 
 #endif

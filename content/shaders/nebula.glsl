@@ -72,10 +72,12 @@ vec3 starlight(vec3 direction)
     brightness *= brightness;
     brightness *= brightness * brightness;
 
-    // In cells, and never much below a pixel, where it would flicker.
-    float radius = max(0.07, 60.0 / uResolution.y) * (1.0 + 0.75 * brightness);
-    float spot = saturate(1.0 - dot(offset, offset) / (radius * radius));
-    return mix(vec3(0.65, 0.8, 1.0), vec3(1.0, 0.9, 0.8), dice.x * dice.y) * spot * spot * (brightness + 0.12 * dice.w);
+    // Measured in pixels, so that it is round anywhere on the screen, and never so small that it flickers.
+    vec3 right = dFdx(place), up = dFdy(place);
+    vec2 away = vec2(dot(offset, right) / dot(right, right), dot(offset, up) / dot(up, up));
+    float radius = max(1.3, uResolution.y / 600.0) * (1.0 + 0.7 * brightness);
+    float spot = saturate(1.0 - dot(away, away) / (radius * radius));
+    return mix(vec3(0.65, 0.8, 1.0), vec3(1.0, 0.9, 0.8), dice.x * dice.y) * spot * spot * (1.2 * brightness + 0.14 * dice.w);
 }
 
 void main()

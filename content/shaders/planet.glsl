@@ -46,7 +46,10 @@ void main()
     float sun = dot(normal, uTowardsSun.xyz);
     float day = smoothstep(-0.15, 0.85, sun);
     float grazing = 1.0 - saturate(dot(normal, normalize(vEye)));
-    float vein = saturate(1.0 - abs(noise.a - 0.5) * 22.0) * saturate(8.0 - 9.0 * latitude);
+
+    // Far away a crack widens and dims, instead of sparkling.
+    float crack = max(0.045, 12.0 * fwidth(vPlace.y));
+    float vein = saturate(1.0 - abs(noise.a - 0.5) / crack) * sqrt(0.045 / crack) * saturate(8.0 - 9.0 * latitude);
 
     vec3 color = ground * (NIGHT + uSunlight.rgb * day) + _Veins * vein * vein * noise.g * 1.4;
     color += _Air * grazing * grazing * grazing * (0.22 + 0.6 * smoothstep(-0.4, 0.6, sun));

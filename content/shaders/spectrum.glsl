@@ -28,8 +28,8 @@ void main()
 
     float along = saturate(vPlace.z);
     float cap = smoothstep(0.88, 0.92, along);
-    vec3 color = mix(_Color1.rgb * 2.5, _Color2.rgb, 0.08 + along * along * (0.35 + 0.25 * saturate(vPlace.y)) + 0.4 * cap);
-    fragColor = vec4(color + 0.2 * cap, bar * vClear);
+    vec3 color = mix(_Color1.rgb * 4.0, _Color2.rgb, 0.12 + along * (0.3 + 0.25 * saturate(vPlace.y)) + 0.35 * cap);
+    fragColor = vec4(color + 0.2 * cap, bar * vClear * (0.6 + 0.4 * along));
 }
 
 #endif

@@ -11,8 +11,11 @@ public static class Shipyard
     private const float FlameWidth = 3.6f;
     private const float FlameLength = 8;
 
-    /// <summary>What a loud passage feeds the engines.</summary>
-    private const float FullThrust = 3.5f;
+    /// <summary>What a loud passage feeds the engines, as does top speed.</summary>
+    private const float FullThrust = 2;
+
+    /// <summary>Below 1, as the camera's glow would wash a white hull out.</summary>
+    private const float ExposureInFlight = 0.66f;
 
     /// <summary>The size of the flame that burns even in silence.</summary>
     private const float PilotFlame = 0.6f;
@@ -25,8 +28,12 @@ public static class Shipyard
     private static readonly Curve Fade = Curve.Linear((0, 0.55f), (0.4f, 0.4f), (1, 0));
 
     /// <summary>In track units, with flames that follow the song.</summary>
-    public static SceneObject ForFlight(string name, ShipDesign design) =>
-        Assemble(name, design, out var jets).With(new SpectrumFlame { Target = jets });
+    public static SceneObject ForFlight(string name, ShipDesign design)
+    {
+        var ship = Assemble(name, design, out var jets).Out(out MeshRenderer hull);
+        hull.Material.Set("_Exposure", ExposureInFlight);
+        return ship.With(new SpectrumFlame { Target = jets });
+    }
 
     /// <summary>Of a radius of about 1, with flames that idle.</summary>
     public static SceneObject ForShow(string name, ShipDesign design)
@@ -61,7 +68,7 @@ public static class Shipyard
             Boost = 1,
             MaxValue = FullThrust,
             minLength = ShortestFlameSeconds,
-            LightIntensity = Curve.Linear((0, 0), (1, 2)),
+            LightIntensity = Curve.Linear((0, 0), (1, 1)),
             LightClamp = new Vector2(0.2f, 1),
         };
         return new SceneObject(name, new IngameShipAsset { AddonPlaces = Array.ConvertAll(mounts, mount => mount.Transform) }, jets)

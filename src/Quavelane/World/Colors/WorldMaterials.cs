@@ -4,7 +4,7 @@ namespace Quavelane;
 public sealed class WorldMaterials
 {
     // See-through materials layer as wholes. These go first, so that all that flies above the track lies over them.
-    private const int StripOrder = -40, SkirtOrder = -30, TunnelOrder = -20, LightOrder = -10;
+    private const int StripOrder = -40, SkirtOrder = -30, TunnelOrder = -20, SpectrumOrder = -15, LightOrder = -10;
 
     public Material TrackSurface { get; } = new("track-surface");
 
@@ -30,7 +30,8 @@ public sealed class WorldMaterials
 
     public Material StarParticle { get; } = Light("streak");
 
-    public Material SpectrumMaterial { get; } = Light("spectrum");
+    public Material SpectrumMaterial { get; } =
+        new("spectrum") { Blend = Blend.Alpha, Order = SpectrumOrder, IsTwoSided = true };
 
     public Material CubeMaterial { get; } = Stock.Unlit(Color.White);
 

@@ -55,13 +55,13 @@ public static class SceneryTemplate
         var bars = new SceneObject("Spectrum bars", new MeshRenderer(null, material), new SpectrumAnalyzer
         {
             SampleCount = 72,
-            DistanceFromShip = -30,
-            ColumnWidth = 6,
-            XOffset = 54,
-            YOffset = 5,
-            MaxHeight = 21,
-            Multiplier = 1100,
-            FalloffSpeed = 80,
+            DistanceFromShip = -24,
+            ColumnWidth = 5,
+            XOffset = 46,
+            YOffset = 4,
+            MaxHeight = 15,
+            Multiplier = 520,
+            FalloffSpeed = 55,
         });
         var disabler = new SpectrumDisabler { Target = bars, MinimumPerformanceIndex = LowestPerformanceForBars };
         return new SceneObject("Spectrum", disabler).With(bars);
