@@ -7,6 +7,19 @@ public sealed class EndGameScreenManager : Component
 
     public bool EndGameShown { get; set; }
 
+    /// <summary>By medal, from bronze.</summary>
+    public Color[] MedalBackgroundColors { get; init; } = Medals.Colors;
+
+    /// <param name="work">The upload of the result; null when there is none.</param>
+    /// <param name="lockScreen">The run was the tutorial.</param>
+    public void PlayAnimation(Work<EndGameUploadResult>? work, bool lockScreen)
+    {
+        if (PauseButton.Current!.IsPaused)
+            ResumeButton.Current.OnClick();
+        PauseButton.Current.Require<HitArea>().Enabled = false;
+        EndGameShown = true;
+    }
+
     protected override void OnCreate() => Current = this;
 
     protected override void OnDestroy() => Current = null;

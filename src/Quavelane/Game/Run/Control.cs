@@ -3,13 +3,102 @@ namespace Quavelane;
 /// <summary>The frame of one run, from the start runway to the end runway.</summary>
 public sealed class Control : Component
 {
+    private Work? _startWork;
+
     /// <summary>Null outside the game scene.</summary>
     public static Control Current { get; private set; } = null!;
 
-    /// <summary>Whether the music plays. Pausing the game is pausing the music: all that moves in flight asks this.</summary>
+    /// <summary>Whether the music plays. Pausing the game is pausing the music: all that flies asks this.</summary>
     public static bool ShouldUpdate => AudioSourcePlus.Current is { isPlaying: true };
+
+    public required PauseButton pb { get; init; }
+
+    /// <summary>For every layer whose own distance is 0.</summary>
+    public float DefaultCullingDistance { get; init; }
+
+    public float[] CullingDistances { get; init; } = new float[Camera.LayerCount];
+
+    /// <summary>Starts the music, unless the game is paused: then resuming does.</summary>
+    public void StartGame()
+    {
+        if (!pb.IsPaused)
+            AudioSourcePlus.Current.Play();
+    }
+
+    public IEnumerable<Step> PlayStartRunway()
+    {
+        foreach (var frame in Fly(TerrainManager.Current.StartRunway))
+            yield return frame;
+        if (!pb.IsPaused)
+            StartGame();
+    }
+
+    public IEnumerable<Step> PlayEndRunway()
+    {
+        foreach (var frame in Fly(TerrainManager.Current.EndRunway))
+            yield return frame;
+        try
+        {
+            IngameInfo.Current.GameFinished();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{this} could not count the run");
+        }
+    }
 
     protected override void OnCreate() => Current = this;
 
-    protected override void OnDestroy() => Current = null!;
+    protected override void OnStart()
+    {
+        SetUpCulling(Camera.Main!);
+        Ship.Current.Enable();
+        _startWork = Work.Do(PlayStartRunway());
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (Utils.InEditor)
+            return;
+        AudioSourcePlus.Current.Pause();
+        if (!Settings.Tutorial.TutorialQuest)
+            AbandonTutorial();
+        else if (paused && !pb.IsPaused)
+            pb.OnPress(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        _startWork?.Cancel();
+        Current = null!;
+        Time.Scale = 1;
+    }
+
+    private static IEnumerable<Step> Fly(RunwayAnimation runway)
+    {
+        runway.Prepare();
+        runway.Play();
+        do
+        {
+            runway.ManualUpdate();
+            yield return Work.NextFrame;
+        }
+        while (!runway.Finished);
+    }
+
+    private static void AbandonTutorial()
+    {
+        var flags = Settings.Tutorial;
+        flags.FirstStartup = flags.Highscore = flags.MediaPickerMusic = true;
+        flags.MusicTitleFix = flags.TutorialQuest = true;
+        movingscript.LoadScene(Scene.Menu);
+    }
+
+    private void SetUpCulling(Camera camera)
+    {
+        if (CullingDistances.Length != Camera.LayerCount)
+            throw new IndexOutOfRangeException("There need to be exactly 32 culling distances given.");
+        CullingDistances.AsSpan().Replace(0, DefaultCullingDistance);
+        (camera.CullDistances, camera.FarPlane) = (CullingDistances, CullingDistances.Max());
+    }
 }

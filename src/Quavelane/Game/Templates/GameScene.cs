@@ -18,7 +18,7 @@ public static class GameScene
         root.Add(
             // With two partitions, whatever is spread over frames still moves smoothly.
             new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 2 }),
-            Speakers.Effects(),
+            Speakers.Effects().With(new Run.GameSetup()),
             Speakers.Song(),
             PopupTemplates.TopLayer(),
             ship,
@@ -28,7 +28,18 @@ public static class GameScene
             TrackTemplate.World(materials, shade),
             SceneryTemplate.Scenery(materials),
             Ui(UnderlayOrder).Named("Underlay").With(ShipTemplate.Steering(), shade),
-            new SceneObject("Pause button", new PauseButton()),
-            new SceneObject("Control", new Control()));
+            CubeTemplate.Cubes(materials.CubeMaterial),
+            Ui().Named("Interface").With(
+                HudTemplate.Hud(),
+                PauseTemplate.Pause().Out(out PauseButton pause),
+                new SceneObject("End screen", new EndGameScreenManager()),
+                PauseTemplate.Cover()),
+            new SceneObject("Run", new IngameInfo()),
+            new SceneObject("Control", new Control
+            {
+                pb = pause,
+                CullingDistances = RenderLayers.CullingDistances(),
+                DefaultCullingDistance = RenderLayers.DefaultCullingDistance,
+            }));
     }
 }

@@ -103,6 +103,7 @@ public sealed class AudioSourcePlus : Component
     private void EndSong()
     {
         Stop();
+        Control.Current?.DoWork(Control.Current.PlayEndRunway());
     }
 
     private void Rest()

@@ -33,7 +33,7 @@ public sealed class WorldMaterials
     public Material SpectrumMaterial { get; } =
         new("spectrum") { Blend = Blend.Alpha, Order = SpectrumOrder, IsTwoSided = true };
 
-    public Material CubeMaterial { get; } = Stock.Unlit(Color.White);
+    public Material CubeMaterial { get; } = new("cube");
 
     private static Material Light(string shader) =>
         new(shader) { Blend = Blend.Additive, Order = LightOrder, IsTwoSided = true };

@@ -1,0 +1,44 @@
+namespace Quavelane.Harness;
+
+public sealed partial class GameDriver
+{
+    /// <summary>The longest song, and some.</summary>
+    private const double FlightSeconds = 960;
+
+    public TestPilot Pilot { get; } = new();
+
+    /// <summary>
+    /// Goes straight to the start runway of the current song, by default a lively minute, as a player who has been
+    /// through the tutorial.
+    /// </summary>
+    public GameDriver EnterGame()
+    {
+        if (MusicData.Current is null)
+            UseSong();
+        Settings.Tutorial.TutorialQuest = true;
+        movingscript.LoadScene(Scene.Game);
+        return Step().WaitFor(Scene.Game);
+    }
+
+    public GameDriver WaitForTheMusic() => WaitUntil(() => Control.ShouldUpdate, what: "the music to start");
+
+    /// <summary>Leaves the keys to the <see cref="Pilot"/> until the condition holds.</summary>
+    public GameDriver FlyUntil(Func<bool> condition, double seconds = FlightSeconds)
+    {
+        WaitUntil(IsThere, seconds, "the flight to get there");
+        Pilot.LetGo();
+        return this;
+
+        bool IsThere()
+        {
+            Pilot.Steer();
+            return condition();
+        }
+    }
+
+    /// <param name="playTime">Seconds into the song.</param>
+    public GameDriver FlyTo(float playTime) => FlyUntil(() => AudioSourcePlus.Current?.playTime >= playTime);
+
+    /// <summary>Flies until the last cube has gone by and the results open.</summary>
+    public GameDriver FlyToTheEnd() => FlyUntil(() => DobozManager.Current is { LastTriggered: true });
+}
