@@ -131,5 +131,6 @@ public sealed class CubeScript : PooledObject
         if (DobozData.Type != KockaType.Jo)
             return;
         DobozManager.Current.PointCubeIndex++;
+        IngamePositionIndicator.Current.RecalculatePlace();
     }
 }

@@ -174,9 +174,13 @@ public sealed partial class DobozManager : Component
     private void EndRun()
     {
         LastTriggered = IngameInfo.Current.IsCompleted = true;
+        var record = new PlayedGameData();
         var wasTutorial = !Settings.Tutorial.TutorialQuest;
         Settings.Tutorial.TutorialQuest = true;
+        var upload = !wasTutorial && record.CanUpload
+            ? WebService.UploadResults(record).ContinueWith(_ => QuaveLocalUser.LocalUser.ForceUpdateQuest())
+            : null;
         RetireGem();
-        EndGameScreenManager.Current!.PlayAnimation(null, lockScreen: wasTutorial);
+        EndGameScreenManager.Current!.PlayAnimation(upload, lockScreen: wasTutorial);
     }
 }

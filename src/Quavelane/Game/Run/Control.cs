@@ -92,6 +92,7 @@ public sealed class Control : Component
         flags.FirstStartup = flags.Highscore = flags.MediaPickerMusic = true;
         flags.MusicTitleFix = flags.TutorialQuest = true;
         movingscript.LoadScene(Scene.Menu);
+        Cache3.GetActiveQuest();
     }
 
     private void SetUpCulling(Camera camera)

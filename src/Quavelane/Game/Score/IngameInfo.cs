@@ -36,6 +36,8 @@ public sealed class IngameInfo : Component
     /// <summary>Null outside the game scene.</summary>
     public static IngameInfo Current { get; private set; } = null!;
 
+    public GameData Data { get; private set; } = null!;
+
     public Difficulty GameDifficulty { get; private set; }
 
     /// <summary>The good cubes on the track.</summary>
@@ -142,12 +144,14 @@ public sealed class IngameInfo : Component
 
         // Kept, because the score is still wanted while the scene is being taken down.
         _score = ScoreManager.Current;
+        Data = new GameData(MusicData.Current.Track);
         (PointCubeCount, BlockCubeCount) = (CountCubes(KockaType.Jo), CountCubes(KockaType.Gonosz));
         MaxPoint = BestScore.For(PointCubeCount);
     }
 
     protected override void OnDestroy()
     {
+        Data.Dispose();
         GameFinished();
         Current = null!;
     }

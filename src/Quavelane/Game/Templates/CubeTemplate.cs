@@ -4,9 +4,9 @@ namespace Quavelane;
 public static class CubeTemplate
 {
     // Units.
-    private const float CubeSize = 8.4f;
-    private const float ShellSize = 9.6f;
-    private const float CenterHeight = 4.4f;
+    private const float CubeSize = 7.8f;
+    private const float ShellSize = 8.8f;
+    private const float CenterHeight = 4.2f;
     private const float CubeRadius = 4.5f;
     private const float RingRadius = 13;
 
@@ -57,7 +57,7 @@ public static class CubeTemplate
     /// <summary>Over at once, so that it never hides the next cube; the ring and the sparks linger.</summary>
     private static AnimationClip Pickup() => new AnimationClip(CubeScript.PickupClip, PickupSeconds)
         .Call(0, nameof(CubeBurst.Fire))
-        .Drive(Curve.Smooth((0, 1), (0.03f, 1.15f), (0.17f, 0)), (cube, size) => BodyOf(cube).Scaled(size))
+        .Drive(Curve.Smooth((0, 1), (0.05f, 0.55f), (0.17f, 0)), (cube, size) => BodyOf(cube).Scaled(size))
         .Drive(Curve.Linear((0, CenterHeight), (0.17f, 8)), (cube, height) => BodyOf(cube).At(0, height))
         .Drive(Curve.Linear((0, 0), (0.17f, 100)), (cube, turn) => BodyOf(cube).Turned(turn / 2, turn, 0))
         .Drive(

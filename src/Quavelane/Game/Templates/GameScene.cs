@@ -35,6 +35,7 @@ public static class GameScene
                 new SceneObject("End screen", new EndGameScreenManager()),
                 PauseTemplate.Cover()),
             new SceneObject("Run", new IngameInfo()),
+            OnlineServices.InFlight(),
             new SceneObject("Control", new Control
             {
                 pb = pause,

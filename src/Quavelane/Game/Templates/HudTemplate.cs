@@ -14,7 +14,8 @@ public static class HudTemplate
             "HUD",
             TopBar().Out(out HUDTopBarScript top),
             ComboBar().Out(out HUDLeftBarScript combo),
-            MedalBar().Out(out HUDRightBarScript medal))
+            MedalBar().Out(out HUDRightBarScript medal),
+            IngamePositionIndicator.Template().At(Anchor.TopRight, -29, 96))
         .With(new Widget(), new HUDManagerScript { LeftBar = combo, RightBar = medal, TopBar = top });
 
     private static SceneObject TopBar()
