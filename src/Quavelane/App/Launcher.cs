@@ -35,6 +35,8 @@ public static class Launcher
     private static void RegisterResources()
     {
         Resources.Register(GameController.Path, GameController.Template);
+        Resources.Register(LoginTemplate.Path, LoginTemplate.Screen);
+        Resources.Register(SettingsScreen.helpResourceUrl, SettingsTemplate.HelpPage);
         ShippedSongs.Register();
         Skyboxes.Register();
         PlanetLooks.Register();

@@ -28,6 +28,8 @@ public sealed record SettingsFile
 
     public required LinksSection Links { get; init; }
 
+    public required SocialSection Social { get; init; }
+
     public required AccountSection Account { get; init; }
 
     public required AdsSection Ads { get; init; }
@@ -71,12 +73,18 @@ public sealed record SettingsFile
     public sealed record ServerSection(string Key, string ReceiptKey);
 
     /// <summary>Web pages. A link whose address is empty is not shown.</summary>
-    public sealed record LinksSection(string StorePage, string PrivacyPolicy);
+    public sealed record LinksSection(string StorePage, string PrivacyPolicy, string JapanesePrivacyPolicy, string SocialPage);
 
     public sealed record AdsSection(
         string GameId, string SiteId, string InterstitialPlacement, string VideoPlacement, string RewardedPlacement);
 
     public sealed record NetworkSection(Uri? PublicHost, int PingTimeout);
+
+    public sealed record SocialSection(string ProfileFile)
+    {
+        /// <summary>Whether the player may sign in through the social network.</summary>
+        public bool IsOffered => ProfileFile.Length > 0;
+    }
 
     public sealed record AccountSection(string IdPassword);
 }

@@ -56,6 +56,7 @@ public sealed partial class Settings
                 return;
 
             Preferences.SetFloat("MusicVolume", value);
+            MainMenu.Current?.BGM.Volume = value;
         }
     }
 
@@ -66,13 +67,21 @@ public sealed partial class Settings
         set
         {
             SetFlag(MusicEnabledString, value);
+            MainMenu.Current?.BGM.IsMuted = !value;
         }
     }
 
     public static bool SoundEnabled
     {
         get => IsNonZero(SoundEnabledString, true);
-        set => SetFlag(SoundEnabledString, value);
+        set
+        {
+            SetFlag(SoundEnabledString, value);
+
+            // The menu mutes the emitter when it finds the sound off.
+            if (value)
+                PlayAudio.Current?.SoundEmitter?.IsMuted = false;
+        }
     }
 
     /// <summary>The player's choice, or the system's language until there is one.</summary>

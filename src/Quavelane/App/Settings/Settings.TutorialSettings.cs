@@ -12,6 +12,9 @@ public sealed partial class Settings
                 (TutorialQuest, QuestsButton) = (true, true);
         }
 
+        /// <summary>The first flight and the hint after it both lie behind the player.</summary>
+        public bool IsDone => TutorialQuest && QuestsButton;
+
         public bool FirstStartup { get => IsOne("FirstStartup", true); set => SetFlag("FirstStartup", value); }
 
         public bool TutorialQuest { get => IsOne("TutorialQuest", false); set => SetFlag("TutorialQuest", value); }

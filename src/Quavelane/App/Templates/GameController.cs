@@ -17,12 +17,8 @@ public static class GameController
     }
 
     // Components are created in this order, and each relies on those before it.
-    public static SceneObject Template() => new SceneObject(
-        Path,
-        new WorkFactory(),
-        new NetworkController(),
-        OnlineServices.Social(out var platforms),
-        new EntryPoint { TargetFramerate = 60 },
-        new Settings(),
-        new AndroidPopUp()).With(platforms).With(TrackTuning.Template(), StoreServices.Template());
+    public static SceneObject Template() => new SceneObject(Path, new WorkFactory(), new NetworkController())
+        .With(OnlineServices.Social())
+        .With(new EntryPoint { TargetFramerate = 60 }, new Settings(), new AndroidPopUp())
+        .With(TrackTuning.Template(), StoreServices.Template());
 }

@@ -46,6 +46,10 @@ public static partial class Theme
         label.SetText(digits[..length]);
     }
 
+    /// <param name="share">From 0 to 1.</param>
+    public static void SetPercentage(this Label label, float share) =>
+        label.Text = share.ToString("P0", CultureInfo.InvariantCulture);
+
     private static TextStyle Capitals(float size, float spacing = 0.12f) =>
         new(Typeface.Display, size) { Spacing = spacing, IsUpperCase = true };
 

@@ -63,13 +63,14 @@ public sealed class MenuManager(HitArea blockCollider) : Component
         movingscript.LoadScene(Scene.Game);
         if (MusicData.Current.Track.assetURL is { } location)
             Settings.RecentMusic.AddRecentMusic(location);
+        MainMenu.Current?.rota.AMenuIsOpened = false;
     }
 
     protected override void OnCreate()
     {
         Current = this;
         if (IsFirstLoad && Settings.SocialPlatform is SocialPlatformType.NotYet)
-            StartScreen = InstantiateScreen("Login") ?? StartScreen;
+            StartScreen = InstantiateScreen("Login");
         Cache3.Flush(CacheFlushCase.Menu);
     }
 
@@ -91,8 +92,8 @@ public sealed class MenuManager(HitArea blockCollider) : Component
 
     protected override void OnDestroy() => Current = null!;
 
-    private MenuScreen? InstantiateScreen(string name) =>
-        Resources.Load<MenuScreen>(ScreensPath + name) is { } template ? Stage.Instantiate(template, SceneObject) : null;
+    private MenuScreen InstantiateScreen(string name) =>
+        Stage.Instantiate(Resources.Require<MenuScreen>(ScreensPath + name), SceneObject);
 
     private IEnumerable<Step> OpenStartScreen()
     {

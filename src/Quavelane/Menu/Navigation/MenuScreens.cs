@@ -11,7 +11,7 @@ public sealed class MenuScreens : Component
 {
     public TabScreen Store => Find<TabScreen>();
 
-    public TabScreen Settings => Find<TabScreen>();
+    public SettingsScreen Settings => Find<SettingsScreen>();
 
     public MenuScreen Highscore => Find<MenuScreen>();
 

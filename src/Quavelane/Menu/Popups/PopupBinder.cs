@@ -89,7 +89,9 @@ public sealed class PopupBinder : Component
         popup.Message.Text = message?.Localize();
         if (showloading)
             AddSpinner(popup);
-        return Launch(popup, closeHandlers);
+
+        MainMenu.Current?.rota.AMenuIsOpened = true;
+        return Launch(popup, [.. closeHandlers ?? [], (_, _) => MainMenu.Current?.rota.AMenuIsOpened = false]);
     }
 
     private static T Launch<T>(T popup, CloseHandler[]? closeHandlers) where T : Popup

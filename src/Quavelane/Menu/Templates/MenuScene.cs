@@ -27,5 +27,6 @@ public static class MenuScene
 
     private static SceneObject[] Screens() =>
     [
+        .. MainMenuTemplate.Build(),
     ];
 }

@@ -42,13 +42,20 @@ public static partial class Theme
     }
 
     /// <summary>A panel that fills <see cref="TabPages"/> while its tab is the active one.</summary>
-    public static SceneObject TabPage(BarScript bar, params ReadOnlySpan<SceneObject> content) => Panel(0, 0)
-        .Named(bar.GetType().Name)
-        .Stretched()
-        .Slides(out _, 28, 0, PageSlideSeconds)
-        .With(new AlphaTween(from: 1, to: 0) { Duration = PageFadeSeconds }, bar)
-        .With(content)
-        .Inactive();
+    public static SceneObject TabPage(BarScript bar, params ReadOnlySpan<SceneObject> content) =>
+        TabPage(bar, new PositionTween(), content);
+
+    /// <param name="slide">Is set up to bring the page in.</param>
+    public static SceneObject TabPage(BarScript bar, PositionTween slide, params ReadOnlySpan<SceneObject> content)
+    {
+        (slide.From, slide.Duration) = (new Vector3(28, 0, 0), PageSlideSeconds);
+        return Panel(0, 0)
+            .Named(bar.GetType().Name)
+            .Stretched()
+            .With(slide, new AlphaTween(from: 1, to: 0) { Duration = PageFadeSeconds }, bar)
+            .With(content)
+            .Inactive();
+    }
 
     /// <param name="page">A <see cref="TabPage"/>, unless the screen has one page for all its tabs.</param>
     public static SceneObject SideTab(TabButton button, string text, string icon, SceneObject? page = null)

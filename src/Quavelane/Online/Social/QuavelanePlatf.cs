@@ -20,6 +20,8 @@ public sealed class QuavelanePlatf : SocialPlatform
     /// <summary>There is nobody to ask: it is the game server that checks the id.</summary>
     public override void Authenticate(AuthenticateCallback callback)
     {
+        // The platform is older than the settings that its profile is made from.
+        InitQuavelane();
         Authenticated = true;
         callback(true, null, "Quavelogin");
     }

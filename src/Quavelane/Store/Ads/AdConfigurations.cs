@@ -42,6 +42,7 @@ public sealed class AdConfigurations
         get => hasPurchasedIAP == 1;
         set
         {
+            MainMenu.Current?.ShowAdFreeButton(!value);
             hasPurchasedIAP = value ? 1 : 0;
         }
     }

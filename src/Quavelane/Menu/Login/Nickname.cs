@@ -1,0 +1,14 @@
+namespace Quavelane;
+
+/// <summary>The rules for the name that toplists show.</summary>
+public static class Nickname
+{
+    public const int MinLength = 3;
+    public const int MaxLength = 16;
+    public const string PlaceholderKey = "*TypeNickNameHere*";
+
+    public static bool IsStored => Settings.Username.Length is >= MinLength and <= MaxLength;
+
+    public static bool IsAcceptable(string text, int minLength = MinLength) =>
+        text != Localization.Get(PlaceholderKey) && Utils.IsUserNameCorrect(text, minLength);
+}

@@ -1,0 +1,22 @@
+namespace Quavelane;
+
+/// <summary>Invites the player to like the maker's page, and goes away once that cannot be rewarded.</summary>
+public sealed class LikeButton : Component
+{
+    public static bool ShouldDisplay() =>
+        QuaveLocalUser.LocalUser is { Liked: false } && NetworkController.Current?.Status is NetworkStatus.Online;
+
+    public void Initialize()
+    {
+        if (!ShouldDisplay() || !SceneObject.IsActiveInScene)
+            return;
+    }
+
+    protected override void OnCreate() => OnUpdate();
+
+    protected override void OnUpdate()
+    {
+        if (!ShouldDisplay())
+            SceneObject.Active = false;
+    }
+}

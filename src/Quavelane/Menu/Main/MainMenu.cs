@@ -1,0 +1,99 @@
+using Tarnwick.Advertisement;
+
+namespace Quavelane;
+
+/// <summary>The home screen: the ring of buttons, with the player's level, purse and quest around it.</summary>
+/// <remarks>It exists from the start of the menu scene, whichever screen opens first.</remarks>
+public sealed class MainMenu : TweenAnimatedScreen
+{
+    public const string ScreenName = "MainMenu Screen";
+
+    private const string PulseLightName = "PulseLight";
+
+    public static MainMenu? Current { get; private set; }
+
+    public static SceneObject? MenuContainer => Current?.Part("MenuContainer");
+
+    public static List<Label>? Labels => Current?.Part("Buttons")?.GetAllInChildren<Label>();
+
+    public static List<Sprite>? Sprites => Current?.Part("Buttons")?.GetAllInChildren<Sprite>()
+        .FindAll(sprite => !sprite.SceneObject.Name.Contains(PulseLightName));
+
+    public required EllipseRotation rota { get; init; }
+
+    /// <summary>The menu's music. It sits outside this screen, and so plays on under the others.</summary>
+    public required SoundEmitter BGM { get; init; }
+
+    public required AlphaTween NewItemBadgeTween { get; init; }
+
+    public required LocalizedText StoreBadgeLabel { get; init; }
+
+    public required OfflineModeSprite OfflineIndicator { get; init; }
+
+    public required SceneObject AdFree { get; init; }
+
+    /// <summary>Leaves the login screen for good: from now on the menu starts here.</summary>
+    public static void OpenAsStartScreen()
+    {
+        var menu = MenuManager.Current;
+        menu.StartScreen = menu.GetScreenByName(ScreenName)!;
+        menu.GoTo(menu.StartScreen);
+    }
+
+    public void ShowAdFreeButton(bool show) => AdFree.Active = show;
+
+    public void AfterItemsLoaded()
+    {
+        NewOrSaleItemDisplay();
+    }
+
+    public void NewOrSaleItemDisplay()
+    {
+        var hasSale = AssetManager.Current.Items.Any(item => item.ForSale && !item.PlayerHas);
+        var shows = hasSale || Settings.NewItemArray.Length == 0;
+        NewItemBadgeTween.Play(shows);
+        if (shows)
+            StoreBadgeLabel.Key = hasSale ? "*Sale*" : "*New*";
+    }
+
+    /// <summary>Lets the player click what a hint points at, and keeps the ring still.</summary>
+    public void EnableTutorialModeInput() => ReleaseInput(lockRing: true);
+
+    public void DisableTutorialModeInput() => ReleaseInput(lockRing: false);
+
+    protected override void OnCreate()
+    {
+        Current = this;
+        AdFree.Active = false;
+        MenuManager.Current.BlockInput(true);
+        OnCloseStarted.Add(() => rota.needLerp = true);
+        OfflineIndicator.Init();
+        ApplyVolumes();
+        rota.RotateToButton(MainMenuButtonType.Play, null, press: false, unblockInput: !Settings.Tutorial.IsDone);
+    }
+
+    protected override void HandleOpen()
+    {
+        base.HandleOpen();
+        StartRoutine(rota.TurnOffPulseLights(instantly: true));
+        if (AssetManager.Current is { Items.Count: > 0 })
+            NewOrSaleItemDisplay();
+        ShowAdFreeButton(!AdManager.Current.CurrentConfigurations.HasPurchasedIAP);
+    }
+
+    protected override void OnDestroy() => Current = null;
+
+    private SceneObject? Part(string name) => SceneObject.Tree().Find(node => node.Name == name);
+
+    private void ApplyVolumes()
+    {
+        (BGM.Volume, BGM.IsMuted) = (Settings.MusicVolume, !Settings.MusicEnabled);
+        PlayAudio.Current?.FollowSettings();
+    }
+
+    private void ReleaseInput(bool lockRing)
+    {
+        MenuManager.Current.BlockInput(false);
+        (menuRotationCollider.isLocked, rota.AMenuIsOpened) = (lockRing, false);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Quavelane;
+
+/// <summary>Shows the player's coins, crystals and level on the main menu, for as long as the game is online.</summary>
+public sealed class MainMenuCurrencies : Component
+{
+    public static MainMenuCurrencies? Current { get; private set; }
+
+    public required Label CoinLabel { get; init; }
+
+    public required Label CrystalLabel { get; init; }
+
+    /// <summary>Fades both counters.</summary>
+    public required AlphaTween CoinObjectAlphaTween { get; init; }
+
+    public void ForceRecheck() => NetworkStatusChange();
+
+    public void SetCoinAmount(int amount) => CoinLabel.SetAmount(amount);
+
+    public void SetCrystalAmount(int amount) => CrystalLabel.SetAmount(amount);
+
+    protected override void OnCreate() => Current = this;
+
+    protected override void OnStart()
+    {
+        NetworkController.SubsribeMethod(NetworkStatusChange);
+        QuaveLocalUser.OnCoinCountChanged += SetCoinAmount;
+        QuaveLocalUser.OnCrystalCountChanged += SetCrystalAmount;
+    }
+
+    protected override void OnDestroy()
+    {
+        QuaveLocalUser.OnCoinCountChanged -= SetCoinAmount;
+        QuaveLocalUser.OnCrystalCountChanged -= SetCrystalAmount;
+        NetworkController.RemoveMethod(NetworkStatusChange);
+        Current = null;
+    }
+
+    private void NetworkStatusChange()
+    {
+        if (!Settings.Tutorial.TutorialQuest)
+            return;
+
+        var isOnline = NetworkController.Current?.Status is NetworkStatus.Online;
+        CoinObjectAlphaTween.Play(isOnline, instantly: !SceneObject.IsActiveInScene);
+        if (!isOnline)
+        {
+            MainMenuLevel.Current?.Hide();
+            return;
+        }
+
+        var player = QuaveLocalUser.LocalUser;
+        SetCoinAmount(player.CoinCount);
+        SetCrystalAmount(player.CrystalCount);
+        MainMenuLevel.Current?.SetLevel(player.XP);
+        MainMenuLevel.Current?.Show();
+    }
+}

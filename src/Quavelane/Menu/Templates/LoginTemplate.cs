@@ -1,0 +1,65 @@
+namespace Quavelane;
+
+/// <summary>The screen of the very first start, on which the player chooses an account and a nickname.</summary>
+public static class LoginTemplate
+{
+    public const string Path = MenuManager.ScreensPath + "Login";
+
+    private const float Width = 440;
+
+    public static SceneObject Screen()
+    {
+        var back = IconButton("back").Named("Back").At(Anchor.TopLeft, ScreenMargin, 22).Inactive();
+        var privacyPolicy = PrivacyLink();
+        var choice = Choice(privacyPolicy, out var ownAccount);
+        var screen = new ParentScreen { DefaultScreen = choice, BackButton = back };
+        back.Plays(Sound.BackSound).OnClick(screen.BackButtonClick);
+
+        var nickname = NicknamePanel(out var input, out var confirm);
+        var sequence = new QuavelaneLoginSequence { Parent = screen, UserNameInput = nickname, Name = input.Label };
+        ownAccount.OnClick(sequence.GetUsername).OnClick(input.Focus);
+        confirm.OnClick(sequence.UsernameTyped);
+        input.OnSubmit.Add(sequence.UsernameTyped);
+
+        var root = new SceneObject("Login Screen", screen, sequence).Fades(out var fade, 0.3f).Inactive().With(
+            Planet(150).At(Anchor.TopRight, -44, 104),
+            Floor(),
+            Logo().At(Anchor.Top, 0, 92),
+            Note("*LoginTagline*", 22).Shrunk(560).At(Anchor.Top, 0, 178),
+            choice,
+            nickname,
+            back);
+        screen.OnOpenStarted.Add(fade.Restart);
+        return privacyPolicy is null ? root : root.With(privacyPolicy);
+    }
+
+    private static SceneObject Choice(SceneObject? privacyPolicy, out SceneObject ownAccount)
+    {
+        var selection = new LoginSelection
+        {
+            Quavelogin = ownAccount = PrimaryButton("*LoginOwnAccount*", Width).Plays(),
+            Facebook = PlatformButton("*LoginSocial*", SocialPlatformType.Facebook),
+            Close = PlatformButton("*LoginOffline*", SocialPlatformType.None),
+            PrivacyPolicy = privacyPolicy,
+        };
+        selection.Facebook.Active = SettingsFile.Current.Social.IsOffered;
+        return Column(18, selection.Quavelogin, selection.Facebook, selection.Close).At(0, -40).With(selection);
+    }
+
+    private static SceneObject PlatformButton(string text, SocialPlatformType platform) =>
+        SecondaryButton(text, Width).Plays().With(new SelectPlatformButton { PlatformId = platform });
+
+    private static SceneObject NicknamePanel(out TextField input, out SceneObject confirm) =>
+        Panel(Width + 96, 316).Named("Nickname").At(0, -44).Inactive().With(Column(
+            20,
+            Heading("*Nickname*").Tinted(Palette.Accent).Shrunk(Width),
+            Note("*NicknameRule*").Shrunk(Width, 48).Aligned(Anchor.Center),
+            InputBox(Nickname.PlaceholderKey, Width, "person", Nickname.MaxLength).Out(out input),
+            PrimaryButton("*LoginContinue*", Width).Plays().Out(out confirm)));
+
+    private static SceneObject? PrivacyLink() => SettingsFile.Current.Links.PrivacyPolicy.Length == 0
+        ? null
+        : Responsive(Area(320, 40).With(Note("*PrivacyPolicy*").Tinted(Palette.Accent).Shrunk(320)))
+            .At(Anchor.Bottom, 0, 24)
+            .With(new OpenURL());
+}
