@@ -17,9 +17,6 @@ public sealed partial class Ship : Component
     /// <summary>Outlives its scene, until the next ship replaces it.</summary>
     public static Ship Current { get; private set; } = null!;
 
-    /// <summary>The model to fly while no other is active.</summary>
-    public required SceneObject DefaultModel { get; init; }
-
     /// <summary>The share of its lag behind the track's heading that the ship makes up in a second.</summary>
     public float MaxAngleDifferenceLerpSpeed { get; init; }
 
@@ -94,7 +91,10 @@ public sealed partial class Ship : Component
     protected override void OnCreate()
     {
         Current = this;
-        shipModelTransform = Stage.Instantiate(DefaultModel, SceneObject).At(ShipOffset, HoverHeight).Transform;
+        var model = AssetManager.ActiveShip?.GameTemplate ?? AssetManager.Current._DefaultShip;
+        shipModelTransform = Stage.Instantiate(model, SceneObject).At(ShipOffset, HoverHeight).Transform;
+        if (AssetManager.ActiveAddon?.GameTemplate is { } addon)
+            Addon = Stage.Instantiate(addon, SceneObject);
     }
 
     protected override void OnStart() => Transform.LocalRotation = Palya.Index2RotationSnap(0);

@@ -15,7 +15,6 @@ public static class ShipTemplate
         FlashScript[] flashes = [LaneFlash(0), LaneFlash(1), LaneFlash(2)];
         var ship = new Ship
         {
-            DefaultModel = StorePack.DefaultShip(),
             LaneFlash = flashes,
             LeftMargin = -20,
             RightMargin = 20,

@@ -8,7 +8,7 @@ public sealed class OCAssetStatus : OpenCondition
 
     public required ShowPopup ShowOnNotLoaded { get; init; }
 
-    private static bool IsCatalogueLoaded => false;
+    private static bool IsCatalogueLoaded => AssetManager.Current is { ItemsLoaded: true };
 
     protected override IEnumerable<Step> HandleIsAvailable()
     {

@@ -9,7 +9,7 @@ public enum MenuScreenTypes { MainMenu, Picker, MusicInfo, Store, Highscore, Top
 /// </summary>
 public sealed class MenuScreens : Component
 {
-    public TabScreen Store => Find<TabScreen>();
+    public StoreScreen Store => Find<StoreScreen>();
 
     public SettingsScreen Settings => Find<SettingsScreen>();
 

@@ -28,5 +28,6 @@ public static class MenuScene
     private static SceneObject[] Screens() =>
     [
         .. MainMenuTemplate.Build(),
+        StoreLayout.Screen(),
     ];
 }

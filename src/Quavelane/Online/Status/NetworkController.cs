@@ -10,6 +10,8 @@ public sealed partial class NetworkController : Component
 
     public static NetworkController Current { get; private set; } = null!;
 
+    public static bool IsOnline => Current is { Status: NetworkStatus.Online };
+
     public NetworkStatus Status
     {
         get;

@@ -3,6 +3,8 @@ namespace Quavelane;
 /// <summary>Holds the catalogue's entries, and which ship and add-on are equipped.</summary>
 public sealed partial class AssetManager : Component
 {
+    private const int NoAddon = -1;
+
     public static AssetManager Current { get; private set; } = null!;
 
     /// <summary>Null until the catalogue has loaded. A ship that the player does not own gives the default ship.</summary>
@@ -42,6 +44,14 @@ public sealed partial class AssetManager : Component
     public static Item? GetItemByServerId(List<Item> items, string itemId) => items.Find(item => item.ServerId == itemId);
 
     public static bool IsEquipped(Item item) => item.Id == ActiveShip?.Id || item.Id == ActiveAddon?.Id;
+
+    /// <summary>Equips whichever is given, and tells the server what is equipped now.</summary>
+    public static void ModifyActiveSetup(AddonAsset? addon, ShipAsset? ship)
+    {
+        (ActiveShip, ActiveAddon) = (ship, addon);
+        if (ActiveShip is not null)
+            WebService.ModifyActiveSetup(ActiveShip.Id, ActiveAddon?.Id ?? NoAddon);
+    }
 
     public Item? GetItemById(int itemId) => GetItemById(Items, itemId);
 

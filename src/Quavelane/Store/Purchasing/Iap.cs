@@ -49,8 +49,6 @@ public sealed partial class Iap : Component, IPurchaseListener
     public void OnInitializeFailed(StoreFailure reason) =>
         Analytics.Error(Severity.Error, $"IapManager::OnInitializeFailed({reason})");
 
-    public PurchaseHandling ProcessPurchase(Purchase args) => PurchaseHandling.Unfinished;
-
     public void OnPurchaseFailed(Product product, PurchaseFailure reason)
     {
         if (_currentCallback is not null && reason is not PurchaseFailure.UserCancelled)
@@ -67,7 +65,7 @@ public sealed partial class Iap : Component, IPurchaseListener
         var products = Array.ConvertAll(Product.ReadCatalogue(Runtime.ContentPath(CataloguePath)), WithTidyStoreIds);
         foreach (var product in products)
             _items[product.Id] = null;
-        new TestStore(this, SettingsFile.Current.Server.ReceiptKey, (_, answer) => answer(false)).Initialize(products);
+        new TestStore(this, SettingsFile.Current.Server.ReceiptKey, Confirm).Initialize(products);
     }
 
     private static Product WithTidyStoreIds(Product product) => product with
@@ -75,6 +73,9 @@ public sealed partial class Iap : Component, IPurchaseListener
         StoreIds = new Dictionary<string, string>(product.StoreIds.Select(
             entry => KeyValuePair.Create(entry.Key, string.Concat(entry.Value.Where(letter => !char.IsWhiteSpace(letter)))))),
     };
+
+    private void Confirm(Product product, Action<bool> answer) =>
+        TestPurchaseDialogue.Ask(_items[product.Id]?.Name ?? product.Id, product, answer);
 
     private void Report(PurchaseResult result)
     {

@@ -9,11 +9,11 @@ public static class StorePack
     public const string Path = "store_pack";
     public const string ShowcaseSuffix = ":showcase";
     public const string InFlightSuffix = ":flight";
-    public const float ShowcaseRadius = 140;
+    public const float ShowcaseRadius = 132;
 
     private const string DefaultShipKey = "ship_prelude";
-    private const float SpinDegreesPerSecond = 40;
-    private const float PackRadius = 108;
+    private const float SpinDegreesPerSecond = -36;
+    private const float PackRadius = 98;
 
     // Each shelf is in the order of its tab. The ids name the texts; the server's catalogue uses the same ones.
     private static readonly (int Id, string Key)[] Ships =
@@ -105,8 +105,8 @@ public static class StorePack
 
     private static Item WithFigure(this Item item, string text = "*StorePackAmount*", ItemProperty figure = ItemProperty.ItemParam)
     {
-        var lettering = figure is ItemProperty.ItemParam ? Digits(size: 30) : Caption(size: 18).Tinted(Palette.Reward);
-        item.SceneObject.Add(lettering.Shrunk(2 * PackRadius).At(0, -ShowcaseRadius + 10).Out(out Label label).With(
+        var lettering = figure is ItemProperty.ItemParam ? Digits(size: 26) : Caption(size: 16).Tinted(Palette.Reward);
+        item.SceneObject.Add(lettering.Shrunk(2 * PackRadius).At(0, ShowcaseRadius - 8).Out(out Label label).With(
             new ShowItemNumberPropertyOnLabel { StoreItem = item, Label = label, LocalizationKey = text, InfoToShow = figure }));
         return item;
     }
