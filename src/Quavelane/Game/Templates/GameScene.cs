@@ -29,8 +29,8 @@ public static class GameScene
             SceneryTemplate.Scenery(materials),
             Ui(UnderlayOrder).Named("Underlay").With(ShipTemplate.Steering(), shade),
             CubeTemplate.Cubes(materials.CubeMaterial),
-            Ui().Named("Interface").With(
-                HudTemplate.Hud(),
+            CameraTemplate.Swaying(Ui()).Named("Interface").With(
+                HudTemplate.Hud().With(new StaysInPlace()),
                 PauseTemplate.Pause().Out(out PauseButton pause),
                 new SceneObject("End screen", new EndGameScreenManager()),
                 PauseTemplate.Cover()),

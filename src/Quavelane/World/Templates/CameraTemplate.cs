@@ -9,6 +9,10 @@ public static class CameraTemplate
         new SceneObject("Main Camera", Lens(), new Glow { Threshold = 0.6f, Intensity = 0.7f })
             .Turned(DownwardDegrees, 0, 0));
 
+    /// <summary>Lets an interface root drift by up to four units with the climbs and dives.</summary>
+    public static SceneObject Swaying(SceneObject root) =>
+        root.With(new CameraDynamics { HudCamera = root.Require<Camera>(), boost2 = 0.005f, lerpValue = 0.1f });
+
     private static CameraStand Stand(Transform ship) => new()
     {
         followTrans = ship,
