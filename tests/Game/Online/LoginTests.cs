@@ -170,6 +170,7 @@ public sealed class LoginTests
     [IsolatedTheory]
     [InlineData("taken", 1)]
     [InlineData("refused", 1)]
+    [InlineData("expired", 1)]
     [InlineData("cancelled", 0)]
     public void AFailedChangeBringsBackTheOldPlatformWithoutAskingAgain(string failure, int requests)
     {
@@ -179,6 +180,8 @@ public sealed class LoginTests
         platform.Profile = failure == "cancelled" ? null : platform.Profile;
         relay.Edit(ActionCode.ChangePlatform, reply =>
             (reply["unique_database_entry"], reply[Envelope.Error]) = failure == "taken" ? (false, 0) : (true, 1));
+        if (failure == "expired")
+            relay.Game.Host.Clock.Advance(TimeSpan.FromDays(8));
 
         Settings.SocialPlatform = SocialPlatformType.Facebook;
         relay.Game.Wait(2);

@@ -64,6 +64,12 @@ public static partial class Cache3
 
     private static IEnumerable<Step<QuaveLocalUser>> SignIn(bool followsRedirect)
     {
+        // At start-up the platforms are created later in this frame. And one that the server has yet to agree to
+        // would log in to a new account, whose id is then stored over the player's.
+        do
+            yield return Work.NextFrame;
+        while (Network.IsChangingPlatform);
+
         foreach (var step in AdoptSocialProfile())
             yield return step;
 

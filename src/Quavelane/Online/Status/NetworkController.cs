@@ -7,6 +7,7 @@ public sealed partial class NetworkController : Component
 {
     private bool _authTried;
     private bool _isRestoringPlatform;
+    private Work? _platformChange;
 
     public static NetworkController Current { get; private set; } = null!;
 
@@ -36,6 +37,8 @@ public sealed partial class NetworkController : Component
     /// <summary>The server has refused this version of the game; no further login is sent.</summary>
     public bool VersionIncompatible { get; set; }
 
+    internal bool IsChangingPlatform => _platformChange is { IsCompleted: false };
+
     private static bool HasSession => QuaveLocalUser.LocalUser.HasSession;
 
     private static bool PlaysOffline =>
@@ -48,10 +51,13 @@ public sealed partial class NetworkController : Component
         // Without a session there is no account to carry over, but an own account must not be left behind either:
         // a login on another platform would store a new id over it.
         var hasAccount = HasSession || Settings.OldSocialPlatform is SocialPlatformType.Quavelane;
+        _platformChange = null;
         if (PlaysOffline)
             Status = NetworkStatus.Offline;
+        else if (isItPlatfChange && hasAccount && !_isRestoringPlatform)
+            _platformChange = Work.Do(ChangePlatform());
         else
-            Work.Do(isItPlatfChange && hasAccount && !_isRestoringPlatform ? ChangePlatform() : LogIn());
+            Work.Do(LogIn());
     }
 
     protected override void OnCreate() => Current = this;
