@@ -109,18 +109,31 @@ public sealed class LoginTests
     }
 
     [IsolatedFact]
+    public void AskingForTheUserInEveryFrameStillOpensOneAccountAndSettles()
+    {
+        using var relay = new Relay();
+        Settings.SocialPlatform = SocialPlatformType.Quavelane;
+        relay.Game.WaitUntil(() => Cache3.GetLocalUser().Succeeded).Wait(2);
+        Assert.Single(relay.Sent(ActionCode.Login), login => login.Text("tp_id") == "");
+
+        var batches = relay.Envelopes.Length;
+        relay.Game.Wait(5);
+        Assert.Equal((batches, NetworkStatus.Online, true), (relay.Envelopes.Length, Network.Status, Network.IsLoggedIn));
+    }
+
+    [IsolatedFact]
     public void ABlockedPlayerSendsNothingMoreAndHearsOfItAtEveryLogin()
     {
         using var relay = new Relay().Edit(ActionCode.Login, reply => reply["version_ok"] = 3);
         Settings.SocialPlatform = SocialPlatformType.Quavelane;
-        relay.Game.WaitFor(NetworkStatus.Blocked);
+        relay.Game.WaitFor(NetworkStatus.Blocked).Wait(2);
+        Assert.Single(relay.Envelopes);
         var calls = 0;
         NetworkController.SubsribeMethod(() => calls++);
 
         Network.Init(isItPlatfChange: false);
         relay.Game.Wait(2);
         Assert.Equal(2, calls);
-        Assert.Equal(relay.Sent(ActionCode.Login).Length, relay.Envelopes.Length);
     }
 
     [IsolatedFact]

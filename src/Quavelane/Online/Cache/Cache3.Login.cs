@@ -192,6 +192,7 @@ public static partial class Cache3
         Settings.TarnwickId = reply.Text("qua_id");
         Settings.ActiveShipStringId = reply.Text("active_ship");
         Settings.ActiveAddonStringId = reply.Text("active_addon");
+        AdManager.Current.RememberPurchase(reply.Integer("purchase") == 1);
         Utils.Printf("Client version ok, webservice login success, got session '{0}'", Secrets.Mask(User.SessionId));
     }
 

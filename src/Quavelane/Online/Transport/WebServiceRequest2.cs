@@ -13,6 +13,7 @@ public static partial class WebServiceRequest2
     private static readonly Queue<QueuedRequest> Waiting = new(10);
 
     private static Work<MessageTable>? s_loginWork;
+    private static int s_loginAnswerFrame;
     private static int s_failedLogins;
     private static double s_nextLoginTime;
     private static double s_nextSignedOutBatchTime;
@@ -37,6 +38,8 @@ public static partial class WebServiceRequest2
 
     private static NetworkController Network => NetworkController.Current;
 
+    private static bool IsLoginAnswerFresh => Time.Frame <= s_loginAnswerFrame + 1;
+
     private static bool MustHold => Network.IsLoggedIn
         ? Network.Status is not NetworkStatus.Online
         : Time.Real < s_nextSignedOutBatchTime;
@@ -55,7 +58,9 @@ public static partial class WebServiceRequest2
     /// <summary>Sends a login past the queue, which may be waiting for its session. One in flight is shared.</summary>
     public static Work<MessageTable> GetImmediate(MessageTable param)
     {
-        if (s_loginWork is { IsCompleted: false })
+        // An answer that has only just come may not have been read yet, and a first login sent in that gap would
+        // still lack the account's id, and so open a second one.
+        if (s_loginWork is { IsCompleted: false } || s_loginWork is { Succeeded: true } && IsLoginAnswerFresh)
             return s_loginWork;
 
         var request = new QueuedRequest(param);
@@ -87,6 +92,7 @@ public static partial class WebServiceRequest2
             yield return Work.NextFrame;
         yield return Work.Do(StartDownload([login]));
 
+        s_loginAnswerFrame = Time.Frame;
         s_failedLogins = login.Work.Succeeded ? 0 : s_failedLogins + 1;
         if (s_failedLogins >= LoginsBeforeSpacing)
             s_nextLoginTime = Time.Real + SecondsBetweenFailures;
