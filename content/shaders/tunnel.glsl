@@ -1,4 +1,4 @@
-// A tube of smoked glass, clear enough to show the bends ahead. Hoops hold it, and a light winds around its panes.
+// Hoops that hold smoked glass on every other side, and a light that winds around the panes.
 uniform vec4 _Color;
 uniform vec4 _GlassColor;
 
@@ -19,7 +19,7 @@ void main()
     gl_Position = project(world);
 }
 #else
-const float PANES = 8.0;
+const float SIDES = 8.0;
 
 void main()
 {
@@ -31,11 +31,14 @@ void main()
     halo *= halo;
     halo *= halo;
 
-    float winding = abs(fract(vTurns + floor(vPane.y) * 2.0 / PANES) * 2.0 - 1.0);
+    float side = floor(vPane.y);
+    float glazed = 1.0 - mod(side, 2.0);
+    float winding = abs(fract(vTurns + side / SIDES) * 2.0 - 1.0);
     winding *= winding;
-    float hoops = (frame.x + 0.16 * halo.x * halo.x) * vStrength.z;
-    float panes = 0.8 * frame.y + 0.12 * halo.y + (0.02 + 0.2 * winding * winding) * vStrength.z;
-    float glass = 0.35 * vStrength.y;
+    float sheen = 0.16 * halo.x * halo.x + 0.14 * halo.y + 0.05 + 0.3 * winding * winding;
+    float hoops = frame.x * vStrength.z;
+    float panes = frame.y + glazed * sheen * vStrength.z;
+    float glass = 0.6 * glazed * vStrength.y;
     fragColor = vec4(_Color.rgb * (hoops + panes * vStrength.y) + _GlassColor.rgb * glass, glass) * vStrength.x;
 }
 #endif

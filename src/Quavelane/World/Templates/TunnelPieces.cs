@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The straight templates of a tunnel: a tube of glass with a hoop at every joint.</summary>
+/// <summary>The straight templates of a tunnel: four ribbons of glass, with a hoop at every joint.</summary>
 /// <remarks>
 /// The entrance is the exit turned over, so the cross-section is the same upside down. A vertex's v counts the
 /// corners around, its red runs from one hoop to the next, and its alpha is the glass's density.
@@ -25,6 +25,9 @@ public static class TunnelPieces
     private static SceneObject Piece(string name, Mesh mesh, Material material) =>
         new(name, new MeshRenderer(mesh, material)) { Layer = RenderLayers.Trackside };
 
+    // Only the slanting sides: bends show through the others, and glass all over the screen is slow to draw.
+    private static bool IsGlazed(int side) => side % 2 == 1;
+
     /// <summary>Along z, with rows a unit apart. Both functions take the share of the way along.</summary>
     private static Mesh Tube(Func<float, float> width, Func<float, float> density)
     {
@@ -37,7 +40,7 @@ public static class TunnelPieces
             {
                 var place = MathUtils.Circle(Radius * width(along), (corner + 0.5f) * MathF.Tau / Sides);
                 var vertex = tube.Vertex(place with { Z = row }, new Vector2(0, corner));
-                if (row > 0 && corner > 0)
+                if (row > 0 && corner > 0 && (IsGlazed(corner) || row is 1 or SamplesBetweenHoops))
                     tube.Quad(vertex, vertex - 1, vertex - Sides - 2, vertex - Sides - 1);
             }
         }
