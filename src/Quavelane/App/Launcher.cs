@@ -42,5 +42,6 @@ public static class Launcher
         PlanetLooks.Register();
         StorePack.Register();
         AdTemplates.Register();
+        OfferTemplates.Register();
     }
 }

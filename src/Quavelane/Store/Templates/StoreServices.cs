@@ -8,5 +8,6 @@ public static class StoreServices
         "Store",
         new Iap(),
         new RewardedAdTracker(),
-        new AssetManager { _DefaultShip = StorePack.DefaultShip() }).With(AdTemplates.Policy());
+        new AssetManager { _DefaultShip = StorePack.DefaultShip() })
+        .With(AdTemplates.Policy(), OfferTemplates.Policy());
 }

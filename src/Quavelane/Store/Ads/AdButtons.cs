@@ -1,0 +1,28 @@
+namespace Quavelane;
+
+/// <summary>Opens the store at the crystals that an ad earns.</summary>
+public sealed class WatchRewardedAdButton : Component, IClickListener
+{
+    public void OnClick()
+    {
+        Analytics.Design("mainmenu:button:WatchAd");
+        StoreScreen.OpenOrSetRedirect(AssetManager.Current.GetItemById(CatalogueIds.CrystalsForAnAd) as CrystalAsset);
+    }
+}
+
+/// <summary>Opens the store at the pack that ends unrequested ads.</summary>
+public sealed class AdFreeButton : Component, IClickListener
+{
+    public void OnClick()
+    {
+        if (AssetManager.Current.GetItemById(CatalogueIds.AdFreePack) is { } pack)
+            StoreScreen.OpenOrSetRedirect(pack);
+    }
+}
+
+/// <summary>Hides its widget from a player who sees no ads any more.</summary>
+public sealed class NoAdLabel : Component
+{
+    protected override void OnEnable() =>
+        Require<Widget>().Alpha = AdManager.Current.CurrentConfigurations.HasPurchasedIAP ? 0 : 1;
+}
