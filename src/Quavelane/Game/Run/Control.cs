@@ -29,8 +29,11 @@ public sealed class Control : Component
     {
         foreach (var frame in Fly(TerrainManager.Current.StartRunway))
             yield return frame;
-        if (!pb.IsPaused)
-            StartGame();
+        if (pb.IsPaused)
+            yield break;
+
+        PopupScreenManager.Current.OnFinished.Add(StartGame, oneShot: true);
+        PopupScreenManager.Current.CreatePopupAtRunway();
     }
 
     public IEnumerable<Step> PlayEndRunway()

@@ -16,7 +16,8 @@ public sealed class PauseButton : Component, IPressListener
     public Tween[] PauseMenuTweens { get; init; } = [];
 
     private static bool IsSongUnderWay =>
-        TerrainManager.Current.StartRunway.Finished && AudioSourcePlus.Current.PlayPercentage < 1;
+        TerrainManager.Current.StartRunway.Finished && !PopupScreenManager.Current.HoldsTheRunway &&
+        AudioSourcePlus.Current.PlayPercentage < 1;
 
     public void OnPress(bool pressed)
     {

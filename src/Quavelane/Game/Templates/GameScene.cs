@@ -21,6 +21,7 @@ public static class GameScene
             Speakers.Effects().With(new Run.GameSetup()),
             Speakers.Song(),
             PopupTemplates.TopLayer(),
+            InGameRewardScreenFix.Template(),
             ship,
             ColorTemplate.Sky(),
             ColorTemplate.Phases(materials),

@@ -8,8 +8,8 @@ public sealed class LikeButton : Component
 
     public void Initialize()
     {
-        if (!ShouldDisplay() || !SceneObject.IsActiveInScene)
-            return;
+        if (ShouldDisplay() && SceneObject.IsActiveInScene && PopupScreenBinding.Current.Exists())
+            PopupScreenBinding.CreateFBPopup();
     }
 
     protected override void OnCreate() => OnUpdate();

@@ -3,6 +3,8 @@ namespace Quavelane;
 /// <summary>The scene that holds every menu screen.</summary>
 public static class MenuScene
 {
+    private const int GiftStageOrder = UiRoot.DefaultOrder + 10;
+
     // Everything is created in this order, and may rely on what stands before it.
     public static void Build(SceneObject root)
     {
@@ -11,6 +13,7 @@ public static class MenuScene
             Speakers.Effects(),
             new SceneObject("Music library", new MediaLibraryManager()),
             PopupTemplates.Factory(),
+            InGameRewardScreenFix.Template(),
             Interface(isFirstLoad, Screens()));
     }
 
@@ -19,10 +22,13 @@ public static class MenuScene
     {
         var blocker = Blocker().InOrder(PanelOrder.InputBlocker).Out(out HitArea shield);
         var manager = new MenuManager(shield) { IsFirstLoad = isFirstLoad };
-        return Ui(isMainCamera: true).With(
+        var giftStage = Ui(GiftStageOrder).Named("Gift stage").Inactive().Out(out Camera giftCamera);
+        var extension = new MenuManagerExtend { PerspectiveCamera = giftCamera };
+        var ui = Ui(isMainCamera: true).With(
             Backdrop(),
-            new SceneObject("Menu", new MenuScreens(), manager, new MenuManagerExtend()).With(screens),
+            new SceneObject("Menu", new MenuScreens(), manager, extension).With(screens),
             blocker);
+        return Group("Interface", ui, giftStage);
     }
 
     private static SceneObject[] Screens() =>

@@ -1,9 +1,10 @@
 namespace Quavelane;
 
-/// <summary>Owns the camera that draws rewards, offers and dialogues above the rest of the scene.</summary>
+/// <summary>Owns the camera that draws rewards and offers above the rest of the scene.</summary>
 public sealed class InGameRewardScreenFix : Component
 {
-    private const int CameraOrder = UiRoot.DefaultOrder + 500;
+    // Over the scene's own interface, and under the game scene's popups, which an offer may open.
+    private const int CameraOrder = UiRoot.DefaultOrder + 50;
 
     public static InGameRewardScreenFix Current { get; private set; } = null!;
 

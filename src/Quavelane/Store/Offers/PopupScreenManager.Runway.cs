@@ -43,7 +43,7 @@ public sealed partial class PopupScreenManager
             return ammo is null ? null : (ammo, Player.CoinCount < ammo.Price);
         }
 
-        var wantsBooster = Roll(BoosterChance, false) && !Settings.FirstStartup && Player.BoosterCount <= 0;
+        var wantsBooster = Roll(BoosterChance, false) && !Settings.Tutorial.FirstStartup && Player.BoosterCount <= 0;
         if (!wantsBooster || Cheapest(item => item.Category is AssetCategory.Booster && HaveEnoughMoney(item)) is not { } booster)
             return null;
 
