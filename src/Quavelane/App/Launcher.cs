@@ -43,5 +43,6 @@ public static class Launcher
         StorePack.Register();
         AdTemplates.Register();
         OfferTemplates.Register();
+        HintTemplates.Register();
     }
 }

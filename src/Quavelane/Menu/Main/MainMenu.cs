@@ -45,6 +45,7 @@ public sealed class MainMenu : TweenAnimatedScreen
     public void AfterItemsLoaded()
     {
         NewOrSaleItemDisplay();
+        PopupScreenManager.Current.CreateChristmasPopup();
     }
 
     public void NewOrSaleItemDisplay()
@@ -78,10 +79,20 @@ public sealed class MainMenu : TweenAnimatedScreen
         StartRoutine(rota.TurnOffPulseLights(instantly: true));
         if (AssetManager.Current is { Items.Count: > 0 })
             NewOrSaleItemDisplay();
+        OnOpenFinished.Add(StartPopups);
         ShowAdFreeButton(!AdManager.Current.CurrentConfigurations.HasPurchasedIAP);
     }
 
     protected override void OnDestroy() => Current = null;
+
+    private static IEnumerable<Step> MainMenuPopups()
+    {
+        yield return Work.NextFrame;
+        if (!PopupScreenManager.Current.CreateChristmasPopup())
+            PopupScreenManager.Current.CreatePopupAtMainMenu();
+    }
+
+    private void StartPopups() => this.DoWork(MainMenuPopups());
 
     private SceneObject? Part(string name) => SceneObject.Tree().Find(node => node.Name == name);
 

@@ -15,6 +15,7 @@ public static partial class MainMenuTemplate
             RingButton(MainMenuButtonType.Settings, "Settings", "sliders"),
             RingButton(MainMenuButtonType.WatchAd, "Crystals", "crystal-outline"),
         ];
+        buttons[(int)MainMenuButtonType.WatchAd].SceneObject.Add(new WatchRewardedAdButton());
         Leads(MainMenuButtonType.Highscore, screens => screens.Highscore);
         Leads(MainMenuButtonType.Play, screens => screens.Picker);
         Leads(MainMenuButtonType.Store, screens => screens.Store);

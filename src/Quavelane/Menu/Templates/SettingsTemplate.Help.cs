@@ -13,7 +13,10 @@ public static partial class SettingsTemplate
     public static SceneObject HelpPage()
     {
         var list = ScrollList(NarrowestSheet, 0, out var view).Stretched(0, 0, 0, 70);
-        var entries = Column(26, Anchor.Left, [.. HelpTopics.Select(topic => HelpEntry(topic, view.Panel))]);
+        var entries = Column(
+            26,
+            Anchor.Left,
+            [HintTemplates.Gallery(NarrowestSheet), .. HelpTopics.Select(topic => HelpEntry(topic, view.Panel))]);
         view.SceneObject.Add(entries.At(Anchor.TopLeft));
         var support = Note(size: 16).Shrunk(NarrowestSheet, 44).At(Anchor.BottomLeft, 0, -8).With(
             new HelpSupportDisplay { VersionLocalizationKey = "*Version*", ServerAddressLocalizationKey = "*Server*" });

@@ -15,11 +15,11 @@ public sealed class RewardedAd
     }
 
     /// <returns>A work that ends with whether the ad played to its end.</returns>
-    public static Work<bool> Watch() => Work.Do(new RewardedAd().Show());
+    public static Work<bool> Watch(bool skipNextAds = true) => Work.Do(new RewardedAd().Show(skipNextAds));
 
-    private IEnumerable<Step<bool>> Show()
+    private IEnumerable<Step<bool>> Show(bool skipNextAds)
     {
-        AdManager.Current.ShowAd(AdType.Rewarded, 100, Hear, 0, true, false, null);
+        AdManager.Current.ShowAd(AdType.Rewarded, 100, Hear, 0, skipNextAds, false, null);
         for (var deadline = Time.Real + PatienceSeconds; _isEarned is null && (_hasAnswered || Time.Real < deadline);)
             yield return Work.NextFrame;
 

@@ -1,0 +1,172 @@
+namespace Quavelane.Tests;
+
+public sealed class OfferTests
+{
+    private const int FirstShield = 10;
+
+    private static PopupScreenManager Offers => PopupScreenManager.Current;
+
+    private static QuaveLocalUser Player => QuaveLocalUser.LocalUser;
+
+    [IsolatedTheory]
+    [InlineData("Dismiss", false)]
+    [InlineData("*OfferWatchAd* *OfferContinue*", true)]
+    [InlineData("*OfferWatchAd* *AdCardLeave* Close", false)]
+    public void EveryWayOutOfTheRunwayOfferStartsTheMusicOnce(string clicks, bool earnsAmmo)
+    {
+        using var game = OnTheRunwayWithoutAmmo();
+        var finishes = 0;
+        Offers.OnFinished.Add(() => finishes++);
+
+        foreach (var click in clicks.Split(' '))
+        {
+            Assert.False(Control.ShouldUpdate);
+            game.Click(click);
+        }
+        game.WaitForTheMusic().Wait(1);
+
+        Assert.Equal((1, earnsAmmo), (finishes, Player.AmmoCount > 0));
+        Assert.Null(Stage.Find<SingleItemPopupScreen>());
+        Assert.All(RewardedAdTracker.Current.DatesArray, date => Assert.Equal(0, date));
+    }
+
+    [IsolatedFact]
+    public void APauseDoesNotStartTheSongUnderTheOffer()
+    {
+        using var game = OnTheRunwayWithoutAmmo().WaitFor("*OfferWatchAd*");
+
+        game.Minimise().Restore();
+        ResumeButton.Current.OnClick();
+
+        game.Wait(1);
+        Assert.False(Control.ShouldUpdate);
+        game.Click("Dismiss").WaitForTheMusic();
+    }
+
+    [IsolatedFact]
+    public void AnOfferStillToComeIsForgottenWithItsFlight()
+    {
+        using var game = OnTheRunwayWithoutAmmo().WaitUntil(() => Offers.HoldsTheRunway);
+
+        movingscript.LoadScene(Scene.Menu);
+        game.WaitForMainMenu().Wait(1);
+
+        Assert.Null(Stage.Find<SingleItemPopupScreen>());
+        Assert.Equal(0, Offers.OnFinished.Count);
+    }
+
+    [IsolatedFact]
+    public void ARoundGetsOneRolledOfferAndOffersLieMinutesApart()
+    {
+        using var game = InMenu();
+        (Offers.MusicInfoChance, Player.CoinCount) = (100, 100_000);
+        Assert.False(MakesAnOffer());
+
+        PlayARound();
+        Assert.Equal([true, false], [MakesAnOffer(), MakesAnOffer()]);
+        PlayARound();
+        Assert.False(MakesAnOffer());
+        game.Host.Clock.Advance(TimeSpan.FromMinutes(Offers.WaitUntilNextPopupInMinutes));
+        Assert.True(MakesAnOffer());
+
+        void PlayARound()
+        {
+            game.UseSong();
+            game.EnterGame();
+            movingscript.LoadScene(Scene.Menu);
+            game.WaitForMainMenu();
+        }
+
+        bool MakesAnOffer()
+        {
+            Offers.CreatePopupAtMusicInfo();
+            var offer = Stage.Find<SingleItemPopupScreen>();
+            if (offer is not null)
+                game.Click("Dismiss").WaitUntil(() => !offer.Exists());
+            return offer is not null;
+        }
+    }
+
+    [IsolatedFact]
+    public void TheDonationIsATestPurchaseThatEndsUnrequestedAds()
+    {
+        using var game = InMenu();
+
+        Offers.CreateDonatingPopup();
+        game.WaitFor("*DonateDescription*").Click("Buy").WaitFor("*TestPurchaseTitle*").Wait(0.5).Click("Buy");
+        game.Click("*OfferContinue*").Wait(1);
+
+        Assert.True(Tarnwick.Advertisement.AdManager.GetConfigurationFromDisk().HasPurchasedIAP);
+        Assert.False(MenuManager.Current!.InputIsBlocked);
+    }
+
+    [IsolatedFact]
+    public void TheWinterGiftIsAnnouncedOnceADayAndGivenOnce()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2017, 12, 21, 12, 0, 0, TimeSpan.Zero));
+        using var game = InMenu(new GameSetup { Clock = clock });
+
+        game.WaitFor("*GetReady*").Click("Dismiss").Wait(1);
+        Assert.Equal([false, true, false], [AppearsAfter(days: 0), AppearsAfter(days: 1), AppearsAfter(days: 3)]);
+
+        AssetManager.Current.GetItemById(CatalogueIds.GiftShip)!.PlayerHas = true;
+        Assert.Equal([true, false], [AppearsAfter(days: 0), AppearsAfter(days: 1)]);
+        Assert.Equal(CatalogueIds.GiftShip, AssetManager.ActiveShip!.Id);
+
+        bool AppearsAfter(int days)
+        {
+            clock.Advance(TimeSpan.FromDays(days));
+            var appears = Offers.CreateChristmasPopup();
+            if (appears)
+                game.Click("Dismiss").WaitUntil(() => Stage.Find<ChristmasPopup>() is null);
+            return appears;
+        }
+    }
+
+    [IsolatedTheory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("zh")]
+    public void EveryFormFitsTheNarrowestWindow(string language)
+    {
+        using var game = InMenu(new GameSetup { LanguageTag = language }).Resize(960, 720);
+        var (ship, pack) = (Entry(CatalogueIds.LastShip), Entry(CatalogueIds.AdFreePack));
+        (ship.Sale, ship.SalePrice, ship.SaleEnd) = (true, ship.Price * 3 / 4, Time.Now.AddDays(2));
+        Action[] forms =
+        [
+            () => PopupScreenBinding.Create([ship], false, PopupScreenType.BuyOnScreen, null),
+            () => PopupScreenBinding.Create([Entry(FirstShield + 1)], true, PopupScreenType.GoToStore, null),
+            () => PopupScreenBinding.Create([Entry(40)], false, PopupScreenType.WatchAd, null),
+            Offers.CreateDonatingPopup,
+            () => PopupScreenBinding.CreateDonatePopup(pack),
+            PopupScreenBinding.CreateFBPopup,
+            () => PopupScreenBinding.CreateChristmasPopup(gift: false),
+            () => PopupScreenBinding.CreateChristmasPopup(gift: true),
+        ];
+
+        foreach (var show in forms)
+        {
+            show();
+            game.Wait(1).CheckLayout().Screenshot($"/tmp/scratch/offers/{language}{Array.IndexOf(forms, show)}.png");
+            game.Click("Dismiss").Wait(1);
+        }
+        Assert.False(MenuManager.Current!.InputIsBlocked);
+        Settings.LikeScreenShown = true; //X
+        game.Resize(1280,720); Work.Do(MenuManager.Current.ChangeScreen(MenuManager.Current.Screens.Settings, 2)); game.Wait(1).Screenshot($"/tmp/scratch/offers/{language}8.png"); //X
+        game.Click("RedCube").Wait(1).Screenshot($"/tmp/scratch/offers/{language}8.png"); TipCard.Present(_ => { }); game.Wait(1).Screenshot($"/tmp/scratch/offers/{language}9.png"); //X
+    }
+
+    private static Item Entry(int id) => AssetManager.Current.GetItemById(id)!;
+
+    private static GameDriver InMenu(GameSetup? setup = null) =>
+        GameDriver.StartInMainMenu(setup).WaitUntil(() => AssetManager.Current.ItemsLoaded);
+
+    private static GameDriver OnTheRunwayWithoutAmmo()
+    {
+        var game = InMenu();
+        (AssetManager.ActiveAddon, Player.AmmoCount, Player.CoinCount) = ((AddonAsset)Entry(FirstShield), 0, 0);
+        game.UseSong();
+        return game.EnterGame();
+    }
+}
