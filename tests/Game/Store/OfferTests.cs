@@ -148,13 +148,10 @@ public sealed class OfferTests
         foreach (var show in forms)
         {
             show();
-            game.Wait(1).CheckLayout().Screenshot($"/tmp/scratch/offers/{language}{Array.IndexOf(forms, show)}.png");
+            game.Wait(1).CheckLayout();
             game.Click("Dismiss").Wait(1);
         }
         Assert.False(MenuManager.Current!.InputIsBlocked);
-        Settings.LikeScreenShown = true; //X
-        game.Resize(1280,720); Work.Do(MenuManager.Current.ChangeScreen(MenuManager.Current.Screens.Settings, 2)); game.Wait(1).Screenshot($"/tmp/scratch/offers/{language}8.png"); //X
-        game.Click("RedCube").Wait(1).Screenshot($"/tmp/scratch/offers/{language}8.png"); TipCard.Present(_ => { }); game.Wait(1).Screenshot($"/tmp/scratch/offers/{language}9.png"); //X
     }
 
     private static Item Entry(int id) => AssetManager.Current.GetItemById(id)!;
@@ -165,6 +162,7 @@ public sealed class OfferTests
     private static GameDriver OnTheRunwayWithoutAmmo()
     {
         var game = InMenu();
+        Entry(FirstShield).PlayerHas = true;
         (AssetManager.ActiveAddon, Player.AmmoCount, Player.CoinCount) = ((AddonAsset)Entry(FirstShield), 0, 0);
         game.UseSong();
         return game.EnterGame();

@@ -5,7 +5,7 @@ public static class HintTemplates
 {
     private const float PictureSize = 76;
     private const float Pitch = 92;
-    private const float BubbleWidth = 520;
+    private const float BubbleWidth = 620;
 
     private static readonly (SugoItem Item, string Art)[] Pictures =
     [
@@ -32,7 +32,7 @@ public static class HintTemplates
         .With(
             Dialog(BubbleWidth, 0).Named(SugoCollider.BackgroundName).At(Anchor.Top),
             Body("HUD", 20).Wrapped(BubbleWidth - 48).Aligned(Anchor.TopLeft).At(Anchor.Top, 0, 22))
-        .At(Anchor.TopLeft, 4, PictureSize + 16)
+        .At(Anchor.TopLeft, 0, PictureSize + 16)
         .InOrder(PanelOrder.Overlay)
         .Slides(out _, 0, 14, 0.15f);
 }

@@ -35,7 +35,7 @@ public static class OfferTemplates
     {
         var (priceIcons, balanceIcons) = (CurrencyIcons(), CurrencyIcons());
         var window = Dialog(840, 470).With(
-            Group("Model", Stand().At(0, -96).Out(out var stand), Group("Item").Out(out var holder))
+            Group("Model", Stand().At(0, -124).Out(out var stand), Group("Item").Out(out var holder))
                 .At(-214, 0).Out(out var model),
             SaleBadge(out var saleFade, out var discount, out var timer),
             Caption("*OfferUnlocked*").Tinted(Palette.Reward).At(Anchor.TopLeft, TextLeft, 62).Inactive().Out(out var unlocked),
