@@ -63,9 +63,7 @@ public sealed class BindingTests : IDisposable
     [IsolatedFact]
     public void The_balances_appear_with_the_login_and_catch_up_on_what_changed_out_of_sight()
     {
-        if (QuaveLocalUser.LocalUser is null)
-            QuaveLocalUser.Initialize();
-        var user = QuaveLocalUser.LocalUser!;
+        var user = QuaveLocalUser.LocalUser;
         _game.ShowScreenOf(Balances().Out(out SceneObject chips));
         Assert.Empty(_game.Texts);
 

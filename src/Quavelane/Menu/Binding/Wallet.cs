@@ -10,12 +10,12 @@ public sealed class Wallet : Component, INotifyPropertyChanged
 {
     public event PropertyChangedEventHandler? PropertyChanged;
 
-    public int Coins => QuaveLocalUser.LocalUser?.CoinCount ?? 0;
+    public int Coins => QuaveLocalUser.LocalUser.CoinCount;
 
-    public int Crystals => QuaveLocalUser.LocalUser?.CrystalCount ?? 0;
+    public int Crystals => QuaveLocalUser.LocalUser.CrystalCount;
 
     /// <summary>The server has told the balances; until then they only read as zero.</summary>
-    public bool IsKnown => QuaveLocalUser.LocalUser is { HasSession: true };
+    public bool IsKnown => QuaveLocalUser.LocalUser.HasSession;
 
     protected override void OnEnable()
     {

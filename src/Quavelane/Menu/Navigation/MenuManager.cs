@@ -100,8 +100,7 @@ public sealed class MenuManager(HitArea blockCollider) : Component
         yield return Work.DelayFrame(FramesBeforeFirstScreen);
 
         // With no screen to stay on, an unmet condition would leave the menu empty.
-        if (StartScreen.Exists())
-            GoTo(StartScreen, fallBackToMenu: StartScreen != Screens.MainMenu);
+        GoTo(StartScreen, fallBackToMenu: StartScreen != Screens.MainMenu);
     }
 
     private IEnumerable<Step> Change(MenuScreen targetScreen, bool fallBackToMenu = false, Action? prepare = null)

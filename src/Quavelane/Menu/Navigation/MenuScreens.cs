@@ -21,7 +21,7 @@ public sealed class MenuScreens : Component
 
     public MenuScreen Toplist => Find<MenuScreen>();
 
-    public MenuScreen MainMenu => Find<MenuScreen>();
+    public MainMenu MainMenu => Find<MainMenu>();
 
     private T Find<T>([CallerMemberName] string name = "") where T : MenuScreen =>
         SceneObject.Child($"{name} Screen")?.Get<T>()!;
