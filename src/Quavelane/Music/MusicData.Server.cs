@@ -6,7 +6,7 @@ public sealed partial class MusicData
     private Work? _serverDataWork;
 
     /// <summary>The song's toplists; null until the server has told them, or after it failed to.</summary>
-    public MusicInfoScreenData? MusicInfo { get; private set; }
+    public MusicInfoScreenData? MusicInfo { get; internal set; }
 
     /// <summary>A fresh <see cref="MusicInfo"/> waits to be shown. Whoever shows it clears this.</summary>
     public bool MusicInfoLoaded { get; set; }

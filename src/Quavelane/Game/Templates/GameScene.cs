@@ -22,6 +22,7 @@ public static class GameScene
             Speakers.Song(),
             PopupTemplates.TopLayer(),
             InGameRewardScreenFix.Template(),
+            UnlockTemplate.Binding(),
             ship,
             ColorTemplate.Sky(),
             ColorTemplate.Phases(materials),

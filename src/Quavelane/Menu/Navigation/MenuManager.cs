@@ -55,6 +55,9 @@ public sealed class MenuManager(HitArea blockCollider) : Component
     public IEnumerable<Step> ChangeScreen(TabScreen targetScreen, int page) =>
         Change(targetScreen, prepare: () => targetScreen.SetActiveTabByIndex(page));
 
+    public IEnumerable<Step> ChangeScreen(MusicInfoScreen targetScreen, MediaTrack selectedTrack) =>
+        Change(targetScreen, prepare: () => targetScreen.Initialize(selectedTrack));
+
     /// <summary>Leaves the menu to play the current song.</summary>
     public void StartIngame()
     {

@@ -15,9 +15,9 @@ public sealed class MenuScreens : Component
 
     public MenuScreen Highscore => Find<MenuScreen>();
 
-    public MenuScreen MusicInfo => Find<MenuScreen>();
+    public MusicInfoScreen MusicInfo => Find<MusicInfoScreen>();
 
-    public MenuScreen Picker => Find<MenuScreen>();
+    public PickerScreen Picker => Find<PickerScreen>();
 
     public MenuScreen Toplist => Find<MenuScreen>();
 

@@ -14,6 +14,7 @@ public static class MenuScene
             new SceneObject("Music library", new MediaLibraryManager()),
             PopupTemplates.Factory(),
             InGameRewardScreenFix.Template(),
+            UnlockTemplate.Binding(),
             Interface(isFirstLoad, Screens()));
     }
 
@@ -34,6 +35,8 @@ public static class MenuScene
     private static SceneObject[] Screens() =>
     [
         .. MainMenuTemplate.Build(),
+        PickerTemplate.Screen(),
+        SongInfoTemplate.Screen(),
         StoreLayout.Screen(),
     ];
 }

@@ -1,0 +1,144 @@
+using static Quavelane.Tests.SongMenu;
+
+namespace Quavelane.Tests;
+
+public sealed class PickerTests : IDisposable
+{
+    private readonly SongMenu _menu = new();
+
+    public void Dispose() => _menu.Dispose();
+
+    [IsolatedFact]
+    public void Each_tab_has_its_order_and_the_last_one_is_kept()
+    {
+        var game = _menu.StartWith(Listed("Breve", "Zither"), Listed("Adagio", "Alto", 20), Listed("Coda", "Mezzo"));
+        foreach (var location in new[] { "/gone/Coda.mp3", "/deleted.mp3", "assets/Musics/cinder-runMusic.mp3" })
+            Settings.RecentMusic.AddRecentMusic(location);
+
+        game.Click("Play").OpenPicker();
+        Assert.Equal(["Amber Tide", "Cinder Run", "Glass Horizon"], ListedSongs);
+        Assert.Equal(["Breve", "Coda", "Adagio"], SongsOn("Songs"));
+        Assert.Equal(["Cinder Run", "Coda"], SongsOn("Recent"));
+        Assert.Equal(["Mezzo", "Zither", "Alto"], SongsOn("Artists"));
+
+        game.Click("Back").WaitForMainMenu().OpenPicker().Wait(1);
+        Assert.Equal(["Mezzo", "Zither", "Alto"], ListedSongs);
+        Assert.Equal(PickerFilterButton.FilterType.Artist, PickerFilterButton.Highlighted?.Type);
+    }
+
+    [IsolatedFact]
+    public void Typing_narrows_the_list_at_once_and_a_new_list_starts_unfiltered()
+    {
+        var game = _menu.StartWith(
+            Listed("Let It Glow", "Night Owls"), Listed("Été", "R/B Sisters"), Listed("Ночь"), Listed("夜空", "星"));
+        game.OpenPicker();
+        SongsOn("Songs");
+
+        (string Typed, string[] Found)[] searches =
+        [
+            ("owls let", ["Let It Glow"]), ("rb", ["Été"]), ("r b", []), ("éTÉ", ["Été"]), ("ночь", ["Ночь"]), ("夜", ["夜空"]),
+        ];
+        foreach (var (typed, found) in searches)
+        {
+            game.Click("Search").Type(typed);
+            Assert.Equal(found, ListedSongs);
+            Assert.False(MenuManager.Current.InputIsBlocked);
+            game.Click("Clear");
+            Assert.Equal(4, ListedSongs.Length);
+        }
+
+        game.Click("Search").Type("owls");
+        Assert.Equal(4, SongsOn("Artists").Length);
+        game.Click("Search").Type("owls").Click("Back").WaitForMainMenu().OpenPicker().Wait(1);
+        Assert.Equal(4, ListedSongs.Length);
+    }
+
+    [IsolatedFact]
+    public void A_song_that_cannot_be_played_says_why_and_leads_nowhere()
+    {
+        (MediaTrack Song, string Hint)[] cases =
+        [
+            (Listed("Short", seconds: 59.9f), "too short"),
+            (Listed("Long", seconds: 900.5f), "too long"),
+            (Listed("Away", hasFile: false), "not on this computer.\nDownload it"),
+            (Listed("Short and away", seconds: 5, hasFile: false), "too short"),
+        ];
+        var game = _menu.StartWith([.. cases.Select(one => one.Song)]).OpenPicker().Click("Songs");
+
+        foreach (var (song, hint) in cases)
+        {
+            Assert.True(game.Click(song.Title!).ShowsPartOf(hint));
+            Assert.False(game.Click("Hint").ShowsPartOf(hint));
+        }
+
+        Assert.True(game.Wait(1).Shows("Choose a song"));
+        Assert.Null(MusicData.Current);
+    }
+
+    [IsolatedFact]
+    public void An_empty_library_names_its_folder_and_finds_what_is_then_put_there()
+    {
+        var game = _menu.Start().OpenPicker().Click("Recent").WaitFor("*NoRecentEntry*");
+        Assert.True(game.Click("Songs").Wait(1).ShowsPartOf(_menu.Folder));
+
+        _menu.Add("First Light");
+        game.Click("Back").WaitForMainMenu().OpenPicker().WaitFor("First Light");
+        Assert.False(game.Wait(1).ShowsPartOf(_menu.Folder));
+    }
+
+    [IsolatedFact]
+    public void A_long_list_scrolls_to_its_end_and_changes_tabs_with_the_rows_made_beforehand()
+    {
+        var game = _menu.StartWith([.. Enumerable.Range(0, 200).Select(i => Listed($"Song {i:000}"))]).OpenPicker();
+        SongsOn("Songs");
+
+        game.PointAt("Song 003").TurnWheel(-500).Wait(2);
+        Assert.Equal([.. Enumerable.Range(192, 8).Select(i => $"Song {i}")], ListedSongs);
+
+        SongsOn("Artists");
+        Assert.Equal("Song 000", SongsOn("Songs")[0]);
+        Assert.Equal(25, PickerScreen.Current.SceneObject.GetAllInChildren<TrackRowScript>(includeInactive: true).Count);
+    }
+
+    [IsolatedFact]
+    public void Leaving_or_changing_tabs_while_the_library_is_read_leaves_nothing_stuck()
+    {
+        var game = _menu.StartWith(Listed("Coda"));
+        MediaLibraryManager.ReloadLibrary();
+        game.OpenPicker();
+
+        MediaLibraryManager.ReloadLibrary();
+        PickerManager.Current.SetFilter(PickerFilterButton.FilterType.Song);
+        game.WaitFor("0").Wait(1);
+
+        MediaLibraryManager.ReloadLibrary();
+        MenuManager.Current.GoTo(MenuManager.Current.Screens.MainMenu);
+        game.WaitForMainMenu().Wait(2);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+        game.OpenPicker().Wait(1);
+        Assert.Equal(["0"], ListedSongs);
+    }
+
+    [IsolatedFact]
+    public void Played_songs_can_be_searched_before_they_have_loaded_and_then_come_newest_first()
+    {
+        _menu.Start();
+        var search = new PlayedTracksSearchBox();
+        var list = Theme.RecyclingList(new Container(), Theme.RowButton(300).With(new RowScript<HighscoreTrack>()), 300, 300, 70);
+        Theme.SearchField(search, list.Require<Container>());
+        search.FilterList("early");
+
+        search.Initialize([Played("Old Flame", 1), Played("Other", 3), Played("New Flame", 2)]);
+        search.FilterList("flame");
+
+        Assert.Equal(["New Flame", "Old Flame"], search.mContainer.CurrentList!.Cast<HighscoreTrack>().Select(song => song.Title));
+
+        static HighscoreTrack Played(string title, int day) => new("Band", title, "1") { PlayedTime = new DateTime(2030, 1, day) };
+    }
+
+    private string[] SongsOn(string tab)
+    {
+        _menu.Game.Click(tab).Wait(1);
+        return ListedSongs;
+    }
+}
