@@ -32,7 +32,8 @@ void main()
     float seed = _Shape.y;
     float latitude = aPosition.y + 0.3 * swell(aPosition, seed);
     float belt = 0.42 + 0.58 * exp(-latitude * latitude * 2.6 / (_Shape.z * _Shape.z));
-    float density = belt * (0.8 + 0.3 * swell(aPosition, seed + 1.0)) * (1.0 - smoothstep(0.86, 0.99, abs(aPosition.y)));
+    float density = belt * (0.8 + 0.3 * swell(aPosition, seed + 1.0));
+    density *= 1.0 - smoothstep(0.86, 0.99, abs(aPosition.y));
 
     vec3 body = mix(mix(_Body0, _Body1, _Lerp1), _Body2, _Lerp2);
     vec3 accent = mix(mix(_Accent0, _Accent1, _Lerp1), _Accent2, _Lerp2);
@@ -77,7 +78,8 @@ vec3 starlight(vec3 direction)
     vec2 away = vec2(dot(offset, right) / dot(right, right), dot(offset, up) / dot(up, up));
     float radius = max(1.3, uResolution.y / 600.0) * (1.0 + 0.7 * brightness);
     float spot = saturate(1.0 - dot(away, away) / (radius * radius));
-    return mix(vec3(0.65, 0.8, 1.0), vec3(1.0, 0.9, 0.8), dice.x * dice.y) * spot * spot * (1.2 * brightness + 0.14 * dice.w);
+    vec3 tint = mix(vec3(0.65, 0.8, 1.0), vec3(1.0, 0.9, 0.8), dice.x * dice.y);
+    return tint * spot * spot * (1.2 * brightness + 0.14 * dice.w);
 }
 
 void main()

@@ -19,7 +19,8 @@ void main()
 void main()
 {
     float crisp = saturate(1.0 - fwidth(vAcross) * 30.0);
-    float dust = 0.55 + 0.22 * sin(vAcross * 9.0 + 1.0) + crisp * (0.14 * sin(vAcross * 37.0) + 0.08 * sin(vAcross * 83.0));
+    float dust = 0.55 + 0.22 * sin(vAcross * 9.0 + 1.0);
+    dust += crisp * (0.14 * sin(vAcross * 37.0) + 0.08 * sin(vAcross * 83.0));
     dust *= smoothstep(0.0, 0.06, min(vAcross, 1.0 - vAcross)) * smoothstep(0.015, 0.045, abs(vAcross - 0.62));
 
     float towardsSun = min(dot(vFromPlanet, uTowardsSun.xyz), 0.0);

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>One face of a <see cref="Solid"/>: corners that go clockwise and can all be seen from their middle.</summary>
+/// <summary>One face of a <see cref="Solid"/>: clockwise corners, all in sight of their middle.</summary>
 public sealed record Facet(Paint Paint, Vector3[] Corners)
 {
     public Vector3 Middle => Corners.Aggregate(Vector3.Add) / Corners.Length;

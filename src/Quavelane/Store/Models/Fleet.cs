@@ -1,3 +1,4 @@
+using static Quavelane.Arrays;
 using static Quavelane.Paint;
 using static Quavelane.Solids;
 
@@ -71,7 +72,10 @@ public static class Fleet
                 new(-0.4f, 1.05f, 0.95f, 0.75f),
                 new(-2.4f, 1.05f, 1, 0.8f)),
             Canopy(3.9f, 4.4f, 0.52f, Glass(0x2a1630), light).At(0, 0.45f, 0),
-            Wing([Pearl, red, red, light], new(0.3f, 0, 5.8f, 4.2f, 0.2f), new(1.7f, -0.1f, 3.9f, 3.5f, 0.06f)).Paired(),
+            Wing(
+                [Pearl, red, red, light],
+                new(0.3f, 0, 5.8f, 4.2f, 0.2f),
+                new(1.7f, -0.1f, 3.9f, 3.5f, 0.06f)).Paired(),
             flight.Turned(0, 0, -12).Paired(),
             flight.Scaled(0.7f, 1, 0.9f).Turned(0, 0, 90),
             Engine(1.22f, 3.8f, Gunmetal, light).At(0, 0, -4.6f),
@@ -131,7 +135,10 @@ public static class Fleet
                 new(-0.8f, 0.8f, 0.75f, 0.6f, Band: Carbon),
                 new(-2.4f, 0.55f, 0.55f, 0.5f)),
             Engine(0.8f, 3, yellow, light).At(0, 0, -5),
-            Wing([Carbon, yellow, yellow, light], new(0, 0.6f, -1.6f, -4.2f, 0.3f), new(-0.35f, 2.1f, -3.7f, -5.2f, 0.2f)));
+            Wing(
+                [Carbon, yellow, yellow, light],
+                new(0, 0.6f, -1.6f, -4.2f, 0.3f),
+                new(-0.35f, 2.1f, -3.7f, -5.2f, 0.2f)));
         return new(
             light,
             boom.At(3.3f, 0, 0).Paired(),
@@ -151,19 +158,19 @@ public static class Fleet
                 new(5.7f, 0.16f, 1.7f, -0.5f, 0.3f, Carbon),
                 new(6.05f, 0.19f, 1.5f, -0.5f, 0.26f, light),
                 new(6.5f, 0.25f, 0.6f, -0.7f, 0.1f)).Paired(),
-            Wing([Carbon, yellow, Gunmetal, light], new(0, 2.1f, -3.5f, -4.8f, 0.24f), new(3.3f, 2.1f, -3.9f, -5.3f, 0.2f))
-                .Paired(),
+            Wing(
+                [Carbon, yellow, Gunmetal, light],
+                new(0, 2.1f, -3.5f, -4.8f, 0.24f),
+                new(3.3f, 2.1f, -3.9f, -5.3f, 0.2f)).Paired(),
             Mounts(1.8f, 0.25f, 0.8f));
     }
 
     /// <summary>A spindle that flies through its own wing.</summary>
     public static ShipDesign Rondo()
     {
-        const int Sections = 12;
         var (light, plum) = (Neon(0xff5ad1), Enamel(0x8a2fc4));
-        var ring = Times(Sections + 1, i =>
+        var ring = Array.ConvertAll(Arc(1, 0, 0.5f, 12), place =>
         {
-            var place = OnCircle(0.5f * i / Sections);
             var lean = 1.7f * place.X * place.X;
             return new Spar(place.X * 5.4f, 0.5f + place.Y * 2.6f, lean * 1.5f - 2.4f, lean * 0.3f - 4.2f, 0.42f);
         });
@@ -228,13 +235,9 @@ public static class Fleet
     public static ShipDesign Carol()
     {
         var (light, red, ice) = (Neon(0x9fe8ff), Enamel(0xd81f3c), Glass(0x9fdcff));
-        Vector3[] runner =
-        [
-            new(0, -1.1f, -5.4f), new(0, -1.5f, -4.4f), new(0, -1.5f, 3.6f),
-            .. Times(8, i => OnCircle(0.42f - i * 0.105f) * (1.45f - 0.13f * i) is var curl
-                ? new Vector3(0, curl.Y - 0.1f, 4.6f + curl.X)
-                : default),
-        ];
+        var curl = Arc(1, 0.42f, -0.315f, 7)
+            .Select((point, i) => new Vector3(0, -0.1f, 4.6f) + new Vector3(0, point.Y, point.X) * (1.45f - 0.13f * i));
+        Vector3[] runner = [new(0, -1.1f, -5.4f), new(0, -1.5f, -4.4f), new(0, -1.5f, 3.6f), .. curl];
         var strut = Rod([new(1.3f, -0.3f, 0), new(2.6f, -1.5f, 0)], Vector3.Forward, 0.16f, _ => Gold);
         return new(
             light,
@@ -284,7 +287,10 @@ public static class Fleet
             Canopy(0.1f, 3.2f, 0.6f, Glass(0x5a3fd6), light).At(0, 1, 0),
             Ball(1, new Paint(Color.Hex(0xe6dcff), Shine: 0.55f), 12).At(0, 0.2f, 2.7f),
             Ring(16, 1.6f, 0.18f, light).Turned(80, 0, 0).At(0, 0.2f, 2.7f),
-            Wing([silver, night, night, light], new(2.4f, 0.5f, -1.8f, -4, 0.3f), new(3.2f, 1.9f, -4.7f, -5.2f, 0.06f)).Paired(),
+            Wing(
+                [silver, night, night, light],
+                new(2.4f, 0.5f, -1.8f, -4, 0.3f),
+                new(3.2f, 1.9f, -4.7f, -5.2f, 0.06f)).Paired(),
             Engine(0.72f, 2, Carbon, light).At(0, 0.25f, -5.5f),
             Engine(0.46f, 1.8f, Carbon, light).At(1.6f, 0.15f, -5.1f).Paired(),
             Mounts(3.8f, 0.45f, -1.2f));

@@ -1,3 +1,4 @@
+using static Quavelane.Arrays;
 using static Quavelane.Paint;
 using static Quavelane.Solids;
 
@@ -31,10 +32,14 @@ public static class Goods
 
     public static Solid Reactor()
     {
-        var cap = Tube(8, new(1.75f, 0.3f, Gold), new(1.55f, 0.4f, Pearl), new(1.4f, 0.85f, Charge), new(1.3f, 0.88f, Gunmetal), new(1, 0.6f));
-        var rib = Rod(
-            Times(7, i => OnCircle(0.09f + 0.32f * i / 6) * 1.35f is var point ? new Vector3(point.X, 0, point.Y) : default),
-            Vector3.Up, 0.14f, _ => Pearl, 4);
+        var cap = Tube(
+            8,
+            new(1.75f, 0.3f, Gold),
+            new(1.55f, 0.4f, Pearl),
+            new(1.4f, 0.85f, Charge),
+            new(1.3f, 0.88f, Gunmetal),
+            new(1, 0.6f));
+        var rib = Bow(1.35f, 0.09f, 0.41f, 0.14f, Pearl).Turned(90, 0, 0);
         return Solid.Of(
             Ball(0.8f, Charge with { Shine = 0.7f }, 12),
             cap,
@@ -45,8 +50,8 @@ public static class Goods
     }
 
     /// <summary>Records in a fan.</summary>
-    public static Solid Records(int count) => Solid.Of(Times(count, i =>
-        i - (count - 1) / 2f is var place ? Record().At(0.62f * place, -0.12f * MathF.Abs(place), 0.3f * place) : null!));
+    public static Solid Records(int count) => Solid.Of(Times(count, i => i - (count - 1) / 2f)
+        .Select(place => Record().At(0.62f * place, -0.12f * MathF.Abs(place), 0.3f * place)));
 
     public static Solid Album()
     {
@@ -89,8 +94,15 @@ public static class Goods
         Sprouting(5, 56, Shard(1.45f, 0.27f, Amethyst)).Turned(0, 30, 0));
 
     public static Solid Geode() => Solid.Of(
-        Tube(9, new(-0.3f, 0, Amethyst), new(0.25f, 1.45f, PaleAmethyst), new(0.35f, 1.6f, Gold), new(0.3f, 1.8f, Rock),
-            new(-0.5f, 1.65f), new(-1.1f, 1.05f), new(-1.3f, 0.4f)).Upright(),
+        Tube(
+            9,
+            new(-0.3f, 0, Amethyst),
+            new(0.25f, 1.45f, PaleAmethyst),
+            new(0.35f, 1.6f, Gold),
+            new(0.3f, 1.8f, Rock),
+            new(-0.5f, 1.65f),
+            new(-1.1f, 1.05f),
+            new(-1.3f, 0.4f)).Upright(),
         Shard(2.6f, 0.5f, PaleAmethyst).Upright(),
         Sprouting(5, 24, Shard(2.15f, 0.36f, Amethyst)),
         Sprouting(9, 22, Shard(1.15f, 0.24f, PaleAmethyst), outwards: 0.85f),
@@ -109,13 +121,25 @@ public static class Goods
             Block(0.22f, 2.9f, 0.56f, red).Turned(0, 0, 45));
     }
 
-    private static Solid Gem() => Tube(6, new(1.1f, 0, PaleAmethyst), new(0.15f, 0.68f, Amethyst), new(-0.05f, 0.68f), new(-1.1f, 0)).Upright();
+    private static Solid Gem() => Tube(
+        6,
+        new(1.1f, 0, PaleAmethyst),
+        new(0.15f, 0.68f, Amethyst),
+        new(-0.05f, 0.68f),
+        new(-1.1f, 0)).Upright();
 
     private static Solid Record()
     {
         var vinyl = new Paint(Color.Hex(0x323b68), Gloss: 1);
-        var face = Tube(20, new(0.07f, 0, Enamel(0x1a3fb0)), new(0.07f, 0.5f, Gold), new(0.07f, 0.56f, vinyl), new(0.03f, 0.7f),
-            new(0.06f, 0.82f), new(0.03f, 0.95f, Gold), new(0, 1.02f));
+        var face = Tube(
+            20,
+            new(0.07f, 0, Enamel(0x1a3fb0)),
+            new(0.07f, 0.5f, Gold),
+            new(0.07f, 0.56f, vinyl),
+            new(0.03f, 0.7f),
+            new(0.06f, 0.82f),
+            new(0.03f, 0.95f, Gold),
+            new(0, 1.02f));
         return OnBothFaces(Solid.Of(face, Bolt().Scaled(0.85f).At(0, 0, 0.09f)));
     }
 

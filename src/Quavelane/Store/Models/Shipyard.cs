@@ -54,10 +54,11 @@ public static class Shipyard
     private static SceneObject Assemble(string name, ShipDesign design, out JetEngine jets)
     {
         var fire = Stock.Spark(Color.White).Set("_Heat", 0.25f);
-        Socket[] nozzles = [.. design.Body.Sockets(SocketKind.Nozzle)];
+        var nozzles = design.Body.Sockets(SocketKind.Nozzle);
         var flames = Array.ConvertAll(nozzles, nozzle => Flame(nozzle, fire, design.Flame));
         var pilots = Array.ConvertAll(flames, flame => flame.Copy().Scaled(PilotFlame));
-        SceneObject[] mounts = [.. design.Body.Sockets(SocketKind.Mount).Select(mount => new SceneObject("Mount").At(mount.Position))];
+        var mounts = Array.ConvertAll(
+            design.Body.Sockets(SocketKind.Mount), mount => new SceneObject("Mount").At(mount.Position));
         var lamp = new SceneObject("Engine light", new Light { Color = design.Flame, Range = LampRange })
             .At(0, 1.5f, nozzles[0].Position.Z - 2);
 
@@ -71,7 +72,8 @@ public static class Shipyard
             LightIntensity = Curve.Linear((0, 0), (1, 1)),
             LightClamp = new Vector2(0.2f, 1),
         };
-        return new SceneObject(name, new IngameShipAsset { AddonPlaces = Array.ConvertAll(mounts, mount => mount.Transform) }, jets)
+        var asset = new IngameShipAsset { AddonPlaces = Array.ConvertAll(mounts, mount => mount.Transform) };
+        return new SceneObject(name, asset, jets)
             .With(design.Body.Shown("Hull").With([.. flames, .. pilots, .. mounts, lamp]));
     }
 

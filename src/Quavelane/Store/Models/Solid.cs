@@ -28,7 +28,7 @@ public sealed class Solid(Facet[] facets, params Socket[] sockets)
         return new Solid(Flatten(all.Select(piece => piece._facets)), Flatten(all.Select(piece => piece._sockets)));
     }
 
-    public IEnumerable<Socket> Sockets(SocketKind kind) => _sockets.Where(socket => socket.Kind == kind);
+    public Socket[] Sockets(SocketKind kind) => Array.FindAll(_sockets, socket => socket.Kind == kind);
 
     public Solid At(float x, float y, float z) => Transformed(Matrix4x4.CreateTranslation(x, y, z));
 
@@ -46,7 +46,7 @@ public sealed class Solid(Facet[] facets, params Socket[] sockets)
     public Solid Paired() => Of(this, Scaled(-1, 1, 1));
 
     /// <summary>Repeated evenly around the z axis.</summary>
-    public Solid Around(int count) => Of(Solids.Times(count, i => Turned(0, 0, 360f * i / count)));
+    public Solid Around(int count) => Of(Arrays.Times(count, i => Turned(0, 0, 360f * i / count)));
 
     /// <summary>Centred on the origin, at this radius.</summary>
     public Solid Fitted(float radius) =>
@@ -80,10 +80,11 @@ public sealed class Solid(Facet[] facets, params Socket[] sockets)
                 mesh.Triangle(Vertex(from, 0), Vertex(to, 0), Vertex(middle, depth));
             }
 
-            int Vertex(Vector3 point, float toEdge) => mesh.Vertex(
-                point,
-                new Vector2(toEdge / radius, paint.Gloss),
-                (normal + (point - center) / radius * ModelBulge + (point - middle).Normalized * FacetBulge).Normalized);
+            int Vertex(Vector3 point, float toEdge)
+            {
+                var lean = (point - center) / radius * ModelBulge + (point - middle).Normalized * FacetBulge;
+                return mesh.Vertex(point, new Vector2(toEdge / radius, paint.Gloss), (normal + lean).Normalized);
+            }
         }
         return mesh.Build(name);
     }

@@ -1,7 +1,9 @@
+using static Quavelane.Arrays;
+
 namespace Quavelane;
 
 /// <summary>A cut across a fuselage, which runs from nose to tail.</summary>
-/// <param name="Width">From the middle to one side; <paramref name="Top"/> and <paramref name="Belly"/> likewise.</param>
+/// <param name="Width">From the middle to one side, as the top and the belly are measured from it too.</param>
 /// <param name="Band">Paints the whole stretch up to the next rib.</param>
 public readonly record struct Rib(float Z, float Width, float Top, float Belly, float Y = 0, Paint? Band = null);
 
@@ -57,8 +59,9 @@ public static class Solids
     public static Solid Tube(int sides, params Hoop[] hoops)
     {
         Paint BandOf(int hoop) => hoops[hoop].Band ?? BandOf(hoop - 1);
+        Vector3[] Cut(Hoop hoop) => Array.ConvertAll(Polygon(sides), corner => (corner * hoop.Radius).WithZ(hoop.Z));
         return Loft(
-            Array.ConvertAll(hoops, hoop => Times(sides, side => (OnCircle((side + 0.5f) / sides) * hoop.Radius).WithZ(hoop.Z))),
+            Array.ConvertAll(hoops, Cut),
             (hoop, _) => BandOf(hoop),
             ends: BandOf(hoops.Length - 1));
     }
@@ -73,17 +76,22 @@ public static class Solids
         {
             var heading = path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)];
             var turn = Quaternion.LookRotation(heading, across);
-            return Times(sides, side => path[i] + turn * (OnCircle((side + 0.5f) / sides) * radius).WithZ(0));
+            return Array.ConvertAll(Polygon(sides), corner => path[i] + turn * (corner * radius).WithZ(0));
         }
     }
 
+    /// <summary>A thin rod along an <see cref="Arc"/> around the z axis.</summary>
+    public static Solid Bow(float radius, float from, float to, float thickness, Paint paint) => Rod(
+        Array.ConvertAll(Arc(radius, from, to, 8), point => point.WithZ(0)), Vector3.Forward, thickness, _ => paint, 4);
+
     /// <summary>A ring around the z axis, of square section.</summary>
-    public static Solid Ring(int sides, float radius, float thickness, Paint paint) => Loft(
-        Times(sides + 1, side => Times(4, corner => OnCircle(corner / 4f) * thickness / 2 is var offset
-            ? (OnCircle((side + 0.5f) / sides) * (radius + offset.X)).WithZ(offset.Y)
-            : default)),
-        (_, _) => paint,
-        ends: null);
+    public static Solid Ring(int sides, float radius, float thickness, Paint paint)
+    {
+        var section = Times(4, corner => OnCircle(corner / 4f) * thickness / 2);
+        var cuts = Array.ConvertAll(Polygon(sides), outwards =>
+            Array.ConvertAll(section, point => (outwards * (radius + point.X)).WithZ(point.Y)));
+        return Loft([.. cuts, cuts[0]], (_, _) => paint, ends: null);
+    }
 
     /// <summary>A plate in the plane of x and y, bevelled on both faces.</summary>
     /// <param name="flat">How much of its width is left between the bevels; 0 makes a point.</param>
@@ -98,18 +106,22 @@ public static class Solids
     public static Solid Block(float width, float height, float length, Paint face, Paint? rim = null)
     {
         var (x, y, cut) = (width / 2, height / 2, MathF.Min(width, height) / 5);
-        return Slab(Symmetric(new(x - cut, y), new(x, y - cut), new(x, cut - y), new(x - cut, -y)), length, face, rim ?? face);
+        var outline = Symmetric(new(x - cut, y), new(x, y - cut), new(x, cut - y), new(x - cut, -y));
+        return Slab(outline, length, face, rim ?? face);
     }
 
-    public static Solid Ball(float radius, Paint paint, int sides = 10) => Tube(sides, Times(sides / 2 + 1, i =>
-        OnCircle((float)i / sides) * radius is var point ? new Hoop(point.Y, point.X, paint) : default));
+    public static Solid Ball(float radius, Paint paint, int sides = 10) =>
+        Tube(sides, Array.ConvertAll(Arc(radius, 0, 0.5f, sides / 2), point => new Hoop(point.Y, point.X, paint)));
 
     /// <summary>A six-sided crystal that grows from the origin along z.</summary>
     public static Solid Shard(float length, float radius, Paint paint) =>
         Tube(6, new(length, 0, paint), new(length - radius * 1.5f, radius), new(0, radius * 0.6f));
 
-    public static Solid Star(int points, float radius, float waist, Paint paint) => Slab(
-        Times(2 * points, i => OnCircle(i / (2f * points)) * (i % 2 == 0 ? radius : waist)), waist, paint, paint, flat: 0);
+    public static Solid Star(int points, float radius, float waist, Paint paint)
+    {
+        var outline = Times(2 * points, i => OnCircle(i / (2f * points)) * (i % 2 == 0 ? radius : waist));
+        return Slab(outline, thickness: waist, paint, paint, flat: 0);
+    }
 
     /// <summary>An outline from its right half, given from top to bottom.</summary>
     public static Vector2[] Symmetric(params Vector2[] half) =>
@@ -118,7 +130,12 @@ public static class Solids
     /// <summary>Clockwise from the top.</summary>
     public static Vector2 OnCircle(float turns) => new(float.SinPi(2 * turns), float.CosPi(2 * turns));
 
-    public static T[] Times<T>(int count, Func<int, T> make) => [.. System.Linq.Enumerable.Range(0, count).Select(make)];
+    /// <summary>Points along a circle, from one share of a turn to another.</summary>
+    public static Vector2[] Arc(float radius, float from, float to, int stretches) =>
+        Times(stretches + 1, i => OnCircle(from + (to - from) * i / stretches) * radius);
+
+    /// <summary>A regular polygon, flat on top.</summary>
+    private static Vector2[] Polygon(int sides) => Times(sides, side => OnCircle((side + 0.5f) / sides));
 
     /// <summary>A skin over cuts with equally many corners. It faces outwards whichever way they wind.</summary>
     private static Solid Loft(Vector3[][] cuts, Func<int, int, Paint> paintOf, Paint? ends)
@@ -130,7 +147,8 @@ public static class Solids
             for (var side = 0; side < near.Length; side++)
             {
                 var next = (side + 1) % near.Length;
-                skin.Add(new Facet(paintOf(cut, side), [.. new[] { near[side], near[next], far[next], far[side] }.Distinct()]));
+                Vector3[] corners = [near[side], near[next], far[next], far[side]];
+                skin.Add(new Facet(paintOf(cut, side), [.. corners.Distinct()]));
             }
         }
 

@@ -47,10 +47,11 @@ public sealed class FlameGenerator : Component
 
     protected override void OnStart()
     {
-        _angles = Solids.Times(Sides, side => Multiplier * Around((float)side / (Sides - 1)));
+        _angles = Arrays.Times(Sides, side => Multiplier * Around((float)side / (Sides - 1)));
+        var tube = Arrays.Times(Segments * Sides, i => _angles[i % Sides].WithZ(SegmentLength * (i / Sides)));
 
         // The last triangle reaches one vertex past the tube.
-        _vertices = [.. Solids.Times(Segments * Sides, i => _angles[i % Sides].WithZ(SegmentLength * (i / Sides))), default];
+        _vertices = [.. tube, Vector3.Zero];
         _uvs = new Vector2[_vertices.Length];
 
         List<int> triangles = [];

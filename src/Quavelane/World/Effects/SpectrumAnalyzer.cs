@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The music's spectrum as bars that lie on both sides of the track, with the bass nearest to the ship.</summary>
+/// <summary>The music's spectrum as bars on both sides of the track, with the bass nearest to the ship.</summary>
 public sealed class SpectrumAnalyzer : Component
 {
     private const int Left = 0, Right = 1;

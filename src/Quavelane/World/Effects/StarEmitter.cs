@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>Keeps an arch of stars over the track ahead. Each that the ship passes is put back at the far end.</summary>
+/// <summary>Keeps an arch of stars over the track ahead. Passed ones are put back at the far end.</summary>
 public sealed class StarEmitter : Component
 {
     private const int CurveSteps = 1000;
@@ -50,8 +50,8 @@ public sealed class StarEmitter : Component
         _emitter.Emit(count);
 
         (MinDistance, _lastDistance) = (DistanceFromShip / count, DistanceFromShip);
-        _curveValues = Solids.Times(CurveSteps + 1, step => Curve.Evaluate((float)step / CurveSteps));
-        _particleData = Solids.Times(count, star => Place(MinDistance * star));
+        _curveValues = Arrays.Times(CurveSteps + 1, step => Curve.Evaluate((float)step / CurveSteps));
+        _particleData = Arrays.Times(count, star => Place(MinDistance * star));
     }
 
     protected override void OnUpdate()

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>A darkening of the picture's corners that is switched off: it removes itself before it would draw.</summary>
+/// <summary>A darkening of the picture's corners, switched off: it removes itself before drawing.</summary>
 public sealed class Vignette : Component
 {
     public float Power { get; set => field = Maths.Clamp(value, 0, 6); } = 5;

@@ -27,7 +27,7 @@ public sealed class PalyafenyManager : Component
     /// <summary>How far ahead the lead row rides.</summary>
     public float DistanceFromShip { get; init; }
 
-    /// <summary>The spacing of the rows, where three times the ship's speed is <see cref="StretchMultiplier"/>.</summary>
+    /// <summary>The rows' spacing at a speed of a third of <see cref="StretchMultiplier"/>.</summary>
     public float DistanceBetweenRows { get; init; }
 
     public float StretchMultiplier { get; init; }
@@ -45,7 +45,7 @@ public sealed class PalyafenyManager : Component
     /// <summary>A row's life in seconds.</summary>
     public float ColorChangeInterval { get; init; }
 
-    /// <summary>The share of its speed that a row still has after <see cref="SpeedReductionInterval"/> seconds.</summary>
+    /// <summary>The share of its speed that a row has after <see cref="SpeedReductionInterval"/> seconds.</summary>
     public float MinimumSpeed { get; init; }
 
     public float SpeedReductionInterval { get; init; }

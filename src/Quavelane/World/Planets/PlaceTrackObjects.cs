@@ -15,11 +15,14 @@ public sealed class PlaceTrackObjects : Component
 
     // As shares of a box's size, in the order of their ids in the octree.
     private static readonly Vector3[] Corners =
-        [new(0, 0, 0), new(1, 1, 1), new(0, 0, 1), new(0, 1, 0), new(1, 0, 0), new(0, 1, 1), new(1, 0, 1), new(1, 1, 0)];
+    [
+        new(0, 0, 0), new(1, 1, 1), new(0, 0, 1), new(0, 1, 0),
+        new(1, 0, 0), new(0, 1, 1), new(1, 0, 1), new(1, 1, 0),
+    ];
 
     private Random Generator = null!;
 
-    /// <summary>Inactive until placed. Each has a <see cref="Clearance"/>, and a child "Planet" whose first is its moon.</summary>
+    /// <summary>Inactive until placed. Each has a <see cref="Clearance"/> and a "Planet" that holds its moon.</summary>
     public required List<SceneObject> Planets { get; init; }
 
     /// <summary>A template for the light that falls on the planets.</summary>
@@ -109,8 +112,8 @@ public sealed class PlaceTrackObjects : Component
         for (var k = 0; k < planetCount; k++)
         {
             var globe = Planets[k].Child("Planet")!;
-            globe.Require<Renderer>().Material = Resources.Require<Material>(PlanetMaterialPath + looks[k]);
-            globe.Children[0].Require<Renderer>().Material = Resources.Require<Material>(MoonMaterialPath + moonLooks[k]);
+            Dress(globe, PlanetMaterialPath + looks[k]);
+            Dress(globe.Children[0], MoonMaterialPath + moonLooks[k]);
         }
     }
 
@@ -152,6 +155,9 @@ public sealed class PlaceTrackObjects : Component
             PlacePlanets();
     }
 
+    private static void Dress(SceneObject ball, string materialPath) =>
+        ball.Require<Renderer>().Material = Resources.Require<Material>(materialPath);
+
     private static float WidthOf(Bounds box) => MathF.Max(box.Size.X, box.Size.Y);
 
     // Later plays of the song find it there, as the octree belongs to the song.
@@ -162,7 +168,7 @@ public sealed class PlaceTrackObjects : Component
         Octree.Prune();
     }
 
-    /// <summary>Moves the planet along until it is clear, or the same stretch of track keeps being the nearest.</summary>
+    /// <summary>Moves the planet along until it is clear, or the same sample keeps being the nearest.</summary>
     private bool FindRoom(int k, TrackPosition[] positions, Vector3 step, ref Vector3 cursor)
     {
         var (planet, previous) = (Planets[k], default(TrackPosition));

@@ -51,7 +51,7 @@ public static class PlanetLooks
         }
     }
 
-    /// <summary>Three colours of the ground from low to high, and how much it has of each feature, from 0 to 1.</summary>
+    /// <summary>The ground's colours from low to high, and how much it has of each feature, from 0 to 1.</summary>
     /// <param name="Veins">The colour in which its cracks glow.</param>
     private sealed record Look(
         int Low,

@@ -51,10 +51,11 @@ public static class CloudNoise
         var eased = within * within * (new Vector2(3) - 2 * within);
         var (top, bottom) = ((y & wrap) * Lattice, (y + 1 & wrap) * Lattice);
         var (left, right) = (x & wrap, x + 1 & wrap);
-        return Vector4.Lerp(
-            Vector4.Lerp(slopes[top + left].At(within), slopes[top + right].At(within - Vector2.UnitX), eased.X),
-            Vector4.Lerp(slopes[bottom + left].At(within - Vector2.UnitY), slopes[bottom + right].At(within - Vector2.One), eased.X),
-            eased.Y);
+        var upper = Vector4.Lerp(
+            slopes[top + left].At(within), slopes[top + right].At(within - Vector2.UnitX), eased.X);
+        var lower = Vector4.Lerp(
+            slopes[bottom + left].At(within - Vector2.UnitY), slopes[bottom + right].At(within - Vector2.One), eased.X);
+        return Vector4.Lerp(upper, lower, eased.Y);
     }
 
     /// <summary>How all four clouds rise from a point of the lattice.</summary>

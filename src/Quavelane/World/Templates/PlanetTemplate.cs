@@ -40,7 +40,10 @@ public static class PlanetTemplate
                     new SceneObject("Moon", new MeshRenderer(Shapes.Sphere(sides: 28), new Material("planet")))
                         .At(MoonOrbit, 0.15f)
                         .Scaled(MoonSize),
-                    new SceneObject("Halo", new MeshRenderer(Shapes.Sphere(-HaloRadius, 24), halo), new PlanetTint(globe))));
+                    new SceneObject(
+                        "Halo",
+                        new MeshRenderer(Shapes.Sphere(-HaloRadius, 24), halo),
+                        new PlanetTint(globe))));
     }
 
     private static SceneObject Rings(Renderer globe)

@@ -5,6 +5,8 @@ public static class SceneryTemplate
 {
     private const int LowestPerformanceForBars = 1;
 
+    private const float LampOffset = 30;
+    private const float LampFoot = 2;
     private const float LampWidth = 2.6f;
     private const float LampHeight = 15;
 
@@ -18,15 +20,15 @@ public static class SceneryTemplate
         Stars(materials.StarParticle),
         PlanetTemplate.Planets());
 
-    // The rows stream along with the ship at about half its speed, and have faded by the time it catches up.
+    // The rows stream along with the ship at about half its speed, so that they pass without flickering.
     private static SceneObject TrackLights() => new("Track lights", new PalyafenyManager
     {
         Element = new SceneObject("Lamp").Add(new MeshRenderer(Blade(), Glowing("track-lamp"))),
         RowModel = new SceneObject("Row").Add(new PalyafenyChild()),
         PalyafenyModel = new SceneObject("Run").Add(new Palyafeny()),
-        VezerfenyExtra = new SceneObject("Beacons").With(Beacon(-1), Beacon(1)),
-        DistanceFromCenter = 30,
-        DistanceFromGround = 2,
+        VezerfenyExtra = Beacons(),
+        DistanceFromCenter = LampOffset,
+        DistanceFromGround = LampFoot,
         DistanceFromShip = 620,
         DistanceBetweenRows = 150,
         StretchMultiplier = 3,
@@ -43,12 +45,18 @@ public static class SceneryTemplate
     private static Mesh Blade()
     {
         var mesh = new MeshBuilder();
-        int Corner(float x, float height) => mesh.Vertex(new Vector3(x * LampWidth / 2, height * LampHeight, 0), new(0, height));
+        int Corner(float x, float height) =>
+            mesh.Vertex(new Vector3(x * LampWidth / 2, height * LampHeight, 0), new(0, height));
         return mesh.Quad(Corner(0, 0), Corner(-1, 0.85f), Corner(0, 1), Corner(1, 0.85f)).Build("Lamp");
     }
 
-    private static SceneObject Beacon(int side) =>
-        new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White))).At(30 * side, LampHeight + 2);
+    private static SceneObject Beacons()
+    {
+        var beacon = new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White)));
+        return new SceneObject("Beacons").With(
+            beacon.Copy().At(-LampOffset, LampFoot + LampHeight),
+            beacon.At(LampOffset, LampFoot + LampHeight));
+    }
 
     private static SceneObject SpectrumBars(Material material)
     {
@@ -69,7 +77,11 @@ public static class SceneryTemplate
 
     private static SceneObject Stars(Material material) => new SceneObject(
         "Stars",
-        new ParticleEmitter(material.Set("_Reach", StarReach)) { IsInWorldSpace = true, StartColor = Color.White.WithAlpha(0.7f) },
+        new ParticleEmitter(material.Set("_Reach", StarReach))
+        {
+            IsInWorldSpace = true,
+            StartColor = Color.White.WithAlpha(0.7f),
+        },
         new StarEmitter
         {
             MaxParticles = [0, 110, 220],
