@@ -98,12 +98,14 @@ public sealed class SceneryTests
         using var game = GameDriver.StartLight();
         var song = game.UseSong(TestSong.Lively(240));
         HashSet<int> counts = [];
-        for (song.Seed = 0; song.Seed < 12; song.Seed++)
+        for (song.Seed = 0; song.Seed < 16; song.Seed++)
         {
             var (first, again) = (Place(), Place());
             Assert.Equal(first.Looks, again.Looks);
             Assert.Equal(first.Looks.Length, first.Looks.Distinct().Count());
             counts.Add(first.Looks.Length / 2);
+
+            // The octree knows only some of the samples, so a box may graze the track between them.
             foreach (var box in first.Boxes.Select(box => box with { Size = box.Size * 0.95f }))
                 Assert.DoesNotContain(song.Palya.Positions, sample => box.Contains(sample.Position));
         }
