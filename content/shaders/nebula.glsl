@@ -13,11 +13,9 @@ uniform float _Lerp2 = 0.0; // and on to the fastest
 VARYING vec3 vDirection;
 VARYING vec3 vCloud; // the place in the picture, and the clouds' density
 VARYING vec3 vColor;
-VARYING vec3 vHaze;
 
 #ifdef VERTEX
 
-const vec3 VOID = vec3(0.012, 0.018, 0.062);
 const float TILES_AROUND = 5.0;
 
 // Slow waves over the sphere, from -1 to 1.
@@ -38,7 +36,6 @@ void main()
     vec3 body = mix(mix(_Body0, _Body1, _Lerp1), _Body2, _Lerp2);
     vec3 accent = mix(mix(_Accent0, _Accent1, _Lerp1), _Accent2, _Lerp2);
     vColor = mix(body, accent, smoothstep(-0.25, 0.35, swell(aPosition * 1.3, seed + 2.0)));
-    vHaze = VOID + vColor * (0.05 + 0.1 * density);
 
     // Bent, so that no two tiles look alike.
     vec2 bend = vec2(swell(aPosition, seed + 3.0), swell(aPosition, seed + 4.0));
@@ -50,6 +47,8 @@ void main()
 }
 
 #else
+
+const vec3 VOID = vec3(0.012, 0.018, 0.062);
 
 // Cells from the middle of a cube's face to its edge. The half keeps the face itself off a border between cells.
 const float STAR_CELLS = 36.5;
@@ -92,7 +91,7 @@ void main()
     float dust = 1.0 - 0.65 * smoothstep(0.48, 0.8, noise.b) * saturate(vCloud.z);
 
     float core = cloud * cloud;
-    vec3 color = vHaze + vColor * (0.5 * cloud + 0.3 * core) + vec3(0.16, 0.18, 0.22) * core * core;
+    vec3 color = VOID + vColor * (0.05 + 0.1 * vCloud.z + 0.5 * cloud + 0.3 * core) + 0.18 * core * core;
     fragColor = vec4((color + starlight(vDirection)) * dust, 1.0);
 }
 

@@ -22,6 +22,9 @@ internal sealed class DrawQueue
     private readonly List<Group> _groups = [];
     private readonly List<Group> _pool = [];
 
+    // Apart from the groups: any of those may be the next to hold sprites, and each would grow buffers of its own.
+    private readonly Stack<MeshBuilder> _spareSprites = [];
+
     public static DrawQueue Begin()
     {
         Shared.Clear();
@@ -49,7 +52,8 @@ internal sealed class DrawQueue
 
     /// <summary>Takes triangles made for this pass alone, placed relative to the eye.</summary>
     public MeshBuilder SpritesOf(Material material, DrawOrder order) =>
-        GroupFor(new GroupKey(null, 0, material, false), order).Sprites;
+        GroupFor(new GroupKey(null, 0, material, false), order).Sprites ??=
+            _spareSprites.TryPop(out var spare) ? spare : new MeshBuilder();
 
     public void WriteTo(RenderPass pass, Rect? scissor)
     {
@@ -74,7 +78,7 @@ internal sealed class DrawQueue
     }
 
     private static DrawCall SpriteCall(Group group, RenderPass pass) =>
-        new(group.Sprites.WriteTo(pass.BorrowMesh()), 0, group.Key.Material, Matrix4x4.Identity);
+        new(group.Sprites!.WriteTo(pass.BorrowMesh()), 0, group.Key.Material, Matrix4x4.Identity);
 
     private static DrawCall MeshCall(Group group, RenderPass pass)
     {
@@ -121,7 +125,12 @@ internal sealed class DrawQueue
 
     private void Clear()
     {
-        _groups.ForEach(static group => group.Clear());
+        foreach (var group in _groups)
+        {
+            if (group.Sprites is { } sprites)
+                _spareSprites.Push(sprites);
+            group.Clear();
+        }
         _groups.Clear();
         _groupsByKey.Clear();
     }
@@ -145,7 +154,7 @@ internal sealed class DrawQueue
 
         public List<Matrix4x4> Placements { get; } = [];
 
-        public MeshBuilder Sprites { get; } = new();
+        public MeshBuilder? Sprites { get; set; }
 
         public bool IsOpaque => Key.Material.Blend == Blend.Opaque;
 
@@ -154,7 +163,8 @@ internal sealed class DrawQueue
             Key = default;
             Members.Clear();
             Placements.Clear();
-            Sprites.Clear();
+            Sprites?.Clear();
+            Sprites = null;
         }
     }
 }

@@ -69,7 +69,7 @@ public sealed class SceneryTests
     {
         using var world = new WorldStage();
         Settings.MusicVolume = musicVolume;
-        world.Build(TestSong.Lively(), withScenery: true).Play().FlyTo(1000);
+        world.Build(TestSong.Lively(), scenery: SceneryTemplate.Scenery).Play().FlyTo(1000);
 
         var flame = Stage.Find<SpectrumFlame>()!;
         Assert.Equal((hasBars, hasBars), (SpectrumAnalyzer.Current is not null, flame.liveFlame));
@@ -146,18 +146,26 @@ public sealed class SceneryTests
     [IsolatedFact]
     public void SceneryAllocatesNothingInFlight()
     {
-        using var world = WithScenery().Play().FlyTo(1500);
-        var allocated = new long[300];
-        foreach (ref var bytes in allocated.AsSpan())
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            world.Game.Step();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        var (before, allocated) = (0L, 0L);
+        var first = new SceneObject("Before", new Probe(() => before = SoFar()));
+        var last = new SceneObject("After", new Probe(() => allocated += SoFar() - before));
+        using var world = new WorldStage().Build(
+            TestSong.Lively(),
+            scenery: materials => new SceneObject("Measured").With(first, SceneryTemplate.Scenery(materials), last));
 
-        // A buffer may still grow now and then.
-        Assert.InRange(allocated.Count(bytes => bytes > 0), 0, 10);
+        world.Play().FlyTo(1500);
+        allocated = 0;
+        world.FlyTo(3000);
+        Assert.Equal(0, allocated);
+
+        static long SoFar() => GC.GetAllocatedBytesForCurrentThread();
     }
 
-    private static WorldStage WithScenery() => new WorldStage().Build(TestSong.Lively(), withScenery: true);
+    private static WorldStage WithScenery() =>
+        new WorldStage().Build(TestSong.Lively(), scenery: SceneryTemplate.Scenery);
+
+    private sealed class Probe(Action onUpdate) : Component
+    {
+        protected override void OnUpdate() => onUpdate();
+    }
 }

@@ -12,7 +12,8 @@ internal sealed class WorldStage(int framesPerSecond = 60) : IDisposable
         [.. TerrainManager.Current._palyaParent.Children.Select(segment => int.Parse(segment.Name)).Order()];
 
     /// <param name="edit">Changes the track before the world is built from it.</param>
-    public WorldStage Build(TestSong song, Action<PalyaData>? edit = null, bool withScenery = false)
+    public WorldStage Build(
+        TestSong song, Action<PalyaData>? edit = null, Func<WorldMaterials, SceneObject>? scenery = null)
     {
         Game.UseSong(song);
         edit?.Invoke(Track);
@@ -25,7 +26,7 @@ internal sealed class WorldStage(int framesPerSecond = 60) : IDisposable
             ColorTemplate.Phases(materials),
             CameraTemplate.Rig(ship.Transform),
             TrackTemplate.World(materials, shade),
-            withScenery ? SceneryTemplate.Scenery(materials) : new SceneObject("No scenery"),
+            scenery?.Invoke(materials) ?? new SceneObject("No scenery"),
             Theme.Ui().With(ShipTemplate.Steering(), shade)));
         TerrainManager.Current.StartRunway.Prepare();
         Game.Step();

@@ -15,7 +15,7 @@ public static class Shipyard
     private const float FullThrust = 2;
 
     /// <summary>Below 1, as the camera's glow would wash a white hull out.</summary>
-    private const float ExposureInFlight = 0.66f;
+    private const float ExposureInFlight = 0.8f;
 
     /// <summary>The size of the flame that burns even in silence.</summary>
     private const float PilotFlame = 0.6f;

@@ -14,6 +14,7 @@ public static class PlanetTemplate
     private const float BoxSize = 2.3f;
 
     private const float SpinDegreesPerSecond = 2.5f;
+    private const float MoonDegreesPerSecond = 6;
 
     public static SceneObject Planets()
     {
@@ -38,6 +39,7 @@ public static class PlanetTemplate
                 .Turned(tilt, 0, tilt)
                 .With(
                     new SceneObject("Moon", new MeshRenderer(Shapes.Sphere(sides: 28), new Material("planet")))
+                        .With(new Rotate { Amount = Vector3.Up * MoonDegreesPerSecond })
                         .At(MoonOrbit, 0.15f)
                         .Scaled(MoonSize),
                     new SceneObject(

@@ -9,16 +9,18 @@ public static class SceneryTemplate
     private const float LampFoot = 2;
     private const float LampWidth = 2.6f;
     private const float LampHeight = 15;
+    private const float FlareSecondsPerTurn = 3;
 
     private const float StarReach = 1600;
     private const float StarScale = 0.2f;
 
     /// <summary>The colour phases must have been created first.</summary>
-    public static SceneObject Scenery(WorldMaterials materials) => new SceneObject("Scenery").With(
-        TrackLights(),
-        SpectrumBars(materials.SpectrumMaterial),
-        Stars(materials.StarParticle),
-        PlanetTemplate.Planets());
+    public static SceneObject Scenery(WorldMaterials materials) =>
+        new SceneObject("Scenery", new FindMyShaders(), new Vignette()).With(
+            TrackLights(),
+            SpectrumBars(materials.SpectrumMaterial),
+            Stars(materials.StarParticle),
+            PlanetTemplate.Planets());
 
     // The rows stream along with the ship at about half its speed, so that they pass without flickering.
     private static SceneObject TrackLights() => new("Track lights", new PalyafenyManager
@@ -52,7 +54,10 @@ public static class SceneryTemplate
 
     private static SceneObject Beacons()
     {
-        var beacon = new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White)));
+        var beacon = new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White))).With(
+            Solids.Star(4, 4.5f, 0.7f, Paint.Neon(0xffffff))
+                .Shown("Flare")
+                .With(new AutoRotation { CanRotate = true, Periodicity = FlareSecondsPerTurn }));
         return new SceneObject("Beacons").With(
             beacon.Copy().At(-LampOffset, LampFoot + LampHeight),
             beacon.At(LampOffset, LampFoot + LampHeight));
