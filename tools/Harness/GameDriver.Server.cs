@@ -9,7 +9,7 @@ public sealed partial class GameDriver
     /// <summary>The built-in server, while it runs.</summary>
     public GameServer? Server { get; private set; }
 
-    /// <summary>Signs in with the game's own account, as the login screen would, and waits until the game is online.</summary>
+    /// <summary>Signs in with the game's own account, as the login screen would, and waits to be online.</summary>
     public GameDriver SignIn(string nickname = "Tester")
     {
         (Settings.SocialPlatform, Settings.Username) = (SocialPlatformType.Quavelane, nickname);

@@ -11,12 +11,13 @@ public sealed record AchievementDescription(
     bool Hidden = false,
     Texture? Image = null);
 
-public sealed record AchievementState(string Id, double PercentCompleted, DateTime LastReportedDate, bool Hidden = false)
+public sealed record AchievementState(
+    string Id, double PercentCompleted, DateTime LastReportedDate, bool Hidden = false)
 {
     public bool Completed => PercentCompleted >= 100;
 }
 
-/// <summary>The system's own service for achievements and friends. A desktop has none, so this one lives in memory.</summary>
+/// <summary>The system's service for achievements and friends. A desktop has none, so it lives in memory.</summary>
 public static class PlayerHub
 {
     public static List<AchievementDescription> Descriptions { get; } = [];
@@ -25,7 +26,8 @@ public static class PlayerHub
 
     public static List<(string Id, string Name)> Friends { get; } = [];
 
-    public static void LoadAchievementDescriptions(Action<AchievementDescription[]> loaded) => loaded([.. Descriptions]);
+    public static void LoadAchievementDescriptions(Action<AchievementDescription[]> loaded) =>
+        loaded([.. Descriptions]);
 
     public static void LoadAchievements(Action<AchievementState[]> loaded) => loaded([.. States]);
 

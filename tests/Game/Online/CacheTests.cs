@@ -15,7 +15,8 @@ public sealed class CacheTests
         Assert.Equal(3, _reads);
         Assert.True(Count("a").Succeeded);
 
-        Assert.Equal((0, 2, 0), (Cache3.Flush(CacheFlushCase.None), Cache3.Flush(CacheFlushCase.Menu), Cache3.Flush(CacheFlushCase.Menu)));
+        CacheFlushCase[] bins = [CacheFlushCase.None, CacheFlushCase.Menu, CacheFlushCase.Menu];
+        Assert.Equal([0, 2, 0], bins.Select(Cache3.Flush).ToArray());
         Assert.True(Count("b").Succeeded);
         Assert.Equal(4, game.Finish(Count("a")).Result);
         Assert.Equal(5, game.Finish(Cache3.Update(() => Count("b"))).Result);
@@ -78,5 +79,6 @@ public sealed class CacheTests
         Assert.Equal([null, 40], achievements.Select(achievement => achievement.AchievementObject?.PercentCompleted));
     }
 
-    private Work<int> Count(string key, CacheFlushCase bin = CacheFlushCase.None) => Cache3.Get<int>(key, () => [++_reads], bin);
+    private Work<int> Count(string key, CacheFlushCase bin = CacheFlushCase.None) =>
+        Cache3.Get<int>(key, () => [++_reads], bin);
 }

@@ -22,7 +22,8 @@ public sealed class LoginTests
             game.SignIn("Zoë 星").WaitUntil(() => User.UserQuest is not null);
             game.Finish(WebService.SendFacebookLike());
 
-            Assert.Equal(("Zoë 星", "ship_prelude", 9), (User.userName, Settings.ActiveShipStringId, Settings.PerformanceIndex));
+            Assert.Equal(("Zoë 星", 9), (User.userName, Settings.PerformanceIndex));
+            Assert.Equal("ship_prelude", Settings.ActiveShipStringId);
             Assert.Equal(Quest.ObjectiveType.PlayAGame1, User.UserQuest!.Objective);
             Assert.Equal(Settings.TarnwickId, SocialConnect.Current.LocalUser!.id);
             Assert.True(User.CrystalCount > 0);
@@ -66,7 +67,8 @@ public sealed class LoginTests
         Assert.False(hotList.IsCompleted);
 
         Assert.True(game.StartServer().Finish(hotList).Succeeded);
-        Assert.Equal([NetworkStatus.Online, NetworkStatus.NoInternet, NetworkStatus.ServerOffline, NetworkStatus.Online], seen);
+        Assert.Equal(
+            [NetworkStatus.Online, NetworkStatus.NoInternet, NetworkStatus.ServerOffline, NetworkStatus.Online], seen);
         Assert.Equal(id, User.id);
         Assert.NotEqual(session, User.SessionId);
     }
@@ -118,7 +120,8 @@ public sealed class LoginTests
 
         var batches = relay.Envelopes.Length;
         relay.Game.Wait(5);
-        Assert.Equal((batches, NetworkStatus.Online, true), (relay.Envelopes.Length, Network.Status, Network.IsLoggedIn));
+        Assert.Equal(batches, relay.Envelopes.Length);
+        Assert.True(Network is { Status: NetworkStatus.Online, IsLoggedIn: true });
     }
 
     [IsolatedFact]
@@ -157,7 +160,8 @@ public sealed class LoginTests
     {
         using var relay = new Relay().SignedIn();
         var url = WebServiceRequest2.url;
-        relay.Edit(ActionCode.Login, reply => (reply["version_ok"], reply["redirect"]) = (redirects-- > 0 ? 2 : 1, "elsewhere.test"));
+        relay.Edit(ActionCode.Login, reply =>
+            (reply["version_ok"], reply["redirect"]) = (redirects-- > 0 ? 2 : 1, "elsewhere.test"));
 
         Assert.Equal(getsIn, relay.Game.Finish(Cache3.Update(Cache3.GetLocalUser)).Succeeded);
         Assert.Equal(3, relay.Sent(ActionCode.Login).Length);
@@ -176,7 +180,8 @@ public sealed class LoginTests
         Assert.Equal((id, session), (User.id, User.SessionId));
 
         relay.Game.Finish(Cache3.Update(Cache3.GetLocalUser));
-        Assert.Equal(("social-Ada", 0), (relay.Sent(ActionCode.Login)[^1].Text("tp_id"), relay.Sent(ActionCode.Login)[^1].Integer("tp_id_category")));
+        var login = relay.Sent(ActionCode.Login)[^1];
+        Assert.Equal(("social-Ada", 0), (login.Text("tp_id"), login.Integer("tp_id_category")));
         Assert.Equal(id, User.id);
     }
 
@@ -199,9 +204,11 @@ public sealed class LoginTests
         Settings.SocialPlatform = SocialPlatformType.Facebook;
         relay.Game.Wait(2);
 
-        Assert.Equal((SocialPlatformType.Quavelane, 4), (Settings.SocialPlatform, Preferences.GetInt("_socialPlatform")));
+        Assert.Equal(SocialPlatformType.Quavelane, Settings.SocialPlatform);
+        Assert.Equal((int)SocialPlatformType.Quavelane, Preferences.GetInt("_socialPlatform"));
         Assert.Equal(requests, relay.Sent(ActionCode.ChangePlatform).Length);
-        Assert.Equal((NetworkStatus.Online, true, id, "Tester"), (Network.Status, Network.IsLoggedIn, User.id, User.userName));
+        Assert.True(Network is { Status: NetworkStatus.Online, IsLoggedIn: true });
+        Assert.Equal((id, "Tester"), (User.id, User.userName));
     }
 
     [IsolatedFact]
@@ -233,7 +240,8 @@ public sealed class LoginTests
     {
         using var game = GameDriver.StartLight();
         Settings.SocialPlatform = SocialPlatformType.Quavelane;
-        Assert.All<Work>([Cache3.GetHotList(), Cache3.GetItems()], read => Assert.Equal(WorkStatus.Halted, game.Finish(read).Status));
+        Assert.All<Work>([Cache3.GetHotList(), Cache3.GetItems()], read =>
+            Assert.Equal(WorkStatus.Halted, game.Finish(read).Status));
         Assert.Equal(NetworkStatus.Offline, Network.Status);
     }
 

@@ -23,7 +23,7 @@ public sealed class OnlineFlightTests
         MusicData.Current.GetServerData();
         game.WaitUntil(() => MusicData.Current.MusicInfoLoaded && MusicData.Current.MusicInfo!.HotListPosition == 1);
         Assert.Equal((result.TrackID, played.MaxScore), (Song.DatabaseId, Song.NormalNormScore));
-        Assert.Equal(new MusicInfoPlayer(1, User.id, "Tester", played.Score), MusicData.Current.MusicInfo!.PlayerListNormal[0]);
+        Assert.Equal(new(1, User.id, "Tester", played.Score), MusicData.Current.MusicInfo!.PlayerListNormal[0]);
         Assert.Equal(1, game.Finish(Cache3.Update(Cache3.GetActiveQuest)).Result.Current);
         Assert.Same(QuaveLocalUser.HotlistUser, Assert.Single(game.Finish(Cache3.GetHotList()).Result).Player);
 
@@ -38,7 +38,8 @@ public sealed class OnlineFlightTests
         game.Finish(WebService.UploadResults(Played(share: 0.2f)));
         Assert.Equal(
             [(false, true), (true, false)],
-            relay.Sent(ActionCode.UploadResult).Select(sent => (sent.ContainsKey("track_id"), sent.ContainsKey("track_data"))));
+            relay.Sent(ActionCode.UploadResult)
+                .Select(sent => (sent.ContainsKey("track_id"), sent.ContainsKey("track_data"))));
         game.Finish(WebService.RemovePlayed(result.GameID));
         Assert.NotEqual(row, Assert.Single(Toplist(game)));
     }
@@ -144,6 +145,7 @@ public sealed class OnlineFlightTests
     private static Highscore2[] Toplist(GameDriver game)
     {
         var song = new HighscoreTrack(Song.Artist, Song.Title, Song.DatabaseId);
-        return game.Finish(Cache3.Update(() => Cache3.GetHighscoresGlobal(song, Difficulty.Medium, User, CacheFlushCase.Menu))).Result;
+        var read = Cache3.Update(() => Cache3.GetHighscoresGlobal(song, Difficulty.Medium, User, CacheFlushCase.Menu));
+        return game.Finish(read).Result;
     }
 }

@@ -7,10 +7,12 @@ public sealed class RecordTests
     {
         Assert.Equal(
             [0, 1, 1, 2, 3, 24, 25, 25],
-            new[] { -1, 0, 1049, 1050, 3200, 1_441_999, 1_442_000, int.MaxValue }.Select(ProgressionData.GetLevelForXP));
+            new[] { -1, 0, 1049, 1050, 3200, 1_441_999, 1_442_000, int.MaxValue }
+                .Select(ProgressionData.GetLevelForXP));
         Assert.Equal(
             [0, 1, 3, 4, 7, 8, 8],
-            new[] { 999, 1000, 4900, 5000, 8500, 9500, 12_000 }.Select(score => ProgressionData.GetMedalForScore(10_000, score)));
+            new[] { 999, 1000, 4900, 5000, 8500, 9500, 12_000 }
+                .Select(score => ProgressionData.GetMedalForScore(10_000, score)));
         Assert.Equal([0, 8, 8], new[] { -1, 0, 1 }.Select(score => ProgressionData.GetMedalForScore(0, score)));
     }
 
@@ -25,7 +27,8 @@ public sealed class RecordTests
         Assert.Equal(100, Utils.DateTimeToUnixTimestamp(game.Date));
         Assert.Single(new HashSet<Highscore2> { game, new() { GameId = "7" } });
         Assert.All(["place", "date", "game_id", "score", "has_replay"], key =>
-            Assert.Null(Highscore2.Create(MessageTable.Parse(Row.Replace($"\"{key}\"", "\"x\"")), Difficulty.Easy, null, song)));
+            Assert.Null(Highscore2.Create(
+                MessageTable.Parse(Row.Replace($"\"{key}\"", "\"x\"")), Difficulty.Easy, null, song)));
 
         Assert.Equal("highscores_global_t1_1_10_10", Highscore2.GetKey(null, song, Difficulty.Medium, 10, 10));
         Assert.Equal("score_t1_1_u7", Highscore2.GetKey(song, Difficulty.Medium, new PlayerProfile("", "u7")));
@@ -44,7 +47,8 @@ public sealed class RecordTests
     [Fact]
     public void ASaleEndsAtTheServersMomentWhateverThisClockSays()
     {
-        var (entry, ahead) = (MessageTable.Parse("""{"sale_time":3600,"category":9,"c_type":9}"""), TimeSpan.FromDays(2));
+        var entry = MessageTable.Parse("""{"sale_time":3600,"category":9,"c_type":9}""");
+        var ahead = TimeSpan.FromDays(2);
         var item = Cache3.CreateStoreItem(entry, ahead);
 
         Assert.Equal(Utils.UnixTimeStampToDateTime(3600) + ahead, item.SaleEnd);
@@ -62,6 +66,7 @@ public sealed class RecordTests
             ["1", "2", "Top 10", "Top 11", "Top 100", "Over 100"],
             Places("""{"1":9,"10":6,"100":1,"11":5,"2":8}""").Select(place => place.Key));
 
-        static IngamePositionData[] Places(string scores) => IngamePositionData.TableOf(MessageTable.Parse(scores), 10_000);
+        static IngamePositionData[] Places(string scores) =>
+            IngamePositionData.TableOf(MessageTable.Parse(scores), 10_000);
     }
 }

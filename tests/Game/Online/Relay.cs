@@ -22,7 +22,12 @@ internal sealed class Relay : IDisposable
     public Relay()
     {
         var clock = new ManualClock();
-        var options = new ServerOptions { DataFolder = _serverData.Path, ContentFolder = GameDriver.ContentFolder, Clock = clock };
+        var options = new ServerOptions
+        {
+            DataFolder = _serverData.Path,
+            ContentFolder = GameDriver.ContentFolder,
+            Clock = clock,
+        };
         _server = GameServer.StartAsync(options).GetAwaiter().GetResult();
 
         var builder = WebApplication.CreateEmptyBuilder(new());
@@ -46,7 +51,8 @@ internal sealed class Relay : IDisposable
 
     private static string Key => SettingsFile.Current.Server.Key;
 
-    public static MessageTable[] MessagesOf(MessageTable envelope) => envelope.Rows(Envelope.Messages, message => message);
+    public static MessageTable[] MessagesOf(MessageTable envelope) =>
+        envelope.Rows(Envelope.Messages, message => message);
 
     public static RawReply Sealed(string json)
     {
@@ -81,14 +87,16 @@ internal sealed class Relay : IDisposable
 
     private static ActionCode ActionOf(MessageTable message) => (ActionCode)message.Integer(Envelope.Action);
 
-    private static MessageTable Open(string body, string iv) => MessageTable.Parse(EnvelopeCipher.Decrypt(body, Key, iv));
+    private static MessageTable Open(string body, string iv) =>
+        MessageTable.Parse(EnvelopeCipher.Decrypt(body, Key, iv));
 
     private async Task Pass(HttpContext context)
     {
         if (context.Request.Method == HttpMethods.Get)
             return;
 
-        var (body, iv) = (await new StreamReader(context.Request.Body).ReadToEndAsync(), $"{context.Request.Headers[Envelope.IvHeader]}");
+        var body = await new StreamReader(context.Request.Body).ReadToEndAsync();
+        var iv = $"{context.Request.Headers[Envelope.IvHeader]}";
         var envelope = Open(body, iv);
         _envelopes.Enqueue(envelope);
         ServerHeader = context.Request.Headers[Envelope.ServerHeader];
@@ -106,7 +114,8 @@ internal sealed class Relay : IDisposable
     {
         using var content = new StringContent(body) { Headers = { { Envelope.IvHeader, iv } } };
         using var response = await Onward.PostAsync(new Uri(_server.Address, Envelope.Path), content);
-        var reply = Open(await response.Content.ReadAsStringAsync(), response.Headers.GetValues(Envelope.IvHeader).Single());
+        var replyIv = response.Headers.GetValues(Envelope.IvHeader).Single();
+        var reply = Open(await response.Content.ReadAsStringAsync(), replyIv);
         foreach (var (question, answer) in MessagesOf(envelope).Zip(MessagesOf(reply)))
             _edits.GetValueOrDefault(ActionOf(question))?.Invoke(answer);
         return Sealed(reply.ToJson());

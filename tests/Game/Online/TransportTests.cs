@@ -13,8 +13,8 @@ public sealed class TransportTests
         var (batches, nonce) = (relay.Envelopes.Length, User.Nonce);
         relay.Edit(ActionCode.HotList, reply => reply[Envelope.Error] = 2);
 
-        var (dropped, refused, odd, token) =
-            (Ask(ActionCode.Catalogue), Ask(ActionCode.GameDetails), Ask(ActionCode.HotList), Ask(ActionCode.PushToken));
+        var (dropped, refused) = (Ask(ActionCode.Catalogue), Ask(ActionCode.GameDetails));
+        var (odd, token) = (Ask(ActionCode.HotList), Ask(ActionCode.PushToken));
         dropped.Cancel();
         relay.Game.Finish(token);
 
@@ -74,7 +74,9 @@ public sealed class TransportTests
 
     [IsolatedTheory]
     [InlineData("{\"hibakod\":400}", "Server Error 400: Nonce mismatch")]
-    [InlineData("{\"hibakod\":0,\"session_id\":\"theirs\"}", "Server Error 406: Protocol error. The session id recieved differs.")]
+    [InlineData(
+        "{\"hibakod\":0,\"session_id\":\"theirs\"}",
+        "Server Error 406: Protocol error. The session id recieved differs.")]
     public void AConfusedSessionFailsEvenKeptRequestsAndLogsInAgain(string answer, string failure)
     {
         using var relay = new Relay().SignedIn();
@@ -88,7 +90,8 @@ public sealed class TransportTests
         Assert.Equal(failure, relay.Game.Finish(Cache3.GetHotList()).HaltMessage);
         relay.Game.WaitUntil(() => User.SessionId != session && NetworkController.Current.IsLoggedIn);
         Assert.True(relay.Game.Finish(Cache3.GetHotList()).Succeeded);
-        Assert.DoesNotContain(relay.Game.Logged, entry => entry.Text.Contains(session) || entry.Text.Contains("theirs"));
+        Assert.DoesNotContain(relay.Game.Logged, entry =>
+            entry.Text.Contains(session) || entry.Text.Contains("theirs"));
     }
 
     [IsolatedFact]
@@ -137,7 +140,8 @@ public sealed class TransportTests
         using var folder = new TemporaryFolder();
         using var server = Server.GameServer.StartAsync(
             new() { DataFolder = folder.Path, ContentFolder = GameDriver.ContentFolder }).GetAwaiter().GetResult();
-        using var game = GameDriver.StartLight(new() { ServerAddress = new Uri($"https://{server.Address.Authority}") });
+        var address = new Uri($"https://{server.Address.Authority}");
+        using var game = GameDriver.StartLight(new GameSetup { ServerAddress = address });
 
         Settings.SocialPlatform = SocialPlatformType.Quavelane;
         Assert.True(game.Finish(Cache3.GetLocalUser()).IsFaulted);

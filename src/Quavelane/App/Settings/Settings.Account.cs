@@ -60,7 +60,8 @@ public sealed partial class Settings
             (OldSocialPlatform, field) = (field, value);
             Preferences.SetInt(SocialPlatformKey, (int)value);
             SocialConnect.Current.Activate(value);
-            NetworkController.Current.Init(OldSocialPlatform is not (SocialPlatformType.NotYet or SocialPlatformType.None));
+            NetworkController.Current.Init(
+                isItPlatfChange: OldSocialPlatform is not (SocialPlatformType.NotYet or SocialPlatformType.None));
         }
     } = SocialPlatformType.NotYet;
 

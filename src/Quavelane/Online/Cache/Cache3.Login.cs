@@ -43,7 +43,8 @@ public static partial class Cache3
             GetFriends();
             Network.IsLoggedIn = true;
             Utils.Printf("Tp id is null : {0}, {1}, {2}, {3}",
-                Social.ActivePlatform is null, Social.LocalUser is null, Social.LocalUser?.id is null, Social.Authenticated);
+                Social.ActivePlatform is null, Social.LocalUser is null,
+                Social.LocalUser?.id is null, Social.Authenticated);
             Utils.Printf("Socialplatform : {0}", Settings.SocialPlatform);
 
             var request = WebServiceRequest2.Get(IdentityMessage(ActionCode.ChangePlatform));
@@ -64,11 +65,9 @@ public static partial class Cache3
 
     private static IEnumerable<Step<QuaveLocalUser>> SignIn(bool followsRedirect)
     {
-        // At start-up the platforms are created later in this frame. And one that the server has yet to agree to
-        // would log in to a new account, whose id is then stored over the player's.
-        do
+        // A platform that the server has yet to agree to would open a new account, and store its id over the player's.
+        while (Network.IsChangingPlatform)
             yield return Work.NextFrame;
-        while (Network.IsChangingPlatform);
 
         foreach (var step in AdoptSocialProfile())
             yield return step;
@@ -196,5 +195,6 @@ public static partial class Cache3
         Utils.Printf("Client version ok, webservice login success, got session '{0}'", Secrets.Mask(User.SessionId));
     }
 
-    private static void Remember(IPlayerProfile profile) => SetDep(UserKeyPrefix + profile.id, Work.FromResult(profile));
+    private static void Remember(IPlayerProfile profile) =>
+        SetDep(UserKeyPrefix + profile.id, Work.FromResult(profile));
 }

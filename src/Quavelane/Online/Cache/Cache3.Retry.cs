@@ -7,7 +7,7 @@ public static partial class Cache3
 
     private const string NoRetry = "noretry";
 
-    /// <summary>The body of a work that ends as its last attempt did, and leaves that in the cache in its place.</summary>
+    /// <summary>The body of a work that ends as its last attempt did, which takes its place in the cache.</summary>
     public static IEnumerable<Step<T>> DoAndRetry<T>(Func<IEnumerable<Step<T>>> en)
     {
         Work<T> attempt = null!;

@@ -48,7 +48,7 @@ public static partial class Cache3
         SalePrice: data.Integer("sale_price"),
         Sale: data.Integer("sale") != 0);
 
-    /// <summary>Buys with coins, crystals or a watched ad. The work succeeds only if the server has sold the item.</summary>
+    /// <summary>Buys with coins, crystals or a watched ad. The work succeeds only if the server agrees.</summary>
     public static Work BuyItem(Item item, bool withAd)
     {
         return Work.Do(DoAndRetry(Buy));

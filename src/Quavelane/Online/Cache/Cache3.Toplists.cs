@@ -19,7 +19,7 @@ public static partial class Cache3
     public static Work<HighscoreTrack[]> GetHotList() =>
         Get("HotList", () => ReadTracks(new(ActionCode.HotList), "hot_list", QuaveLocalUser.HotlistUser));
 
-    /// <summary>A song's leaders, and the user between <paramref name="start"/> rivals ahead and <paramref name="end"/> behind.</summary>
+    /// <summary>A song's leaders, and the user between <c>start</c> rivals ahead and <c>end</c> behind.</summary>
     public static Work<Highscore2[]> GetHighscoresGlobal(
         HighscoreTrack track,
         Difficulty difficulty,
@@ -47,7 +47,8 @@ public static partial class Cache3
             });
             yield return request.Important();
 
-            var games = BestFirst(request.Result.Rows("game_list", row => Highscore2.Create(row, difficulty, null, track)));
+            var games = BestFirst(
+                request.Result.Rows("game_list", row => Highscore2.Create(row, difficulty, null, track)));
             if (games.Length > 0 && Social.FriendListAvailable && Social.LocalUserAvailable)
             {
                 var friends = GetFriends();
@@ -60,7 +61,7 @@ public static partial class Cache3
         }
     }
 
-    /// <summary>The best game of each of the users who has one. Each user is cached alone, with a game or without.</summary>
+    /// <summary>The best game of each user who has one. Each user is cached alone, with a game or without.</summary>
     public static Work<Highscore2[]> GetHighscoresForFriends(
         KnownTrack track, Difficulty difficulty, CacheFlushCase flushCase, IPlayerProfile[] users)
     {
@@ -68,7 +69,8 @@ public static partial class Cache3
 
         IEnumerable<Step<Highscore2[]>> Read()
         {
-            var bests = GetAll<Highscore2?>(users.Select(user => Highscore2.GetKey(track, difficulty, user)), flushCase);
+            var keys = users.Select(user => Highscore2.GetKey(track, difficulty, user));
+            var bests = GetAll<Highscore2?>(keys, flushCase);
             if (bests.Misses.Length > 0)
             {
                 var request = WebServiceRequest2.Get(new(ActionCode.FriendScores)
@@ -133,7 +135,8 @@ public static partial class Cache3
     public static bool ClearToplist(IPlayerProfile user, HighscoreTrack track, Difficulty diff, int start, int end) =>
         Remove(Highscore2.GetKey(user, track, diff, start, end));
 
-    private static IEnumerable<Step<HighscoreTrack[]>> ReadTracks(MessageTable message, string key, IPlayerProfile owner)
+    private static IEnumerable<Step<HighscoreTrack[]>> ReadTracks(
+        MessageTable message, string key, IPlayerProfile owner)
     {
         var request = WebServiceRequest2.Get(message, invalidateOnError: false);
         yield return request.Important().Dependent();

@@ -16,7 +16,8 @@ public sealed class InGameNotification : Component
     public void CalculateBeatenPlayers()
     {
         var (self, score) = (QuaveLocalUser.LocalUser.id, ScoreManager.Current.NormScore);
-        Beaten = [.. _friendsGames.Where(game => game.PlayerId != self && game.Score < score).Select(game => game.PlayerId)];
+        var behind = _friendsGames.Where(game => game.PlayerId != self && game.Score < score);
+        Beaten = [.. behind.Select(game => game.PlayerId)];
     }
 
     protected override void OnCreate() => Current = this;

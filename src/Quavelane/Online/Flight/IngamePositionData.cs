@@ -5,7 +5,7 @@ namespace Quavelane;
 /// <summary>A place in a toplist as it is shown in flight, and the share of the norm score that it takes.</summary>
 public readonly record struct IngamePositionData(string Key, float Percentage)
 {
-    /// <summary>Single places while the server lists them all, "top" brackets after that, and one for the rest.</summary>
+    /// <summary>Single places while the server lists them all, then "top" brackets, and one for the rest.</summary>
     /// <param name="scores">By place; not empty.</param>
     /// <param name="normScore">What a share of 1 stands for.</param>
     public static IngamePositionData[] TableOf(MessageTable scores, int normScore)

@@ -18,7 +18,7 @@ public sealed class IngamePositionIndicator : Component
 
     public required ScaleTween Scaler { get; init; }
 
-    /// <summary>A caption over the place, both to the right of a box of 180 by 64 units that is yet to be pinned.</summary>
+    /// <summary>A caption over the place, both at the right edge of a box that is yet to be pinned.</summary>
     public static SceneObject Template()
     {
         var pop = new ScaleTween(from: 1.35f) { Duration = 0.3f };
@@ -53,7 +53,7 @@ public sealed class IngamePositionIndicator : Component
     {
         Current = this;
         if (Settings.Tutorial.TutorialQuest)
-            NetworkController.SubsribeMethod(NetworkStatus.Online, () => _getServerData = Work.Do(Load()), oneShot: true);
+            NetworkController.SubsribeMethod(NetworkStatus.Online, StartLoading, oneShot: true);
     }
 
     protected override void OnDestroy()
@@ -61,6 +61,8 @@ public sealed class IngamePositionIndicator : Component
         Current = null!;
         _getServerData?.Cancel();
     }
+
+    private void StartLoading() => _getServerData = Work.Do(Load());
 
     private IEnumerable<Step> Load()
     {

@@ -4,7 +4,7 @@ namespace Quavelane;
 
 public static partial class WebService
 {
-    /// <summary>Uploads the run that has just ended, and takes off the ammunition and the booster that it used.</summary>
+    /// <summary>Uploads the run that has just ended, and takes off the ammunition and booster it used.</summary>
     /// <returns>A work with the gains, which are not yet added to the local user.</returns>
     public static Work<EndGameUploadResult> UploadResults(PlayedGameData data)
     {

@@ -2,7 +2,7 @@ using Quavelane.Wire;
 
 namespace Quavelane;
 
-/// <summary>What the game tells its server, as opposed to the reads of <see cref="Cache3"/>. Nothing is sent twice.</summary>
+/// <summary>What the game tells its server, unlike the reads of <see cref="Cache3"/>. Nothing is sent twice.</summary>
 public static partial class WebService
 {
     public delegate void ValidationHandler(CrystalPurchaseResult result, object receipt);
@@ -11,7 +11,7 @@ public static partial class WebService
 
     private static QuaveLocalUser User => QuaveLocalUser.LocalUser;
 
-    /// <summary>Tells the server which ship and add-on are equipped. An add-on that does not exist stands for none.</summary>
+    /// <summary>Tells the server which ship and add-on are equipped. An unknown add-on stands for none.</summary>
     public static Work ModifyActiveSetup(int shipID, int addonID) => Work.Do(Tell(() => new(ActionCode.ActiveSetup)
     {
         ["shipId"] = AssetManager.Current.GetItemById(shipID)!.ServerId,

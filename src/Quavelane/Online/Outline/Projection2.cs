@@ -27,7 +27,7 @@ public sealed class Projection2 : Component
     /// <summary>The line's own object, below this one. Destroy it to show nothing.</summary>
     public SceneObject? CurrentProjection { get => field.IfExists(); private set; }
 
-    /// <summary>An outline seen from a little above, hidden until it is drawn. Place and scale the group it is in.</summary>
+    /// <summary>An outline seen from a little above, hidden until drawn. Place and scale the whole group.</summary>
     public static SceneObject Template(out Projection2 projection, float size = 150) => Group(
         "Outline",
         new SceneObject("Turntable", projection = new Projection2 { Size = size }).Turned(-32, 0, 0));

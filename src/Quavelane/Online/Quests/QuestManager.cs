@@ -9,8 +9,9 @@ public sealed class QuestManager : Component
     public static QuestManager Current { get; private set; } = null!;
 
     /// <returns>0 as long as the quest is not known.</returns>
-    public int GetQuestProgression() =>
-        Cache3.GetActiveQuest() is { Succeeded: true } quest ? Increment(quest.Result.Objective, IngameInfo.Current) : 0;
+    public int GetQuestProgression() => Cache3.GetActiveQuest() is { Succeeded: true } quest
+        ? Increment(quest.Result.Objective, IngameInfo.Current)
+        : 0;
 
     protected override void OnCreate() => Current = this;
 

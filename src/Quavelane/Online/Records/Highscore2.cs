@@ -80,7 +80,7 @@ public class Highscore2
     /// <summary>Names one window of a global toplist in the cache.</summary>
     public static string GetKey(
         IPlayerProfile? user, KnownTrack track, Difficulty difficulty, int start, int end, string[]? gcids = null) =>
-        FormattableString.Invariant($"highscores_{user?.id ?? "global"}_{track.DatabaseId}_{difficulty:D}_{start}_{end}") +
+        $"highscores_{user?.id ?? "global"}_{track.DatabaseId}_{difficulty:D}_{start}_{end}" +
         string.Concat((gcids ?? []).Where(id => !string.IsNullOrEmpty(id)).Select(id => $"_{id}"));
 
     /// <summary>Once the work has succeeded, <see cref="Details"/> holds the outline.</summary>

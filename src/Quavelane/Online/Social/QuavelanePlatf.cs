@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The game's own account: a nickname, and the secret id that the server hands out at the first login.</summary>
+/// <summary>The game's own account: a nickname, and the secret id that the server hands out.</summary>
 public sealed class QuavelanePlatf : SocialPlatform
 {
     public static QuavelanePlatf Current { get; private set; } = null!;

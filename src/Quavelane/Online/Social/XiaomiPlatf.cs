@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The account service of another edition. This one does not come with it, so every login here fails.</summary>
+/// <summary>The account service of another edition. This one lacks it, so every login here fails.</summary>
 public sealed class XiaomiPlatf : SocialPlatform
 {
     public override void Authenticate(AuthenticateCallback callback) => throw new NotImplementedException();

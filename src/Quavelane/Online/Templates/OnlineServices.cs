@@ -3,7 +3,7 @@ namespace Quavelane;
 /// <summary>The parts of the online client that live on the stage without being seen.</summary>
 public static class OnlineServices
 {
-    /// <summary>The platforms and their facade. They come before the settings, whose loading starts the login.</summary>
+    /// <summary>The platforms and their facade. They precede the settings, whose loading starts the login.</summary>
     public static Component[] Social()
     {
         var ownAccount = new QuavelanePlatf { Name = "Quavelane" };

@@ -10,8 +10,9 @@ internal static partial class Secrets
     /// <summary>Tells only whether there is one.</summary>
     public static string? Mask(string? secret) => string.IsNullOrEmpty(secret) ? secret : Blank;
 
-    /// <summary>Blanks the secrets in JSON, which may be broken, and cipher text too: its key ships with the game.</summary>
-    public static string MaskIn(string text) => Base64Run().Replace(SecretValue().Replace(text, $"$1\"{Blank}\""), Blank);
+    /// <summary>Blanks the secrets in JSON, even broken, and cipher text too: its key ships with the game.</summary>
+    public static string MaskIn(string text) =>
+        Base64Run().Replace(SecretValue().Replace(text, $"$1\"{Blank}\""), Blank);
 
     [GeneratedRegex("""
         ("(?:session_id|qua_id|tp_ids?|receipt|signature|all_receipt_data|token)"\s*:\s*)

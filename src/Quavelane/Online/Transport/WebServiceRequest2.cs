@@ -27,7 +27,7 @@ public static partial class WebServiceRequest2
     /// <summary>What shared links begin with. Set it to a host; requests do not follow it there.</summary>
     public static string ServerAddress { get => Scheme + (field ?? Server?.Authority); set; }
 
-    /// <summary>What the server last asked to have sent back, so that a load balancer can keep us on one machine.</summary>
+    /// <summary>What the server last asked to have sent back with every batch.</summary>
     public static string? MHeader { get; private set; }
 
     internal static Uri? Server => Launcher.Options.ServerAddress;
@@ -46,7 +46,7 @@ public static partial class WebServiceRequest2
 
     /// <summary>Queues a message for the next batch.</summary>
     /// <param name="param">The message.</param>
-    /// <param name="invalidateOnError">False keeps it through a lost line or an expired session, to be sent again.</param>
+    /// <param name="invalidateOnError">False has it sent again after a lost line or an expired session.</param>
     /// <returns>A hollow work that ends with the reply, or halts.</returns>
     public static Work<MessageTable> Get(MessageTable param, bool invalidateOnError = true)
     {
