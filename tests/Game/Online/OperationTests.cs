@@ -12,7 +12,8 @@ public sealed class OperationTests
         using var game = GameDriver.StartLight(new GameSetup { BuiltInServer = true }).SignIn();
         game.WaitUntil(() => AssetManager.Current.ItemsLoaded);
         var (booster, ammo, flagship) = (Entry("booster_single"), Entry("ammo_cell"), Entry("ship_crescendo"));
-        Assert.True(game.Finish(Work.WaitAll(WebService.SendFacebookLike(), WebService.WatchedAnAdd())).Succeeded);
+        Assert.True(game.Finish(WebService.SendFacebookLike()).Succeeded);
+        Assert.True(game.Finish(WebService.WatchedAnAdd()).Succeeded);
         var (crystals, charges) = (User.CrystalCount, User.AmmoCount);
         List<int> announced = [];
         QuaveLocalUser.OnCrystalCountChanged += announced.Add;

@@ -131,7 +131,7 @@ public static partial class Cache3
         if (!request!.Succeeded)
             yield return Work.Halt();
 
-        var reply = request.Result;
+        var reply = WebServiceRequest2.TakeReply(request);
         switch ((LoginVerdict)reply.Integer("version_ok"))
         {
             case LoginVerdict.Blocked:

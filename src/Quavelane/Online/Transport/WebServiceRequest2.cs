@@ -13,7 +13,6 @@ public static partial class WebServiceRequest2
     private static readonly Queue<QueuedRequest> Waiting = new(10);
 
     private static Work<MessageTable>? s_loginWork;
-    private static int s_loginAnswerFrame;
     private static int s_failedLogins;
     private static double s_nextLoginTime;
     private static double s_nextSignedOutBatchTime;
@@ -38,8 +37,6 @@ public static partial class WebServiceRequest2
 
     private static NetworkController Network => NetworkController.Current;
 
-    private static bool IsLoginAnswerFresh => Time.Frame <= s_loginAnswerFrame + 1;
-
     private static bool MustHold => Network.IsLoggedIn
         ? Network.Status is not NetworkStatus.Online
         : Time.Real < s_nextSignedOutBatchTime;
@@ -55,12 +52,14 @@ public static partial class WebServiceRequest2
         return request.Work;
     }
 
-    /// <summary>Sends a login past the queue, which may be waiting for its session. One in flight is shared.</summary>
+    /// <summary>Sends a login past the queue, which may be waiting for its session.</summary>
+    /// <remarks>
+    /// It is shared until it fails or its reply is taken: a first login sent in the gap before that would still lack
+    /// the account's id, and so open a second account.
+    /// </remarks>
     public static Work<MessageTable> GetImmediate(MessageTable param)
     {
-        // An answer that has only just come may not have been read yet, and a first login sent in that gap would
-        // still lack the account's id, and so open a second one.
-        if (s_loginWork is { IsCompleted: false } || s_loginWork is { Succeeded: true } && IsLoginAnswerFresh)
+        if (s_loginWork is { IsCompleted: false } or { Succeeded: true })
             return s_loginWork;
 
         var request = new QueuedRequest(param);
@@ -86,13 +85,20 @@ public static partial class WebServiceRequest2
         }
     }
 
+    /// <summary>Reads a login's reply, after which the next login is a new request.</summary>
+    internal static MessageTable TakeReply(Work<MessageTable> login)
+    {
+        if (s_loginWork == login)
+            s_loginWork = null;
+        return login.Result;
+    }
+
     private static IEnumerable<Step> SendLogin(QueuedRequest login)
     {
         while (Time.Real < s_nextLoginTime)
             yield return Work.NextFrame;
         yield return Work.Do(StartDownload([login]));
 
-        s_loginAnswerFrame = Time.Frame;
         s_failedLogins = login.Work.Succeeded ? 0 : s_failedLogins + 1;
         if (s_failedLogins >= LoginsBeforeSpacing)
             s_nextLoginTime = Time.Real + SecondsBetweenFailures;
