@@ -19,6 +19,15 @@ public sealed partial class GameDriver
         return waitsForLogin ?? game._options.ServerAddress is not null ? game.WaitUntilOnline() : game;
     }
 
+    /// <summary>Starts the game for a new player, without the start-up scene, and waits for the login screen.</summary>
+    public static GameDriver StartAtLogin(GameSetup? setup = null)
+    {
+        var game = new GameDriver(setup ?? new GameSetup(), wantsServer: true);
+        Launcher.Prepare(game._options);
+        Stage.Load((int)Scene.Menu);
+        return game.WaitFor("*LoginOwnAccount*");
+    }
+
     /// <summary>Steps until that screen has opened and takes clicks.</summary>
     public GameDriver WaitForScreen(Func<MenuScreens, MenuScreen> screen) => WaitUntil(
         () => MenuManager.Current is { InputIsBlocked: false } menu && screen(menu.Screens).IsActiveScreen);
@@ -26,7 +35,7 @@ public sealed partial class GameDriver
     public GameDriver WaitForMainMenu() =>
         WaitForScreen(screens => screens.MainMenu).WaitUntil(() => !MainMenu.Current!.rota.ButtonsLerping);
 
-    public GameDriver WaitUntilOnline() => WaitUntil(() => NetworkController.Current.Status is NetworkStatus.Online);
+    public GameDriver WaitUntilOnline() => WaitFor(NetworkStatus.Online);
 
     private static void RememberAFirstStart(string nickname)
     {

@@ -4,7 +4,7 @@ namespace Quavelane;
 public sealed class LikeButton : Component
 {
     public static bool ShouldDisplay() =>
-        QuaveLocalUser.LocalUser is { Liked: false } && NetworkController.Current?.Status is NetworkStatus.Online;
+        QuaveLocalUser.LocalUser is { Liked: false } && NetworkController.IsOnline;
 
     public void Initialize()
     {

@@ -77,7 +77,7 @@ public sealed class MainMenu : TweenAnimatedScreen
     {
         base.HandleOpen();
         StartRoutine(rota.TurnOffPulseLights(instantly: true));
-        if (AssetManager.Current is { Items.Count: > 0 })
+        if (AssetManager.Current is { ItemsLoaded: true })
             NewOrSaleItemDisplay();
         OnOpenFinished.Add(StartPopups);
         ShowAdFreeButton(!AdManager.Current.CurrentConfigurations.HasPurchasedIAP);

@@ -40,7 +40,7 @@ public sealed class MainMenuCurrencies : Component
         if (!Settings.Tutorial.TutorialQuest)
             return;
 
-        var isOnline = NetworkController.Current?.Status is NetworkStatus.Online;
+        var isOnline = NetworkController.IsOnline;
         CoinObjectAlphaTween.Play(isOnline, instantly: !SceneObject.IsActiveInScene);
         if (!isOnline)
         {

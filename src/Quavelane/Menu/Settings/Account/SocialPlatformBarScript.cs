@@ -79,7 +79,7 @@ public sealed partial class SocialPlatformBarScript : BarScript
         EnableNameToggle.value = UsesSocialName;
         EnableNameToggle.OnValueChange += OnEnableNameToggleChanged;
         ShowStoredPlatform();
-        if (NetworkController.Current?.Status is not NetworkStatus.Online)
+        if (!NetworkController.IsOnline)
             SetOfflineMode(changeActivePlatform: true);
         ActiveTab = Settings.SocialPlatform;
     }
