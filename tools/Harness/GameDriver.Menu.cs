@@ -9,7 +9,8 @@ public sealed partial class GameDriver
     /// menu takes clicks. The start-up scene is left out.
     /// </summary>
     /// <param name="waitsForLogin">Left out: whenever there is a server.</param>
-    public static GameDriver StartInMainMenu(GameSetup? setup = null, string nickname = "Nova", bool? waitsForLogin = null)
+    public static GameDriver StartInMainMenu(
+        GameSetup? setup = null, string nickname = "Nova", bool? waitsForLogin = null)
     {
         var game = new GameDriver(setup ?? new GameSetup(), wantsServer: true);
         Launcher.Prepare(game._options);

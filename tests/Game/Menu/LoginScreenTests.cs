@@ -38,7 +38,9 @@ public sealed class LoginScreenTests
         using var folder = new TemporaryFolder();
         File.WriteAllText(
             Path.Combine(folder.Path, "settings.json"),
-            $$"""{ "social": { "profileFile": "{{profileFile}}" }, "links": { "privacyPolicy": "{{privacyPolicy}}" } }""");
+            $$"""
+            { "social": { "profileFile": "{{profileFile}}" }, "links": { "privacyPolicy": "{{privacyPolicy}}" } }
+            """);
         using var game = GameDriver.StartAtLogin(new GameSetup { DataFolder = folder.Path }).Settle();
 
         Assert.Equal(profileFile.Length > 0, game.Shows("*LoginSocial*"));

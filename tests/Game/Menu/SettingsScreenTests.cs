@@ -91,6 +91,14 @@ public sealed class SettingsScreenTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Screen.HelpScreen!.ShowNthElement(99));
     }
 
+    [IsolatedFact]
+    public void No_help_text_loses_its_end_when_the_window_narrows()
+    {
+        using var game = OpenSettings().Resize(1680, 720).Click("Help").Settle().Resize(960, 720);
+
+        Assert.DoesNotContain(Stage.FindAll<HelpTextContainerBinding>(), entry => entry.label.IsCutShort);
+    }
+
     [Theory]
     [InlineData("https://example.org/quavelane", "example.org")]
     [InlineData("http://example.org:80/quavelane", "example.org:80")]

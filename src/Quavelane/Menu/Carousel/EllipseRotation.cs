@@ -67,7 +67,7 @@ public sealed partial class EllipseRotation : Component, IDragListener, IWheelLi
 
     public void PressButton(MainMenuButtonType button) => RotateToButton(button, null, press: true, unblockInput: true);
 
-    /// <summary>Brings a button to the front the shorter way round. The ring stays locked during the tutorial.</summary>
+    /// <summary>Brings a button to the front the shorter way round. The tutorial keeps the ring locked.</summary>
     public void RotateToButton(MainMenuButtonType button, Action? callback, bool press, bool unblockInput)
     {
         PlaceButtons();

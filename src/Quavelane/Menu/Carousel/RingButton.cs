@@ -5,7 +5,7 @@ public sealed class RingButton : Component
 {
     // The ellipse is so shallow that by itself it hardly tells the front from the sides.
     private static readonly Curve ScaleByNearness = Curve.Smooth((0, 0.56f), (0.65f, 0.68f), (1, 1));
-    private static readonly Curve AlphaByNearness = Curve.Linear((0, 0.55f), (0.65f, 0.85f), (1, 1));
+    private static readonly Curve AlphaByNearness = Curve.Linear((0, 0.6f), (0.6f, 1));
 
     /// <summary>The nearness from which the light comes up.</summary>
     private const float Dawn = 0.85f;

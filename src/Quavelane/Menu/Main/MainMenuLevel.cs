@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The player's level, rank and way to the next level, in a badge that grows more ornate with each rank.</summary>
+/// <summary>The player's level, rank and way to the next level, in a badge that each rank adds to.</summary>
 public sealed class MainMenuLevel : Component
 {
     private const int LevelsPerRank = 5;

@@ -24,8 +24,8 @@ public static class LoginTemplate
         var root = new SceneObject("Login Screen", screen, sequence).Fades(out var fade, 0.3f).Inactive().With(
             Planet(150).At(Anchor.TopRight, -44, 104),
             Floor(),
-            Logo().At(Anchor.Top, 0, 92),
-            Note("*LoginTagline*", 22).Shrunk(560).At(Anchor.Top, 0, 178),
+            Logo().At(Anchor.Top, 0, 104),
+            Note("*LoginTagline*", 22).Shrunk(560).At(Anchor.Top, 0, 186),
             choice,
             nickname,
             back);

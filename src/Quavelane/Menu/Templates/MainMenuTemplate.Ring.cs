@@ -20,7 +20,7 @@ public static partial class MainMenuTemplate
         Leads(MainMenuButtonType.Play, screens => screens.Picker);
         Leads(MainMenuButtonType.Store, screens => screens.Store);
         Leads(MainMenuButtonType.Settings, screens => screens.Settings);
-        buttons[(int)MainMenuButtonType.Store].Background.SceneObject.Parent!.Add(saleBadge.At(62, 112));
+        buttons[(int)MainMenuButtonType.Store].Background.SceneObject.Parent!.Add(saleBadge.At(0, 122));
 
         var arrows = Group(
             "Arrows",
@@ -65,7 +65,7 @@ public static partial class MainMenuTemplate
             .OnClick(() => Fetch(type));
         var face = Area().Named("Face").With(
             lifted,
-            Heading(caption, 32).Shrunk(310).At(0, -RingButtonHeight / 2 - 44),
+            Heading(caption, 32).Shrunk(270).At(0, -RingButtonHeight / 2 - 44),
             reach);
 
         var click = new MainMenuButton { ScaleAnimation = bump };

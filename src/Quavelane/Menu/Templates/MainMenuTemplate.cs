@@ -31,7 +31,7 @@ public static partial class MainMenuTemplate
     {
         var saleBadge = SaleBadge(out var badgeFade, out var badgeText);
         var ring = Ring(saleBadge, out var rota);
-        var container = Group("MenuContainer", Logo().At(Anchor.Top, 0, 92), ring);
+        var container = Group("MenuContainer", Logo().At(Anchor.Top, 0, 104), ring);
         var quickSettings = QuickSettingsTemplate.Window(container, out var quickSettingsButton);
         var adFree = SecondaryButton("*RemoveAds*", 210, CornerButtonSize).With(new AdFreeButton()).Plays();
         var corner = Row(12, [.. LikeEntry(), adFree, quickSettingsButton])

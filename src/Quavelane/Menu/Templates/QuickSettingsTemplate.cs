@@ -18,7 +18,7 @@ public static class QuickSettingsTemplate
             AddTab("note", SliderPage("*MusicVolume*", SoundChanged.SliderType.Music)),
             AddTab("speaker", SliderPage("*SoundVolume*", SoundChanged.SliderType.Sound)),
             AddTab("mouse", SliderPage("*Sensitivity*", SoundChanged.SliderType.Sensitivity)),
-            AddTab("offline", Page("*HelpOfflineTitle*", Note("*HelpOffline*").Shrunk(TextWidth, 96).At(0, -20))),
+            AddTab("offline", OfflineHelpPage()),
         ];
 
         var window = Group(
@@ -93,6 +93,9 @@ public static class QuickSettingsTemplate
 
         return page.With(new SoundChanged { Type = type, slider = slider, Percentage = percentage });
     }
+
+    private static SceneObject OfflineHelpPage() =>
+        Page("*HelpOfflineTitle*", Note("*HelpOffline*").Shrunk(TextWidth, 96).At(Anchor.TopLeft, 36, 46));
 
     private static SceneObject Page(string title, params ReadOnlySpan<SceneObject> content) => Area(PageWidth, 150)
         .Named(title)
