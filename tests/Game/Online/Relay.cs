@@ -41,6 +41,8 @@ internal sealed class Relay : IDisposable
 
     public GameDriver Game { get; }
 
+    public string ServerFolder => _serverData.Path;
+
     /// <summary>While set, it answers every batch in the server's place.</summary>
     public Func<MessageTable, RawReply>? Impostor { get; set; }
 

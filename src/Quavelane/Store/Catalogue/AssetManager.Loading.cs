@@ -58,7 +58,7 @@ public sealed partial class AssetManager
     private void Announce(ItemInfo[] records)
     {
         ItemsLoaded = true;
-        CheckNewItems(ItemsToIntIdArray(Array.FindAll(records, record => record.CanBeNew)));
         MainMenu.Current.IfExists()?.AfterItemsLoaded();
+        CheckNewItems(ItemsToIntIdArray(Array.FindAll(records, record => record.CanBeNew)));
     }
 }
