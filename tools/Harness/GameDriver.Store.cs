@@ -18,14 +18,14 @@ public sealed partial class GameDriver
     {
         var player = QuaveLocalUser.LocalUser;
         (player.CoinCount, player.CrystalCount, player.AmmoCount) = (coins, crystals, ammo);
-        player.XP = ProgressionData.XPForLevels[level - 1];
+        var xp = player.XP = ProgressionData.XPForLevels[level - 1];
 
         var file = Path.Combine(serverFolder ?? Host.DataFolder, "server.db");
         using var database = new SqliteConnection($"Data Source={file};Pooling=false");
         database.Open();
         using var update = database.CreateCommand();
         update.CommandText =
-            $"UPDATE players SET coins = {coins}, crystals = {crystals}, ammo = {ammo}, xp = {player.XP} WHERE id = $id";
+            $"UPDATE players SET coins = {coins}, crystals = {crystals}, ammo = {ammo}, xp = {xp} WHERE id = $id";
         update.Parameters.AddWithValue("$id", player.id);
         return update.ExecuteNonQuery() == 1 ? this : throw new InvalidOperationException("Nobody is signed in.");
     }
@@ -53,9 +53,9 @@ public sealed partial class GameDriver
     public GameDriver OpenStore() => Click("Store").WaitForStore();
 
     public GameDriver WaitForStore() => WaitForScreen(screens => screens.Store)
-        .WaitUntil(() => Carousel is { View: { Enabled: true, Spring.Enabled: false } } && !MenuManager.Current.InputIsBlocked);
+        .WaitUntil(() => Carousel?.View is { Enabled: true, Spring.Enabled: false });
 
-    /// <summary>Picks the entry's tab in the open store, and turns the wheel until the entry is in the centre.</summary>
+    /// <summary>Picks the entry's tab in the open store, and turns the wheel until it has the centre.</summary>
     public GameDriver Browse(string key)
     {
         var entry = Entry(key);
@@ -65,6 +65,8 @@ public sealed partial class GameDriver
         var row = Carousel.CurrentItems;
         if (!row.Contains(entry))
             throw new InvalidOperationException($"The store does not list {key}.");
-        return PointAt("Slot").TurnWheel(row.IndexOf(Carousel.CenteredItem!.DisplayedItem) - row.IndexOf(entry)).WaitForStore();
+
+        var notches = row.IndexOf(Carousel.CenteredItem!.DisplayedItem) - row.IndexOf(entry);
+        return PointAt("Slot").TurnWheel(notches).WaitForStore();
     }
 }

@@ -17,10 +17,12 @@ public class CatalogueTests
 
         Assert.Equal((35, "ship_prelude"), (Catalogue.Items.Count, AssetManager.ActiveShip?.ServerId));
         Assert.All(Catalogue.Items.OfType<IngameAsset>(), entry => Assert.NotNull(entry.GameTemplate));
-        Assert.All(Catalogue.Items.OfType<CrystalAsset>(), pack => Assert.Equal((true, pack.Price), (pack.IsDisplayable, pack.LocalPrice)));
-        foreach (var language in new[] { SystemLanguage.English, SystemLanguage.German, SystemLanguage.Spanish, SystemLanguage.Chinese })
+        Assert.All(
+            Catalogue.Items.OfType<CrystalAsset>(),
+            pack => Assert.Equal((true, pack.Price), (pack.IsDisplayable, pack.LocalPrice)));
+        foreach (var language in new[] { "en", "de", "es", "zh" })
         {
-            Settings.Language = language;
+            Settings.Language = LanguageCodes.Parse(language);
             Settings.LanguageSetup();
             Assert.Distinct(Catalogue.Items.Select(entry => entry.Name));
             Assert.All(Catalogue.Items, entry => Assert.Equal(entry.DescriptionKey.Localize(), entry.LongDescription));
@@ -46,7 +48,8 @@ public class CatalogueTests
     [InlineData("../" + GameController.Path)]
     public void FailsOnAnEntryWithoutATemplate(string bundleName)
     {
-        using var relay = new Relay().Edit(ActionCode.Catalogue, reply => ((MessageTable)reply.List("items")[3]!)["bundle_name"] = bundleName);
+        using var relay = new Relay().Edit(
+            ActionCode.Catalogue, reply => ((MessageTable)reply.List("items")[3]!)["bundle_name"] = bundleName);
 
         relay.Game.SignIn().WaitUntil(() => Catalogue.ItemLoadFailed).Wait(3);
 
@@ -67,7 +70,8 @@ public class CatalogueTests
     public void EndsATierChainThatLeadsBackIntoItself()
     {
         using var game = StartLight();
-        AddonAsset[] tiers = [new() { Id = 1, BaseItem = 3 }, new() { Id = 2, BaseItem = 1 }, new() { Id = 3, BaseItem = 2 }];
+        AddonAsset[] tiers =
+            [new() { Id = 1, BaseItem = 3 }, new() { Id = 2, BaseItem = 1 }, new() { Id = 3, BaseItem = 2 }];
         Catalogue.Items.AddRange(tiers);
 
         Assert.Equal(tiers, Catalogue.GetAllTiersForAddon(tiers[0]));
@@ -91,7 +95,8 @@ public class CatalogueTests
     {
         using var game = StartLight(new GameSetup { BuiltInServer = true }).SignIn().WaitForCatalogue();
         var (ship, shimmer) = (new ChildActiveShip(), Stock.Unlit(Color.White));
-        var stand = Stage.Add(new SceneObject("Stand", ship, new StoreShield { ShipParent = ship, TargetMaterial = shimmer }));
+        var shield = new StoreShield { ShipParent = ship, TargetMaterial = shimmer };
+        var stand = Stage.Add(new SceneObject("Stand", ship, shield));
         var parts = stand.GetAllInChildren<MeshRenderer>();
 
         game.Step(2);

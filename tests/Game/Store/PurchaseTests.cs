@@ -70,7 +70,8 @@ public class PurchaseTests
     [IsolatedFact]
     public void DeliversAPurchaseMadeDuringAnOutageAfterIt()
     {
-        using var game = StartInMainMenu().OpenStore().Browse("crystals_pouch").Click("Buy").WaitFor("*TestPurchaseTitle*");
+        using var game = StartInMainMenu().OpenStore();
+        game.Browse("crystals_pouch").Click("Buy").WaitFor("*TestPurchaseTitle*");
 
         Assert.Equal(PurchaseResult.IAPError, game.Buy("crystals_geode"));
         game.StopServer().Click("Buy").WaitFor("*IAP_ERROR*").Click("Close").Wait(20);

@@ -22,7 +22,7 @@ public class StoreScreenTests
         Assert.True(game.Shows("700"));
         game.Click("Upgrade").WaitFor("Equipped");
 
-        Assert.Equal(("ship_staccato", "swift_gale"), (AssetManager.ActiveShip?.ServerId, AssetManager.ActiveAddon?.ServerId));
+        Assert.Equal(("ship_staccato", "swift_gale"), (Settings.ActiveShipStringId, Settings.ActiveAddonStringId));
         Assert.True(game.Shows("300") && game.Shows("Gale"));
 
         game.Click("Ships").WaitForStore();
@@ -73,7 +73,8 @@ public class StoreScreenTests
         Assert.False(game.Shows("12"));
         game.Click("Buy").WaitUntil(() => Player is { CrystalCount: 0, BoosterCount: 5 });
 
-        Entry("booster_set").SaleEnd = Time.Now.AddSeconds(10);
+        Entry("booster_set").SaleEnd = Time.Now.AddSeconds(20);
+        Assert.True(game.Wait(1).Shows("8") && game.Wait(2).Shows("12"));
         game.Click("Back").WaitForMainMenu().OpenStore();
         Assert.Equal("ship_prelude", Centred);
         Assert.True(game.Browse("booster_set").Shows("12"));
@@ -123,8 +124,8 @@ public class StoreScreenTests
     {
         using var game = StartInMainMenu().Grant(coins: 9999, level: 2).OpenStore().Browse("ship_legato");
 
-        game.Click("Buy").Click("No").Click("Buy").WaitFor("*BuyCrystals*").Click("Ok").WaitFor("No more ads").WaitForStore();
-        game.Browse("crystals_pouch").Click("Buy").WaitFor("*TestPurchaseTitle*").Click("Buy").WaitFor("40").WaitForStore();
+        game.Click("Buy").Click("No").Click("Buy").WaitFor("*BuyCrystals*").Click("Ok").WaitFor("No more ads");
+        game.Browse("crystals_pouch").Click("Buy").WaitFor("Cancel").Click("Buy").WaitFor("40").Step(2);
 
         Assert.Equal([31, 30, 32, 33], RowOf(game));
         Assert.True(AdManager.GetConfigurationFromDisk().HasPurchasedIAP);
@@ -153,7 +154,8 @@ public class StoreScreenTests
         using var game = StartInMainMenu().OpenStore().Browse("crystals_glimmer");
         AdManager.Current.CurrentConfigurations.PreferredRewardedAdProviders = [];
 
-        game.Click("Watch an ad").WaitFor("Loading").WaitFor("*StoreAdWatchFailedTitle*").Click("Close").Browse("ad_free");
+        game.Click("Watch an ad").WaitFor("Loading").WaitFor("*StoreAdWatchFailedTitle*");
+        game.Click("Close").Browse("ad_free");
 
         Assert.False(game.Shows("Loading"));
     }

@@ -4,7 +4,7 @@ using Quavelane.Wire;
 
 namespace Quavelane.Platform;
 
-/// <summary>A purchasing service on this computer alone: it takes no money, asks for no details, and signs test receipts.</summary>
+/// <summary>A local purchasing service that takes no money, asks for no details and signs receipts.</summary>
 /// <param name="confirm">Asks the player whether to buy the product, and answers exactly once.</param>
 public sealed class TestStore(IPurchaseListener listener, string receiptKey, Action<Product, Action<bool>> confirm)
     : IPurchaseCounter, IPurchaseHistory
@@ -78,9 +78,11 @@ public sealed class TestStore(IPurchaseListener listener, string receiptKey, Act
     private Purchase Issue(Product product)
     {
         var order = Guid.NewGuid().ToString("N");
-        var (json, signature) = new TestReceipt(order, product.StoreIds.GetValueOrDefault(Name, product.Id)).Sign(receiptKey);
+        var ownId = product.StoreIds.GetValueOrDefault(Name, product.Id);
+        var (json, signature) = new TestReceipt(order, ownId).Sign(receiptKey);
         var payload = JsonSerializer.Serialize(new { json, signature });
-        return new Purchase(order, product.Id, JsonSerializer.Serialize(new { Store = Name, TransactionID = order, Payload = payload }));
+        var receipt = JsonSerializer.Serialize(new { Store = Name, TransactionID = order, Payload = payload });
+        return new Purchase(order, product.Id, receipt);
     }
 
     private void Present(Purchase purchase)

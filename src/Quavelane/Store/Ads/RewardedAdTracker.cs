@@ -36,7 +36,7 @@ public sealed class RewardedAdTracker : Component
     {
         var dates = Array.ConvertAll(
             Preferences.GetString(AdWatchDatesKey).Split(Separator),
-            text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var date) ? date : double.NaN);
+            text => double.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : double.NaN);
         return Array.TrueForAll(dates, double.IsFinite) ? dates : null;
     }
 }

@@ -1,8 +1,10 @@
 namespace Quavelane;
 
-/// <summary>Shrinks and shifts a slot's content as it leaves the centre, until it is half a window away.</summary>
+/// <summary>Shrinks, shifts and fades a slot's content on its way from the centre to the window's edge.</summary>
 public sealed class ScrollViewDistanceScale : Component
 {
+    private Vector2 _window;
+
     public Transform? Target { get; init; }
 
     /// <summary>Far from the centre, where the content stands at <see cref="MaximumPosition"/>.</summary>
@@ -13,6 +15,10 @@ public sealed class ScrollViewDistanceScale : Component
 
     public Vector3 MinimumPosition { get; init; }
     public Vector3 MaximumPosition { get; init; }
+
+    /// <summary>Far from the centre.</summary>
+    public float MinimumAlpha { get; init; } = 1;
+
     public ScrollView ScrollView { get; set; } = null!;
     public Vector3? LastPos { get; private set; }
 
@@ -26,11 +32,12 @@ public sealed class ScrollViewDistanceScale : Component
 
     public void Apply()
     {
-        if (Target is null || Transform.Position == LastPos)
+        if (Target is null || (Transform.Position, ScrollView.Panel.Size) == (LastPos, _window))
             return;
 
-        LastPos = Transform.Position;
-        var ratio = GetRatio(ScrollView.Panel.Size);
+        (LastPos, _window) = (Transform.Position, ScrollView.Panel.Size);
+        var ratio = GetRatio(_window);
+        Target.SceneObject.WithAlpha(Maths.Lerp(1, MinimumAlpha, ratio * ratio));
         Target.LocalScale = Maths.Lerp(MaximumScale, MinimumScale, ratio);
         Target.LocalPosition = Maths.Lerp(MinimumPosition, MaximumPosition, ratio);
     }

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>A slot of the carousel, which holds a copy of one entry's showcase. A click brings it to the centre.</summary>
+/// <summary>A slot of the carousel, which holds a copy of one entry's showcase. A click centres it.</summary>
 public sealed class StoreDisplayItem : Component, IClickListener
 {
     public required SceneObject ParentContainer { get; init; }

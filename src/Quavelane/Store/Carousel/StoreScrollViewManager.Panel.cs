@@ -10,6 +10,8 @@ public sealed partial class StoreScrollViewManager
     public const string WatchAdKey = "*StoreBuyWithAdButton*";
     public const string BuyButtonMaxAdWatchReachedText = "*StoreMaximumAdWatchReached*";
 
+    private int _shownPrice;
+
     public required StoreItemInteractionButton BuyButton { get; init; }
     public required StoreItemInteractionButton UpgradeButton { get; init; }
     public required StoreItemInteractionButton EquipButton { get; init; }
@@ -62,10 +64,12 @@ public sealed partial class StoreScrollViewManager
     public void PrepareInfoAndButtons()
     {
         var item = Centered;
+        _shownPrice = item.CurrentPrice;
         ClearPanel();
         (MiddleLabel.Text, TaglineLabel.Text) = (item.Name, item.ShortDescription);
         ShowCurrencyCounter(item);
-        Store.SetChargeCounter(item.Category is AssetCategory.Ammo or AssetCategory.Addon or AssetCategory.Booster, item);
+        var hasCharges = item.Category is AssetCategory.Ammo or AssetCategory.Addon or AssetCategory.Booster;
+        Store.SetChargeCounter(hasCharges, item);
 
         switch (CurrentCategory)
         {
@@ -152,6 +156,13 @@ public sealed partial class StoreScrollViewManager
         Store.SetChargeCounter(false, null);
     }
 
+    // A sale may end while its price is on the button.
+    protected override void OnUpdate()
+    {
+        if (CenteredItem.Exists() && Centered.CurrentPrice != _shownPrice)
+            HandleOnCentered();
+    }
+
     private void ClearPanel()
     {
         MiddleLabel.Text = TaglineLabel.Text = LeftLabel.Text = RightLabel.Text = "";
@@ -182,7 +193,8 @@ public sealed partial class StoreScrollViewManager
             Lock(Localization.Format(LevelLockedKey, Centered.UnlockLevel));
     }
 
-    private void OfferToEquip() => ShowButton(StoreItemInteractionType.Equip).ShowEquipped(AssetManager.IsEquipped(Centered));
+    private void OfferToEquip() =>
+        ShowButton(StoreItemInteractionType.Equip).ShowEquipped(AssetManager.IsEquipped(Centered));
 
     private void OfferUpgrade(AddonAsset next)
     {

@@ -27,7 +27,8 @@ public sealed partial class StoreScrollViewManager
     {
         var isUpgrade = CurrentButton == UpgradeButton;
         var selected = !isUpgrade ? Centered : Catalogue.FindNextAddonFor(Centered) ??
-            throw new InvalidOperationException("This addon has no more tiers to unlock, yet the user tried to upgrade it.");
+            throw new InvalidOperationException(
+                "This addon has no more tiers to unlock, yet the user tried to upgrade it.");
 
         BlockInput(true);
         selected.Buy(result => this.IfExists()?.HandleResult(result, selected, isUpgrade));
@@ -76,8 +77,9 @@ public sealed partial class StoreScrollViewManager
             return;
         }
 
-        PopupBinder.CreateDialogue(
-            "*NotEnoughCrystals*", "*BuyCrystals*", "Ok", "No", (_, _) => Store.SwitchToCategory((int)StoreCategory.Crystal), null);
+        PopupBinder.CreateDialogue("*NotEnoughCrystals*", "*BuyCrystals*", "Ok", "No", ShowCrystals, null);
+
+        void ShowCrystals(object? sender, EventArgs e) => Store.SwitchToCategory((int)StoreCategory.Crystal);
     }
 
     private void HandleResult(PurchaseResult result, Item selected, bool isUpgrade)

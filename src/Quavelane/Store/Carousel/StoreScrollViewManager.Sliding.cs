@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-// A row comes in from the right on one carrier while the last one leaves to the left on another; at rest it is in the grid.
+// A row comes in from the right on one carrier while the last leaves on another; at rest it is in the grid.
 public sealed partial class StoreScrollViewManager
 {
     public required PositionTween TweenInContainer { get; init; }

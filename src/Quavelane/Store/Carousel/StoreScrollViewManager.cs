@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The store's carousel: a row of showcases for the chosen tab, and the panel that sells the centred one.</summary>
+/// <summary>The store's carousel: the chosen tab's showcases, and the panel that sells the centred one.</summary>
 public sealed partial class StoreScrollViewManager : Component
 {
     private Work? _building;
@@ -74,7 +74,7 @@ public sealed partial class StoreScrollViewManager : Component
         return slot.SceneObject;
     });
 
-    /// <summary>How far from the row's start the entry to show stands: the one asked for, or else the equipped one.</summary>
+    /// <summary>How far along the row the entry stands that was asked for, or else the equipped one.</summary>
     public float GetCenteringOffset()
     {
         var wanted = StoreScreen.ItemToCenterOn;
@@ -111,7 +111,15 @@ public sealed partial class StoreScrollViewManager : Component
     private static List<Item> ArrangeCrystals(List<Item> packs)
     {
         foreach (var pack in packs)
-            pack.PositionInCategory = pack.Id switch { CatalogueIds.AdFreePack => 0, CatalogueIds.SecondCrystalPack => 1, _ => 2 };
+        {
+            pack.PositionInCategory = pack.Id switch
+            {
+                CatalogueIds.AdFreePack => 0,
+                CatalogueIds.SecondCrystalPack => 1,
+                _ => 2,
+            };
+        }
+
         if (AdManager.Current.CurrentConfigurations.HasPurchasedIAP)
             packs.RemoveAll(pack => pack.Id is CatalogueIds.AdFreePack);
         return packs;

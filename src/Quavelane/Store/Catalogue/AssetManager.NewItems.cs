@@ -14,7 +14,8 @@ public sealed partial class AssetManager
     public static void CheckNewItems(int[] intIds)
     {
         var known = Settings.LastLoadItems;
-        Settings.NewItemArray = known is [] ? [] : [.. Settings.NewItemArray, .. intIds.Where(id => !ContainsIntId(known, id))];
+        var arrivals = intIds.Where(id => !ContainsIntId(known, id));
+        Settings.NewItemArray = known is [] ? [] : [.. Settings.NewItemArray, .. arrivals];
         Settings.LastLoadItems = intIds;
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class AssetManager : Component
 
     public static AssetManager Current { get; private set; } = null!;
 
-    /// <summary>Null until the catalogue has loaded. A ship that the player does not own gives the default ship.</summary>
+    /// <summary>Null until the catalogue has loaded. A ship that is not owned gives the default one.</summary>
     public static ShipAsset? ActiveShip
     {
         get;
@@ -41,7 +41,8 @@ public sealed partial class AssetManager : Component
 
     public static Item? GetItemById(List<Item> items, int itemId) => items.Find(item => item.Id == itemId);
 
-    public static Item? GetItemByServerId(List<Item> items, string itemId) => items.Find(item => item.ServerId == itemId);
+    public static Item? GetItemByServerId(List<Item> items, string itemId) =>
+        items.Find(item => item.ServerId == itemId);
 
     public static bool IsEquipped(Item item) => item.Id == ActiveShip?.Id || item.Id == ActiveAddon?.Id;
 
@@ -58,8 +59,9 @@ public sealed partial class AssetManager : Component
     public Item? GetItemByServerId(string itemId) => GetItemByServerId(Items, itemId);
 
     /// <returns>The next tier; null for a last tier and for what is no add-on.</returns>
-    public AddonAsset? FindNextAddonFor(Item? item) =>
-        item is AddonAsset ? Items.GetItemsWithType<AddonAsset>().FirstOrDefault(next => next.BaseItem == item.Id) : null;
+    public AddonAsset? FindNextAddonFor(Item? item) => item is AddonAsset
+        ? Items.GetItemsWithType<AddonAsset>().FirstOrDefault(next => next.BaseItem == item.Id)
+        : null;
 
     /// <summary>The add-on and every tier above it. A chain that leads back into itself ends there.</summary>
     public List<AddonAsset> GetAllTiersForAddon(AddonAsset baseAddon)

@@ -7,7 +7,7 @@ public sealed class CrystalAsset : Item
     public string AssetiOSIAPId { get; init; } = "";
     public string AssetXiaomiIAPId { get; init; } = "";
 
-    /// <summary>There is a way to pay for it; a pack that the purchasing service does not know stays out of sight.</summary>
+    /// <summary>There is a way to pay for it: an ad, or a product of the purchasing service.</summary>
     public bool IsDisplayable { get; set; }
 
     /// <summary>As the purchasing service writes it.</summary>

@@ -11,7 +11,8 @@ public partial class Item
 
     public bool IsUnlocked() => Player.Level >= UnlockLevel;
 
-    public bool HasEnoughMoney() => CurrentPrice <= (Currency is AssetCurrency.Coin ? Player.CoinCount : Player.CrystalCount);
+    public bool HasEnoughMoney() =>
+        CurrentPrice <= (Currency is AssetCurrency.Coin ? Player.CoinCount : Player.CrystalCount);
 
     /// <param name="callback">Called exactly once, perhaps before this returns.</param>
     /// <param name="buyWithAd">Tells the server that an ad has paid for what is priced in coins or crystals.</param>

@@ -1,9 +1,9 @@
 namespace Quavelane;
 
-/// <summary>An entry of the catalogue. It sits on its showcase template, and the server's record is copied onto it.</summary>
+/// <summary>An entry of the catalogue: the server's record, on the template that shows it in the store.</summary>
 public partial class Item : Component
 {
-    /// <summary>Minutes. A sale about to end no longer counts, so that the server still grants the price shown.</summary>
+    /// <summary>Minutes. A sale with less left could end before the purchase reaches the server.</summary>
     public const double MinTimeDiffInSale = 0.3;
 
     private const int English = 0, German = 1, Spanish = 2, Chinese = 3;
@@ -55,7 +55,8 @@ public partial class Item : Component
     public int CurrentPrice => ForSale ? SalePrice : Price;
 
     /// <summary>As in "-30%".</summary>
-    public string SaleBadge => FormattableString.Invariant($"-{Maths.RoundToInt((1 - (float)SalePrice / Price) * 100)}%");
+    public string SaleBadge =>
+        FormattableString.Invariant($"-{Maths.RoundToInt((1 - (float)SalePrice / Price) * 100)}%");
 
     public bool IsListed => !IsHidden || PlayerHas || ForSale;
 

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The bridge to the purchasing service: it sells crystal packs, and has the server check each receipt.</summary>
+/// <summary>Sells crystal packs through the purchasing service, and has the server check each receipt.</summary>
 public sealed partial class Iap : Component, IPurchaseListener
 {
     private const string CataloguePath = "tuning/products.json";
@@ -70,8 +70,8 @@ public sealed partial class Iap : Component, IPurchaseListener
 
     private static Product WithTidyStoreIds(Product product) => product with
     {
-        StoreIds = new Dictionary<string, string>(product.StoreIds.Select(
-            entry => KeyValuePair.Create(entry.Key, string.Concat(entry.Value.Where(letter => !char.IsWhiteSpace(letter)))))),
+        StoreIds = new Dictionary<string, string>(
+            product.StoreIds.Select(id => KeyValuePair.Create(id.Key, string.Concat(id.Value.Split())))),
     };
 
     private void Confirm(Product product, Action<bool> answer) =>

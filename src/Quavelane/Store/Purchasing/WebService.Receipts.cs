@@ -6,7 +6,8 @@ public static partial class WebService
     public static Work<CrystalPurchaseResult> HandleIap(Purchase purchaseInfo, CrystalAsset purchasedAsset) =>
         Work.Do(CheckReceipt(Iap.StoreResponse.Parse(purchaseInfo.Receipt).GetAndroidResponse(), purchasedAsset));
 
-    private static IEnumerable<Step<CrystalPurchaseResult>> CheckReceipt(Iap.StoreResponse.PayloadAndroid receipt, CrystalAsset pack)
+    private static IEnumerable<Step<CrystalPurchaseResult>> CheckReceipt(
+        Iap.StoreResponse.PayloadAndroid receipt, CrystalAsset pack)
     {
         var request = WebServiceRequest2.Get(new(Wire.ActionCode.ValidatePurchase)
         {

@@ -1,6 +1,6 @@
 namespace Quavelane;
 
-/// <summary>The store: a tab for each <see cref="StoreCategory"/>, the carousel, and what the player has to spend.</summary>
+/// <summary>The store: a tab for each <see cref="StoreCategory"/>, the carousel, and the balances.</summary>
 public sealed class StoreScreen : TabScreen
 {
     public const string AMMOLOCALIZATIONKEY = "*StoreAmmoCount*";
@@ -53,7 +53,7 @@ public sealed class StoreScreen : TabScreen
 
     public void HandleCrystalCountChanged(int newCrystalCount) => CrystalCounter.SetAmount(newCrystalCount);
 
-    /// <summary>Shows how much ammunition the player holds, or how many boosters, whichever the entry is about.</summary>
+    /// <summary>Shows the player's ammunition or boosters, whichever the entry is about.</summary>
     public void SetChargeCounter(bool visible, Item? centeredItem)
     {
         ChargeCounterObject.Alpha = visible ? 1 : 0;
@@ -78,7 +78,8 @@ public sealed class StoreScreen : TabScreen
         if (RewardedAdTracker.Current.CanWatchAd())
             AdManager.Current.FetchAd(AdType.Video);
 
-        ItemToCenterOn ??= AssetManager.Current.Items.Find(item => item.ForSale) is { PlayerHas: false } offer ? offer : null;
+        if (AssetManager.Current.Items.Find(item => item.ForSale) is { PlayerHas: false } offer)
+            ItemToCenterOn ??= offer;
         SetActiveTabByIndex((int)(ItemToCenterOn?.StoreCategory ?? StoreCategory.Ship));
         base.HandleOpen();
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quavelane;
 
 /// <summary>The figure under a showcase: what a pack holds, or the ammunition that comes with an add-on.</summary>
@@ -25,7 +23,7 @@ public sealed class ShowItemNumberPropertyOnLabel : Component
         // The showcase is a copy, and only the catalogue's own entry hears of a purchase.
         StoreItem = AssetManager.Current.GetItemById(StoreItem.Id) ?? StoreItem;
 
-        var figure = (ShowAs is ValueRepresentation.Int ? MathF.Truncate(Value) : Value).ToString(CultureInfo.InvariantCulture);
+        var figure = FormattableString.Invariant($"{(ShowAs is ValueRepresentation.Int ? (int)Value : Value)}");
         Label.Text = Localization.Has(LocalizationKey) ? Localization.Format(LocalizationKey, figure) : figure;
     }
 

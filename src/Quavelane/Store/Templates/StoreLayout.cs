@@ -2,7 +2,7 @@ using static Quavelane.StoreItemInteractionButton;
 
 namespace Quavelane;
 
-/// <summary>The store's screen: tabs on the left, and beside them the carousel over the panel of its centred entry.</summary>
+/// <summary>The store's screen: tabs on the left, and beside them the carousel over its panel.</summary>
 public static class StoreLayout
 {
     private const float RowHeight = 320;
@@ -13,7 +13,7 @@ public static class StoreLayout
     // What fits beside the tabs on the narrowest screen.
     private const float TextWidth = 590;
     private const float ActionWidth = 360;
-    private const float ActionRise = 26;
+    private const float ActionRise = 22;
 
     public static SceneObject Screen()
     {
@@ -65,25 +65,23 @@ public static class StoreLayout
     private static SceneObject Page(out StoreScrollViewManager carousel, out ClipTextureFillResizer light)
     {
         var row = ScrollList(0, RowHeight, out var view, Axis.Horizontal).FullWidth(2).At(Anchor.Top, 0, 12);
-        view.SceneObject.With(
-            Carrier("Leaving", out var leaving),
-            Carrier("Arriving", out var arriving),
-            new SceneObject("Slots", new CellGrid(Axis.Horizontal, CellWidth, RowHeight), new CenterSnap()).Out(out SceneObject slots));
+        var slots = new SceneObject("Slots", new CellGrid(Axis.Horizontal, CellWidth, RowHeight), new CenterSnap());
+        view.SceneObject.With(Carrier("Leaving", out var leaving), Carrier("Arriving", out var arriving), slots);
+
+        var texts = Column(
+            10,
+            Names(out var name, out var tagline).Fades(out var nameFade, LabelSeconds),
+            Description(out var description).Fades(out var descriptionFade, LabelSeconds),
+            AmmoUse(out var ammoUse, out var arrow).Fades(out var ammoUseFade, LabelSeconds));
 
         var page = Panel(0, 0).Named("Shelf").Stretched().With(
             Icon("spotlight", 440).At(Anchor.Top, 0, -14).With(light = new ClipTextureFillResizer()).Inactive(),
             row,
             Group("Centre").Out(out SceneObject centre),
-            Badge(out var badgeText, out var percentage).At(Anchor.TopRight, -20, 20).Fades(out var badge, LabelSeconds),
-            Column(
-                10,
-                Column(4, Title(size: 38).Shrunk(TextWidth).Out(out Label name), Caption(size: 15).Shrunk(TextWidth).Out(out Label tagline))
-                    .Fades(out var nameFade, LabelSeconds),
-                Note().Wrapped(TextWidth).Aligned(Anchor.Center).Out(out Label description).Fades(out var descriptionFade, LabelSeconds),
-                Row(6, UpArrow().Fades(out var arrow, LabelSeconds), Strong(size: 17).Out(out Label ammoUse), Area(16, 16))
-                    .Fades(out var ammoUseFade, LabelSeconds)).At(Anchor.Top, 0, RowHeight),
-            PriceButton(StoreItemInteractionType.Buy, "Buy", Palette.Accent, out var buy),
-            PriceButton(StoreItemInteractionType.Upgrade, "Upgrade", Palette.Accent, out var upgrade),
+            Badge(out var badgeText, out var percentage).Fades(out var badge, LabelSeconds),
+            texts.At(Anchor.Top, 0, RowHeight + 4),
+            PriceButton(StoreItemInteractionType.Buy, "Buy", out var buy),
+            PriceButton(StoreItemInteractionType.Upgrade, "Upgrade", out var upgrade),
             EquipButton(out var equip),
             Padlock(out var lockReason).Out(out Widget padlock));
 
@@ -128,7 +126,8 @@ public static class StoreLayout
             Target = stand.Transform,
             MinimumScale = new Vector3(0.42f),
             MaximumScale = new Vector3(1.1f),
-            MaximumPosition = new Vector3(0, 24, 0),
+            MaximumPosition = new Vector3(0, 10, 0),
+            MinimumAlpha = 0.3f,
         };
         return Area(CellWidth, RowHeight).Named("Slot").Hittable().With(stand).With(Bounce(1.08f), scaling)
             .Add(new StoreDisplayItem { ParentContainer = stand });
@@ -136,46 +135,69 @@ public static class StoreLayout
 
     private static ScaleTween Bounce(float scale) => new(to: scale) { Duration = 0.08f };
 
-    private static SceneObject UpArrow() => Icon("up", 16).Tinted(Palette.Reward);
+    private static SceneObject Names(out Label name, out Label tagline) => Column(
+        4,
+        Title(size: 38).Shrunk(TextWidth).Out(out name),
+        Caption(size: 16).Shrunk(TextWidth).Out(out tagline));
 
-    private static SceneObject Badge(out Label text, out Label percentage) => Panel(190, 40, Color.Clear)
+    private static SceneObject Description(out Label text) =>
+        Note().Wrapped(TextWidth).Aligned(Anchor.Center).Out(out text);
+
+    // The blank at the end keeps the text in the middle, with the arrow or without.
+    private static SceneObject AmmoUse(out Label text, out AlphaTween arrow) => Row(
+        6,
+        Icon("up", 16).Tinted(Palette.Reward).Fades(out arrow, LabelSeconds),
+        Strong(size: 17).Out(out text),
+        Area(16, 16));
+
+    /// <summary>A tag on the rim of the stand.</summary>
+    private static SceneObject Badge(out Label text, out Label percentage) => Panel(168, 30, Color.Clear)
         .Named("Badge")
+        .At(Anchor.Top, 0, RowHeight - 32)
         .Tinted(Palette.Reward)
+        .Tuned<Shape>(shape => shape.Corner = 8)
         .Glowing(14, Palette.Reward.WithAlpha(0.5f))
-        .With(Row(10, Heading(size: 18).Tinted(Palette.Ink).Out(out text), Digits(size: 21).Tinted(Palette.Ink).Out(out percentage)));
+        .With(Row(8, Inked(size: 16).Out(out text), Digits(size: 18).Tinted(Palette.Ink).Out(out percentage)));
+
+    private static SceneObject Inked(string text = "", float size = 23) => Heading(text, size).Tinted(Palette.Ink);
 
     private static SceneObject PriceButton(
-        StoreItemInteractionType behaviour, string verb, Color color, out StoreItemInteractionButton button)
+        StoreItemInteractionType behaviour, string verb, out StoreItemInteractionButton button)
     {
         var face = Row(
             14,
-            Heading(verb, 21).Tinted(Palette.Ink).Out(out SceneObject verbLabel),
-            Coin("coin", out var coin),
-            Coin("crystal", out var crystal),
-            Heading(size: 23).Tinted(Palette.Ink).Out(out Label price));
-        button = new() { Behaviour = behaviour, Label = price, Verb = verbLabel, CoinIcon = coin, CrystalIcon = crystal };
-        return Action(BrightButton("", ActionWidth, ButtonHeight, color), button, face);
-
-        static SceneObject Coin(string art, out Sprite sprite) => Icon(art, 28).Out(out sprite);
+            Inked(verb, 21).Out(out SceneObject lead),
+            Icon("coin", 28).Out(out Sprite coin),
+            Icon("crystal", 28).Out(out Sprite crystal),
+            Inked().Out(out Label price));
+        button = new() { Behaviour = behaviour, Label = price, Verb = lead, CoinIcon = coin, CrystalIcon = crystal };
+        return ActionButton(PrimaryButton("", ActionWidth), button, face);
     }
 
     private static SceneObject EquipButton(out StoreItemInteractionButton button)
     {
-        var lit = Panel(0, 0, Palette.Accent).Tinted(Palette.Accent.WithAlpha(0.22f)).Glowing(14, Palette.Hairline).Stretched();
-        var face = Row(10, Icon("check", 24).Tinted(Palette.Accent).Out(out Widget tick), Heading(size: 23).Out(out Label text));
-        button = new() { Behaviour = StoreItemInteractionType.Equip, Label = text, Background = lit.Require<Widget>(), Equipped = tick };
-        return Action(SecondaryButton("", ActionWidth), button, lit, face);
+        var lit = Panel(0, 0, Palette.Accent).Tinted(Palette.Accent.WithAlpha(0.22f)).Glowing(14, Palette.Hairline);
+        var tick = Icon("check", 24).Tinted(Palette.Accent);
+        var face = Row(10, tick, Heading(size: 23).Out(out Label text));
+        button = new()
+        {
+            Behaviour = StoreItemInteractionType.Equip,
+            Label = text,
+            Background = lit.Require<Widget>(),
+            Equipped = tick.Require<Widget>(),
+        };
+        return ActionButton(SecondaryButton("", ActionWidth), button, lit.Stretched(), face);
     }
 
-    private static SceneObject Action(SceneObject look, StoreItemInteractionButton button, params ReadOnlySpan<SceneObject> face)
+    private static SceneObject ActionButton(
+        SceneObject look, StoreItemInteractionButton button, params ReadOnlySpan<SceneObject> face)
     {
         look.Child("Face")!.Add(face);
-        return look.Named($"{button.Behaviour}").With(button, Bounce(1.04f)).At(Anchor.Bottom, 0, ActionRise).Inactive();
+        return InActionPlace(look.Named($"{button.Behaviour}").With(button, Bounce(1.04f)));
     }
 
-    private static SceneObject Padlock(out Label reason) => Area(ActionWidth, ButtonHeight)
-        .Named("Lock")
-        .At(Anchor.Bottom, 0, ActionRise)
-        .With(Row(12, Icon("lock", 26).Tinted(Palette.Reward), Heading(size: 20).Tinted(Palette.Reward).Out(out reason)))
-        .Inactive();
+    private static SceneObject Padlock(out Label reason) => InActionPlace(Area(ActionWidth, ButtonHeight).With(
+        Row(12, Icon("lock", 26).Tinted(Palette.Reward), Heading(size: 20).Tinted(Palette.Reward).Out(out reason))));
+
+    private static SceneObject InActionPlace(SceneObject piece) => piece.At(Anchor.Bottom, 0, ActionRise).Inactive();
 }

@@ -2,8 +2,8 @@ using static Quavelane.ShowItemNumberPropertyOnLabel;
 
 namespace Quavelane;
 
-/// <summary>The bundle of everything the store can sell: a showcase for each key, and what flies for ships and add-ons.</summary>
-/// <remarks>A showcase is measured in the interface's units, and fits a circle of <see cref="ShowcaseRadius"/>.</remarks>
+/// <summary>All that the store can sell: a showcase for each key, and what flies for ships and add-ons.</summary>
+/// <remarks>A showcase is in the interface's units, and fits within <see cref="ShowcaseRadius"/>.</remarks>
 public static class StorePack
 {
     public const string Path = "store_pack";
@@ -38,7 +38,10 @@ public static class StorePack
         [(45, "booster_single"), (46, "booster_set"), (47, "booster_album")];
 
     private static readonly (int Id, string Key)[] Crystals =
-        [(63, "ad_free"), (31, "crystals_pouch"), (30, "crystals_glimmer"), (32, "crystals_cluster"), (33, "crystals_geode")];
+    [
+        (63, "ad_free"), (31, "crystals_pouch"), (30, "crystals_glimmer"),
+        (32, "crystals_cluster"), (33, "crystals_geode"),
+    ];
 
     public static void Register() => Resources.Register(Path, Bundle);
 
@@ -92,7 +95,8 @@ public static class StorePack
     {
         var spin = new RotateObject { RotationVector = Vector3.Up * SpinDegreesPerSecond };
         var turntable = new SceneObject("Turntable", spin).Turned(0, 215, 0).With(ItemModels.Showcase(key));
-        var item = new SceneObject(key).With(Models(Group("Tilt", turntable).Turned(-tilt, 0, 0).Scaled(radius))).Add(entry(spin));
+        var view = Models(Group("Tilt", turntable).Turned(-tilt, 0, 0).Scaled(radius));
+        var item = Group(key, view).Add(entry(spin));
         item.RecieverScripts = [spin];
         return item;
     }
@@ -103,11 +107,18 @@ public static class StorePack
         return item;
     }
 
-    private static Item WithFigure(this Item item, string text = "*StorePackAmount*", ItemProperty figure = ItemProperty.ItemParam)
+    private static Item WithFigure(
+        this Item item, string text = "*StorePackAmount*", ItemProperty figure = ItemProperty.ItemParam)
     {
         var lettering = figure is ItemProperty.ItemParam ? Digits(size: 26) : Caption(size: 16).Tinted(Palette.Reward);
-        item.SceneObject.Add(lettering.Shrunk(2 * PackRadius).At(0, ShowcaseRadius - 8).Out(out Label label).With(
-            new ShowItemNumberPropertyOnLabel { StoreItem = item, Label = label, LocalizationKey = text, InfoToShow = figure }));
+        lettering.Add(new ShowItemNumberPropertyOnLabel
+        {
+            StoreItem = item,
+            Label = lettering.Require<Label>(),
+            LocalizationKey = text,
+            InfoToShow = figure,
+        });
+        item.SceneObject.Add(lettering.Shrunk(2 * PackRadius).At(0, ShowcaseRadius - 8));
         return item;
     }
 
