@@ -42,6 +42,10 @@ static class Sounds
         Sound("RankChangedSound", 0.7, -3, Chime.Sings("G5/4 C6/4 G6/8"), Chime.Sings("-/8 E6/8").Soft(0.6)),
         Sound("InGameGem", 0.9, -3, Chime.Sings("E6/1 G6/1 A6/2 C7/2 A6/2 E7/8"), Glow.Sings("A5/10")),
 
+        Sound("ShieldUp", 0.7, -4, Glow.Sings("A4/10"), Glow.Sings("E5/10"), Chime.Sings("A5/2 E6/8").Soft(0.5)),
+        Sound("LaserShot", 0.2, -6, Buzz.Sings("A5/4"), Tick.Sings("E6/1")),
+        Sound("MagnetPull", 0.25, -6, Drop.Sings("A4/1 D5/1 G5/1 C6/3")),
+
         Sound("XPGained", 0.22, -7, Drop.Sings("D6/2 G6/3")),
         Sound("GotCoin", 0.4, -6, Coin.Sings("G6/2 A6/2 D7/10")),
         Sound(

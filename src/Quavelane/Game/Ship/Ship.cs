@@ -17,6 +17,9 @@ public sealed partial class Ship : Component
     /// <summary>Outlives its scene, until the next ship replaces it.</summary>
     public static Ship Current { get; private set; } = null!;
 
+    /// <summary>The template of the model that the player has chosen.</summary>
+    public static SceneObject ActiveModel => AssetManager.ActiveShip?.GameTemplate ?? AssetManager.Current._DefaultShip;
+
     /// <summary>The share of its lag behind the track's heading that the ship makes up in a second.</summary>
     public float MaxAngleDifferenceLerpSpeed { get; init; }
 
@@ -79,6 +82,16 @@ public sealed partial class Ship : Component
 
     public void Flash(int lane) => LaneFlash[lane].Flash();
 
+    /// <summary>Loads the add-on with the player's ammunition.</summary>
+    public void InitAmmoIndicator()
+    {
+        if (Addon?.GetInChildren<ShipAddon>() is not { } addon || AssetManager.ActiveAddon is not { } item)
+            return;
+
+        (addon.BatteryCharges, addon.ChargeConsumedPerUse) = (QuaveLocalUser.LocalUser.AmmoCount, item.ChargesConsumedPerUse);
+        AddonIndicator.Current.AmmoIndicator.UpdateRepresentation(addon.BatteryCharges);
+    }
+
     public void SetOutsideColor(Color32 color)
     {
         FlashOutsideColor = color;
@@ -91,10 +104,11 @@ public sealed partial class Ship : Component
     protected override void OnCreate()
     {
         Current = this;
-        var model = AssetManager.ActiveShip?.GameTemplate ?? AssetManager.Current._DefaultShip;
-        shipModelTransform = Stage.Instantiate(model, SceneObject).At(ShipOffset, HoverHeight).Transform;
+        shipModelTransform = Stage.Instantiate(ActiveModel, SceneObject).At(ShipOffset, HoverHeight).Transform;
         if (AssetManager.ActiveAddon?.GameTemplate is { } addon)
             Addon = Stage.Instantiate(addon, SceneObject);
+        AddonIndicator.Current?.SceneObject.Active = Addon is not null;
+        InitAmmoIndicator();
     }
 
     protected override void OnStart() => Transform.LocalRotation = Palya.Index2RotationSnap(0);

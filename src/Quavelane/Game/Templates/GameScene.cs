@@ -23,6 +23,7 @@ public static class GameScene
             PopupTemplates.TopLayer(),
             InGameRewardScreenFix.Template(),
             UnlockTemplate.Binding(),
+            Ui(UnderlayOrder + 1).Named("Add-on layer").With(AddonDisplayTemplate.Display()),
             ship,
             ColorTemplate.Sky(),
             ColorTemplate.Phases(materials),

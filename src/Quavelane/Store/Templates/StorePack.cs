@@ -51,7 +51,7 @@ public static class StorePack
     {
         var bundle = new TemplateBundle();
         Shelve(Ships, Ship, ItemModels.InFlight);
-        Shelve(Addons, Addon, AddonInFlight);
+        Shelve(Addons, Addon, AddonTemplates.For);
         Shelve(Ammunition, AmmoPack);
         Shelve(Boosters, BoosterPack, firstPosition: Ammunition.Length);
         Shelve(Crystals, CrystalPack);
@@ -71,8 +71,6 @@ public static class StorePack
             }
         }
     }
-
-    private static SceneObject AddonInFlight(string key) => ItemModels.InFlight(key);
 
     private static Item Ship(string key) =>
         Showcase(key, ShowcaseRadius, tilt: 32, spin => new ShipAsset { RotationObject = spin });

@@ -1,0 +1,93 @@
+namespace Quavelane.Tests;
+
+public sealed class AddonTests
+{
+    private const int Ammo = 100;
+    private const int Left = 0, Middle = 1;
+
+    private static IngameInfo Run => IngameInfo.Current;
+
+    private static ShipAddon Addon => Stage.Find<ShipAddon>()!;
+
+    // The ship keeps to the middle. Three cubes come within 0.6 s, and a fourth two seconds later.
+    [IsolatedTheory]
+    [InlineData("shield_veil", KockaType.Gonosz, Middle, 1, 1)]
+    [InlineData("shield_bastion", KockaType.Gonosz, Middle, 0, 1)]
+    [InlineData("shield_veil", KockaType.Jo, Middle, 4, 0)]
+    [InlineData("shooter_spark", KockaType.Gonosz, Middle, 2, 2)]
+    [InlineData("shooter_nova", KockaType.Gonosz, Middle, 0, 4)]
+    [InlineData("shooter_nova", KockaType.Gonosz, Left, 0, 0)]
+    [InlineData("jump_hop", KockaType.Gonosz, Middle, 3, 1)]
+    [InlineData("magnet_lure", KockaType.Jo, Left, 1, 1)]
+    [InlineData("magnet_maelstrom", KockaType.Jo, Left, 2, 2)]
+    [InlineData("magnet_maelstrom", KockaType.Jo, Middle, 4, 0)]
+    public void AnAddonDoesItsJobWithinItsLimitAndIsPaidPerCast(string key, KockaType kind, int lane, int met, int casts)
+    {
+        using var game = Flying(key, [.. ((float[])[2, 2.35f, 2.6f, 4.6f]).Select(time => new DobozData(kind, time, lane, 0))]);
+
+        game.WaitUntil(() => AudioSourcePlus.Current.playTime > 5);
+
+        var cost = casts * AssetManager.ActiveAddon!.ChargesConsumedPerUse;
+        Assert.Equal((met, cost, Ammo - cost), (Run.NumberOfTotalCubeCollected, Run.AmmoConsumed, Addon.BatteryCharges));
+    }
+
+    [IsolatedFact]
+    public void AStrokeCastsOnceOnlyInFlightAndOnlyWithAmmunition()
+    {
+        using var game = Flying("jump_soar", new DobozData(KockaType.Gonosz, 2, Middle, 0));
+        var ground = Ship.Current.DistanceFromTrack;
+
+        game.Press(Key.Escape).Wait(0.5).Press(Key.F).Wait(0.5);
+        Assert.Equal(0, Run.AmmoConsumed);
+
+        game.Press(Key.Escape).WaitUntil(() => AudioSourcePlus.Current.playTime > 1.6).Press(Key.Space).Wait(0.45);
+        Assert.True(Ship.Current.DistanceFromTrack > ground + 10);
+        game.Wait(2);
+        Assert.Equal((1, 0), (Run.AmmoConsumed, Run.NumberOfBlockCubeCollected));
+        Assert.Equal(ground, Ship.Current.DistanceFromTrack, tolerance: 0.5);
+
+        Addon.BatteryCharges = 0;
+        game.Click("Trigger").Wait(0.3);
+        Assert.Equal(1, Run.AmmoConsumed);
+    }
+
+    [IsolatedFact]
+    public void AShortPressBringsAHeldJumpDownAgain()
+    {
+        using var game = Flying("swift_gale");
+        var ground = Ship.Current.DistanceFromTrack;
+        var held = Ship.Current.Addon!.Add(new Jump { JumpHeight = 10, AnimationDuration = 0.5f });
+
+        game.Step(2);
+        held.UseAddon(null);
+        game.Step(5);
+        held.UseFinished(null);
+        game.Wait(1);
+
+        Assert.Equal(ground, Ship.Current.DistanceFromTrack, tolerance: 0.5);
+        Assert.Equal(1.7f, Ship.Current.SpeedBonus);
+    }
+
+    [IsolatedFact]
+    public void OverlappingShotsGetMoreBeamsAndEndWithTheScene()
+    {
+        using var game = Flying(
+            "shooter_nova", [.. Enumerable.Range(0, 6).Select(i => new DobozData(KockaType.Gonosz, 2 + i / 100f, Middle, 0))]);
+
+        game.WaitUntil(() => Run.AmmoConsumed == 6);
+        Assert.True(Stage.FindAll<RedLaserProjectile>().Count > 5);
+
+        movingscript.LoadScene(Scene.Menu);
+        game.WaitForMainMenu();
+    }
+
+    private static GameDriver Flying(string key, params DobozData[] cubes)
+    {
+        var game = GameDriver.StartInMainMenu().WaitUntil(() => AssetManager.Current.ItemsLoaded);
+        var addon = (AddonAsset)AssetManager.Current.GetItemByServerId(key)!;
+        addon.PlayerHas = true;
+        (AssetManager.ActiveAddon, QuaveLocalUser.LocalUser.AmmoCount) = (addon, Ammo);
+        game.UseSong().Palya.Cubes = [.. cubes, new(KockaType.Jo, 11, Left, 0)];
+        return game.EnterGame().WaitForTheMusic();
+    }
+}
