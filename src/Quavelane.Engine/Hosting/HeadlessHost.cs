@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Quavelane.Engine;
 
 /// <summary>Runs the engine without a window, as fast as it is stepped.</summary>
@@ -8,6 +10,12 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
 
     /// <summary>Raised with the interleaved stereo that a sound device would have played during each frame.</summary>
     public event Action<ReadOnlySpan<float>>? SoundPlayed;
+
+    /// <summary>
+    /// Raised after each frame's update and draw list, with the time they took and the bytes they allocated on this
+    /// thread; the sound and the wait for background jobs are not in it.
+    /// </summary>
+    public event Action<TimeSpan, long>? Ticked;
 
     public ManualClock Clock { get; init; } = new();
 
@@ -49,7 +57,7 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
             var frameTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
             PlaySound(frameTime);
             Clock.Advance(frameTime);
-            Runtime.Tick();
+            Tick();
         }
     }
 
@@ -66,6 +74,18 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     }
 
     int IHost.ShowMessageBox(string title, string message, params string[] buttons) => MessageBoxAnswer;
+
+    private void Tick()
+    {
+        if (Ticked is null)
+        {
+            Runtime.Tick();
+            return;
+        }
+        var (started, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        Runtime.Tick();
+        Ticked(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
 
     private void PlaySound(TimeSpan span)
     {
