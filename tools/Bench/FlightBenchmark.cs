@@ -16,7 +16,6 @@ internal sealed class FlightBenchmark : IBenchmark
     {
         var path = arguments.FirstOrDefault() ?? Path.Combine(GameDriver.ContentFolder, "music", "glass-horizon.ogg");
         using var game = GameDriver.StartLight();
-        WorkFactory.ReportsFailures = false;
         game.UseSong(path);
         game.EnterGame().WaitForTheMusic();
 

@@ -20,9 +20,6 @@ internal sealed class SongBenchmark : IBenchmark
         using var game = GameDriver.StartLight();
         var track = GameDriver.TrackOf(path);
 
-        // As for a player: a work that is reported on begins by taking a stack trace.
-        WorkFactory.ReportsFailures = false;
-
         // The game goes first, so that it is the one to pay for the cold start.
         var ready = Timed(() => ProcessInRealTime(game, track));
         var decodeOnly = Timed(() => Decode(path));

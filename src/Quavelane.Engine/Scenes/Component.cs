@@ -114,7 +114,10 @@ public abstract class Component : Entity
 
     internal void AnnouncePause(bool paused) => OnApplicationPause(paused);
 
-    /// <summary>Runs on a fresh copy, whose fields are still the original's: the place to let go of what cannot be shared.</summary>
+    /// <summary>
+    /// Runs on a fresh copy, whose fields still hold those of the object it was copied from: the place to let go of
+    /// what cannot be shared.
+    /// </summary>
     protected virtual void OnCopied()
     {
     }

@@ -34,8 +34,13 @@ internal static class FailureReport
 
         void Append(StackFrame frame) => text.AppendLine().Append(
             $"\t#{--framesLeft:00}: {Describe(frame.GetMethod())} " +
-            $"@ {frame.GetFileName() ?? "<filename unknown>"}:{frame.GetFileLineNumber()}");
+            $"@ {Locate(frame.GetFileName())}:{frame.GetFileLineNumber()}");
     }
+
+    /// <summary>The file's own folder and name, which say where it is without the machine's path to the tree.</summary>
+    private static string Locate(string? path) => path is null
+        ? "<filename unknown>"
+        : Path.Combine(Path.GetFileName(Path.GetDirectoryName(path)) ?? "", Path.GetFileName(path));
 
     private static StackFrame[] FramesOf(StackTrace? trace) =>
         Array.FindAll(trace?.GetFrames() ?? [], frame => !IsPlumbing(frame.GetMethod()?.DeclaringType));

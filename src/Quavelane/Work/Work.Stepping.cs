@@ -35,6 +35,8 @@ public partial class Work
             case null:
                 return Interpreter.Current is WorkState.Yield;
             case HaltInstruction halt:
+                if (!string.IsNullOrEmpty(halt.Message))
+                    Utils.Printf("Halt: {0}", halt.Message);
                 MarkHalted(halt.Message);
                 return false;
             case SubworkInstruction subwork:

@@ -16,8 +16,7 @@ public static class GameScene
         var shade = TrackTemplate.Shade();
 
         root.Add(
-            // With two partitions, whatever is spread over frames still moves smoothly.
-            new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 2 }),
+            new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 5 }),
             Speakers.Effects().With(new Run.GameSetup()),
             Speakers.Song(),
             PopupTemplates.TopLayer(),
