@@ -38,10 +38,10 @@ public sealed class MusicLibrary(IReadOnlyList<string> folders)
             return known.Item;
         }
         catch (Exception exception)
-            when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            // Bad content stays bad until the file changes; a lock or a missing right may pass.
-            if (exception is InvalidDataException)
+            // Whatever a damaged file makes a parser throw, it stays bad until the file changes; a lock or a missing
+            // right may pass. Either way one file never costs the player the rest of the library.
+            if (exception is not (IOException or UnauthorizedAccessException))
                 _known[path] = (stamp, null);
             Log.Warning($"Skipped {path}: {exception.Message}");
             return null;
