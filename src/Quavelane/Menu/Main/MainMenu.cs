@@ -10,6 +10,9 @@ public sealed class MainMenu : TweenAnimatedScreen
 
     private const string PulseLightName = "PulseLight";
 
+    // Written once a process, for whoever measures how long a start takes.
+    private static bool s_hasBeenReady;
+
     public static MainMenu? Current { get; private set; }
 
     public static SceneObject? MenuContainer => Current?.Part("MenuContainer");
@@ -92,7 +95,13 @@ public sealed class MainMenu : TweenAnimatedScreen
             PopupScreenManager.Current.CreatePopupAtMainMenu();
     }
 
-    private void StartPopups() => this.DoWork(MainMenuPopups());
+    private void StartPopups()
+    {
+        if (!s_hasBeenReady)
+            Log.Info("The main menu is ready.");
+        s_hasBeenReady = true;
+        this.DoWork(MainMenuPopups());
+    }
 
     private SceneObject? Part(string name) => SceneObject.Tree().Find(node => node.Name == name);
 
