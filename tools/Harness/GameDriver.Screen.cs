@@ -61,6 +61,13 @@ public sealed partial class GameDriver
 
     public GameDriver Restore() => SetPaused(false);
 
+    /// <summary>Whether a click on that text, or on the hit area of that name, would reach it now.</summary>
+    public bool CanReach(string textOrName) => ReachablePoint(textOrName) is not null;
+
+    /// <summary>A point in each hit area that a click there would reach now.</summary>
+    public List<Vector2> ReachablePoints() =>
+        [.. Stage.FindAll<HitArea>().Select(area => ReachablePointOf(area.SceneObject)).OfType<Vector2>()];
+
     /// <summary>Saves what is on the screen as a PNG file.</summary>
     public GameDriver Screenshot(string path)
     {
