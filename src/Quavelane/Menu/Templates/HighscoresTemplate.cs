@@ -29,8 +29,8 @@ public static class HighscoresTemplate
         var (left, right) = (Blocker().Out(out HitArea leftShield), Blocker().Out(out HitArea rightShield));
         leftShield.Enabled = rightShield.Enabled = false;
 
-        var column = Area(PlayersWidth, 0).Named("Players").Stretched(ScreenMargin, HeaderHeight, -1, ScreenMargin)
-            .Tuned<Widget>(area => area.Width = PlayersWidth)
+        var column = Area(PlayersWidth, UiRoot.Height - HeaderHeight - ScreenMargin).Named("Players")
+            .At(Anchor.TopLeft, ScreenMargin, HeaderHeight)
             .With(
                 self.At(Anchor.Top, 0, PlayerHeight / 2),
                 hot.At(Anchor.Top, 0, PlayerPitch + PlayerHeight / 2),

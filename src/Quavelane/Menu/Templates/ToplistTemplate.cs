@@ -71,7 +71,7 @@ public static class ToplistTemplate
     }
 
     private static SceneObject SongLine(out Label name, out Label duration) =>
-        Area(0, 44).Named("Song").FullWidth(0).Stretched(ListLeft, SongTop, ScreenMargin, 0).With(
+        Area(0, 44).Named("Song").Stretched(ListLeft, SongTop, ScreenMargin, UiRoot.Height - SongTop - 44).With(
             Title(size: 28).Clamped(ListWidth - 120).FullWidth(60).At(Anchor.Left).Out(out name),
             Row(8, Icon("clock", 20).Tinted(Palette.Quiet), Digits(size: 20).Tinted(Palette.Quiet).Out(out duration))
                 .At(Anchor.Right));
@@ -79,7 +79,8 @@ public static class ToplistTemplate
     private static SceneObject Difficulties(out Tween[] marks)
     {
         const float Width = 200, Height = 48;
-        var row = Area(0, Height).Named("Difficulties").Stretched(ListLeft, DifficultyTop, ScreenMargin, 0);
+        var row = Area(0, Height).Named("Difficulties")
+            .Stretched(ListLeft, DifficultyTop, ScreenMargin, UiRoot.Height - DifficultyTop - Height);
         var tabs = Row(0);
         marks = new Tween[3];
         foreach (var difficulty in Enum.GetValues<Difficulty>())
@@ -95,7 +96,7 @@ public static class ToplistTemplate
             marks[index] = fade;
             tabs.Add(tab.Plays().OnClick(() => ToplistContainer.Current.PickDifficulty(index)));
         }
-        return row.With(tabs.At(Anchor.Left), Note("*ToplistDrag*").Shrunk(ListWidth - 3 * Width - 24).At(Anchor.Right));
+        return row.With(tabs.At(Anchor.Left));
     }
 
     private static SceneObject NoResult()
