@@ -60,6 +60,7 @@ public sealed partial class Settings
             (OldSocialPlatform, field) = (field, value);
             Preferences.SetInt(SocialPlatformKey, (int)value);
             SocialConnect.Current.Activate(value);
+            HighscoresScreen.Current?.ForgetSelf();
             NetworkController.Current.Init(
                 isItPlatfChange: OldSocialPlatform is not (SocialPlatformType.NotYet or SocialPlatformType.None));
         }

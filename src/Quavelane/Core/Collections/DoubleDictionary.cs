@@ -29,6 +29,8 @@ public sealed class DoubleDictionary<TKey1, TKey2, TValue>(
         _dictSecond.Clear();
     }
 
+    public IEnumerable<TKey1> FirstKeys => _dictFirst.Keys;
+
     public TValue GetFirst(TKey1 key) => _dictFirst[key];
 
     public TValue GetSecond(TKey2 key) => _dictSecond[key];

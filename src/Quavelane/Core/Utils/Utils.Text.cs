@@ -19,4 +19,18 @@ public static partial class Utils
 
     public static bool IsUserNameCorrect([NotNullWhen(true)] string? name, int minLength) =>
         name is [not ' ', ..] and [.., not ' '] && name.Length >= minLength;
+
+    /// <summary>Puts the replacement character for each half of a surrogate pair that has lost its other half.</summary>
+    public static string ReplaceLoneSurrogates(string text)
+    {
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
+                i++;
+            else if (char.IsSurrogate(chars[i]))
+                chars[i] = '\uFFFD';
+        }
+        return new string(chars);
+    }
 }

@@ -32,10 +32,25 @@ public sealed class MenuManagerExtend : Component
     protected override void OnDestroy() => Current = null!;
 
     private static MenuScreen? WantedScreen(MenuScreens screens) =>
-        OpenToplist ? screens.Toplist
+        OpenToplist && MusicData.Current is not null ? ToplistOfTheSong(screens.Toplist)
         : OpenStore ? screens.Store
         : OpenPicker ? screens.Picker
         : null;
+
+    /// <summary>Sets the toplist up for the song that was just played, around the player.</summary>
+    /// <param name="difficulty">Shown first; left out, the one played last.</param>
+    public static ToplistScreen ToplistOfTheSong(ToplistScreen toplist, Difficulty? difficulty = null)
+    {
+        var (song, player) = (MusicData.Current, QuaveLocalUser.LocalUser);
+        var track = new HighscoreTrack(song.Artist, song.Title, song.Track.DatabaseId)
+        {
+            BestDifficulty = difficulty ?? Settings.LastDifficulty,
+            Duration = Maths.RoundToInt(song.Track.duration),
+            Player = player,
+        };
+        toplist.Init(track, player);
+        return toplist;
+    }
 
     private void AlterStartScreen(MenuScreen newStartScreen)
     {

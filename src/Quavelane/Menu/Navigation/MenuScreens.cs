@@ -13,13 +13,13 @@ public sealed class MenuScreens : Component
 
     public SettingsScreen Settings => Find<SettingsScreen>();
 
-    public MenuScreen Highscore => Find<MenuScreen>();
+    public HighscoresScreen Highscore => Find<HighscoresScreen>();
 
     public MusicInfoScreen MusicInfo => Find<MusicInfoScreen>();
 
     public PickerScreen Picker => Find<PickerScreen>();
 
-    public MenuScreen Toplist => Find<MenuScreen>();
+    public ToplistScreen Toplist => Find<ToplistScreen>();
 
     public MainMenu MainMenu => Find<MainMenu>();
 

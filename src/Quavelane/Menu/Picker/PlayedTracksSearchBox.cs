@@ -10,11 +10,15 @@ public sealed class PlayedTracksSearchBox : SearchBoxScript
     /// <summary>Null until the songs have loaded.</summary>
     public CollectionView<HighscoreTrack>? List { get; private set; }
 
-    public void Initialize(HighscoreTrack[] tracks)
+    /// <param name="byDate">Otherwise the list keeps the order given.</param>
+    public void Initialize(HighscoreTrack[] tracks, bool byDate = true)
     {
         List = SongSearch.Over(tracks);
-        List.CreateSort(ByDate, HighscoreTrack.DateComparer);
-        List.SetSort(ByDate);
+        if (byDate)
+        {
+            List.CreateSort(ByDate, HighscoreTrack.DateComparer);
+            List.SetSort(ByDate);
+        }
         Set();
     }
 

@@ -19,6 +19,9 @@ public sealed class PopupBinder : Component
     /// <summary>Has two buttons.</summary>
     public required Popup DialogueTemplate { get; init; }
 
+    /// <summary>The details of a game in a toplist; none in a scene without toplists.</summary>
+    public HighscorePopup? HighscorePopupTemplate { get; init; }
+
     /// <summary>A message with a "Close" button.</summary>
     /// <param name="showloading">A spinner takes the message's place.</param>
     public static Popup Create(
@@ -50,6 +53,15 @@ public sealed class PopupBinder : Component
         InitPopup(popup, title, message, autoOpen, showloading: false, closeHandlers);
         Offer(popup.Buttons[0], optionOneKey, optionOnePressed);
         Offer(popup.Buttons[1], optionTwoKey, optionTwoPressed);
+        return popup;
+    }
+
+    public static HighscorePopup CreateHighscorePopup(Highscore2 Data, params CloseHandler[]? closeHandlers)
+    {
+        var popup = Place(Current.HighscorePopupTemplate!, "HighscorePopup");
+        popup.AutoOpen = true;
+        Launch(popup, closeHandlers);
+        popup.Init(Data);
         return popup;
     }
 

@@ -37,6 +37,8 @@ public static class MenuScene
         .. MainMenuTemplate.Build(),
         PickerTemplate.Screen(),
         SongInfoTemplate.Screen(),
+        ToplistTemplate.Screen(),
+        HighscoresTemplate.Screen(),
         StoreLayout.Screen(),
     ];
 }

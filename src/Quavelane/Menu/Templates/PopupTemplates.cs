@@ -24,6 +24,7 @@ public static class PopupTemplates
             DialogueTemplate = Message(AnswerButton(PrimaryButton("Yes", 240)), AnswerButton(SecondaryButton("No"))),
             LoadingPopupTemplate = Waiting(),
             LoadingTemplate = LoadingWheel().Tuned<AlphaTween>(fade => fade.JumpTo(1)).Require<LoadingRotation>(),
+            HighscorePopupTemplate = GameDetails(),
         },
         new PopupScreenBinding(),
         new PlayerErrorPopupManager(),
@@ -58,6 +59,51 @@ public static class PopupTemplates
         const float Width = 360;
         var content = Column(0, MessageLines(Width, out var message), TitleLine(out var title, Width));
         return Window(new Popup { Title = title, Message = message }, content);
+    }
+
+    /// <summary>The player and the score above, the song and the details below, and the outline beside them.</summary>
+    private static HighscorePopup GameDetails()
+    {
+        const float Width = 640, Height = 380, PictureSize = 88, OutlineSize = 90, TextLeft = PictureSize + 20;
+        var delete = BrightButton("DeleteGame", 240, ButtonHeight, Palette.Danger).Named("Delete")
+            .With(new DeleteGameButton()).Out(out DeleteGameButton deleter);
+        var close = SecondaryButton("Close").With(new HSPopupCloserButton());
+        var outline = Projection2.Template(out var projection, OutlineSize);
+        var details = Area(Width, 150).Named("Details").With(
+            Icon(Medals.Art(0), 72).At(Anchor.Left).Out(out Sprite medal),
+            Body(size: 20).Clamped(Width - 360).At(Anchor.Left, 92, 18).Out(out Label difficulty),
+            Note(size: 18).Clamped(Width - 360).At(Anchor.Left, 92, -16).Out(out Label date));
+        var content = Area(Width, Height).Named("Game").With(
+            Picture(PictureSize, PictureSize).At(Anchor.TopLeft).Out(out PictureView avatar),
+            Strong(size: 26).Clamped(Width - TextLeft).At(Anchor.TopLeft, TextLeft, 6).Out(out Label player),
+            Digits(size: 34).Tinted(Palette.Reward).At(Anchor.TopLeft, TextLeft, 42).Out(out Label score),
+            Divider(Width).At(Anchor.Top, 0, PictureSize + 14),
+            Title(size: 26).Clamped(Width - 2 * OutlineSize - 30).At(Anchor.TopLeft, 0, PictureSize + 30).Out(out Label title),
+            Note(size: 19).Clamped(Width - 2 * OutlineSize - 30).At(Anchor.TopLeft, 0, PictureSize + 68).Out(out Label artist),
+            details.At(Anchor.Top, 0, PictureSize + 106).Fades(out var shown),
+            LoadingWheel().At(Anchor.Top, 0, PictureSize + 130).Out(out LoadingRotation loading),
+            Row(20, delete, close).At(Anchor.Bottom),
+            outline.At(Anchor.Right, -OutlineSize - 10, 40));
+        loading.AlphaTween.JumpTo(1);
+        return Window(
+            new HighscorePopup
+            {
+                Title = title,
+                Message = artist,
+                MedalSprite = medal,
+                DeleteButton = deleter,
+                Avatar = avatar,
+                WidgetContainer = shown,
+                TrackArtist = artist,
+                TrackTitle = title,
+                Score = score,
+                Player = player,
+                Difficulty = difficulty,
+                Date = date,
+                Outline = projection,
+                Loading = loading,
+            },
+            content);
     }
 
     private static SceneObject TitleLine(out Label title, float width = TextWidth) =>

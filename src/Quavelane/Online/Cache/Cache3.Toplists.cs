@@ -132,6 +132,20 @@ public static partial class Cache3
         }
     }
 
+    /// <summary>Drops every window and every friend's game of the song that has been read.</summary>
+    /// <returns>How many entries went.</returns>
+    public static int ForgetToplists(KnownTrack track)
+    {
+        var (friends, windows) = ($"{Highscore2.CachePrefix}{track.DatabaseId}_", $"_{track.DatabaseId}_");
+        string[] stale =
+        [
+            .. Entries.FirstKeys.Where(key => key.StartsWith(friends, StringComparison.Ordinal) ||
+                key.StartsWith("highscores_", StringComparison.Ordinal) && key.Contains(windows, StringComparison.Ordinal)),
+        ];
+        Array.ForEach(stale, key => Remove(key));
+        return stale.Length;
+    }
+
     public static bool ClearToplist(IPlayerProfile user, HighscoreTrack track, Difficulty diff, int start, int end) =>
         Remove(Highscore2.GetKey(user, track, diff, start, end));
 

@@ -1,0 +1,152 @@
+namespace Quavelane;
+
+/// <summary>The highscores: the player, the hot list and the friends on the left, the chosen one's songs on the right.</summary>
+public static class HighscoresTemplate
+{
+    private const float PlayersWidth = 300;
+    private const float PlayerHeight = 62;
+    private const float PlayerPitch = 68;
+    private const float SongsLeft = ScreenMargin + PlayersWidth + 24;
+    private const float SongHeight = 66;
+    private const float SongPitch = 72;
+    private const float PictureSize = 44;
+    private const float FriendsTop = HeaderHeight + 2 * PlayerPitch + 44;
+
+    /// <summary>The songs' width in the narrowest window.</summary>
+    private const float SongsWidth = UiRoot.LeastWidth - SongsLeft - ScreenMargin;
+
+    private static readonly Color[] DifficultyColors = [Color.Hex(0x2fe890), Palette.Accent, Palette.Danger];
+
+    public static SceneObject Screen()
+    {
+        var header = ScreenHeader("Highscores");
+        var self = PlayerRow(fixedRow: true, "person").Named("Self");
+        var hot = PlayerRow(fixedRow: true, "flame").Named("Hot list");
+        var friends = Friends(out var users);
+        var songs = Songs(out var tracks, out var loading, out var noGames);
+        var search = new PlayedTracksSearchBox();
+        var field = SearchField(search, tracks).At(Anchor.TopRight, -ScreenMargin, 22);
+        var (left, right) = (Blocker().Out(out HitArea leftShield), Blocker().Out(out HitArea rightShield));
+        leftShield.Enabled = rightShield.Enabled = false;
+
+        var column = Area(PlayersWidth, UiRoot.Height - HeaderHeight - ScreenMargin).Named("Players")
+            .At(Anchor.TopLeft, ScreenMargin, HeaderHeight)
+            .With(
+                self.At(Anchor.Top, 0, PlayerHeight / 2),
+                hot.At(Anchor.Top, 0, PlayerPitch + PlayerHeight / 2),
+                Caption("*HSFriends*").At(Anchor.TopLeft, 4, 2 * PlayerPitch + 14),
+                friends,
+                left);
+        var screen = new HighscoresScreen
+        {
+            LeftPanelCollider = leftShield,
+            RightPanelCollider = rightShield,
+            TracksLoading = loading,
+            NoGamesFound = noGames,
+            HotlistButton = hot.Require<HighscoreUserRowScript>(),
+            SelfButton = self.Require<HighscoreUserRowScript>(),
+        };
+        songs.Add(right);
+        return StandardScreen("Highscore", screen, header, column, songs, field).NeedsServer();
+    }
+
+    private static SceneObject Friends(out HSUserContainer users)
+    {
+        var marker = SideHighlight().Named("Marker").Sized(PlayersWidth, PlayerHeight).Out(out Widget highlight);
+        users = new HSUserContainer { HighlightSprite = highlight, Highlighter = marker.Add(new Spring { Strength = 20 }) };
+        marker.Transform.LocalPosition = new Vector3(-PlayersWidth - 40, 0, 0);
+        var list = RecyclingList(users, PlayerRow(fixedRow: false, null), PlayersWidth, 4 * PlayerPitch, PlayerPitch);
+        list.GetInChildren<ScrollView>()!.SceneObject.Add(Group("Marker", marker).At(Anchor.Top, 0, PlayerHeight / 2));
+        users.BufferSize = 4;
+        return list.Stretched(0, FriendsTop - HeaderHeight, 0, 0);
+    }
+
+    private static SceneObject PlayerRow(bool fixedRow, string? icon)
+    {
+        var row = RowButton(PlayersWidth, PlayerHeight).Out(out Figure plate).With(
+            Picture(PictureSize, PictureSize).At(Anchor.Left, 10).Out(out PictureView picture),
+            Strong().Clamped(PlayersWidth - 80).At(Anchor.Left, 68).Out(out Label name));
+        if (!fixedRow)
+            return row.With(new HighscoreUserRowScript { label = name, thisSprite = plate, Avatar = picture });
+
+        if (icon is "flame")
+        {
+            picture.Alpha = 0;
+            row.Add(Icon(icon, 30).Tinted(Palette.Reward).At(Anchor.Left, 17));
+        }
+        var mark = SideHighlight().Sized(PlayersWidth, PlayerHeight).Fades(out var fade, 0.15f);
+        row.Add(mark);
+        mark.SetSiblingIndex(0);
+        var cup = name.SceneObject.Add(new ColorTween { From = Palette.Text, To = Palette.Accent, Duration = 0.15f });
+        return row.Plays().With(new HighscoreUserRowScript
+        {
+            label = name,
+            thisSprite = plate,
+            Avatar = picture,
+            ButtonTween = fade,
+            CupTween = cup,
+        });
+    }
+
+    private static SceneObject Songs(out HSTrackContainer tracks, out LoadingRotation loading, out NoGamesFound noGames)
+    {
+        var normal = SongRow(hot: false);
+        var hotRow = SongRow(hot: true);
+        tracks = new HSTrackContainer
+        {
+            Even = Palette.Panel.WithAlpha(0.55f),
+            Odd = Palette.Panel.WithAlpha(0.85f),
+            NormalRowTemplate = normal.Require<RowScript>(),
+            HotListRowTemplate = hotRow.Require<RowScript>(),
+            BufferSize = 4,
+        };
+        var templates = Group("Row templates", hotRow.FullWidth()).Inactive();
+        var indicator = LoadingIndicator(out loading);
+        var message = Body().Tinted(Palette.Quiet).Named("No games").Shrunk(SongsWidth - 40).Out(out Label text);
+        var slide = message.Add(new PositionTween { Duration = 0.3f });
+        var note = Group("No games found", message).Inactive();
+        noGames = note.Add(new NoGamesFound { NoGameLabel = text, LabelTween = slide });
+        return RecyclingList(tracks, normal, SongsWidth, 8 * SongPitch, SongPitch)
+            .Stretched(SongsLeft, HeaderHeight, ScreenMargin, ScreenMargin)
+            .With(indicator, note, templates);
+    }
+
+    private static SceneObject SongRow(bool hot)
+    {
+        const float TextRight = 200;
+        var textLeft = hot ? 76f : 86f;
+        var row = RowButton(SongsWidth, SongHeight).Out(out Figure plate).With(
+            Area().Stretched(textLeft, 0, TextRight, 0).With(
+                Strong().Clamped(SongsWidth).FullWidth().At(Anchor.Left, 0, 12).Out(out Label artist),
+                Note(size: 17).Clamped(SongsWidth).FullWidth().At(Anchor.Left, 0, -14).Out(out Label title)),
+            Digits(size: 22).Tinted(Palette.Quiet).At(Anchor.Right, -20).Out(out Label duration));
+        if (hot)
+        {
+            row.Add(Digits(size: 24).Tinted(Palette.Reward).Shrunk(56).At(Anchor.Left, 18).Out(out Label number));
+            return row.With(new HighscoreTrackRowScript
+            {
+                label = artist,
+                thisSprite = plate,
+                TitleLabel = title,
+                DateLabel = number,
+                DurationLabel = duration,
+            }, new PositionTween());
+        }
+
+        row.Add(
+            Icon(Medals.Art(0), 44).At(Anchor.Left, 12).Out(out Sprite medal),
+            Dot(10, Palette.Accent).At(Anchor.Left, 64).Out(out Widget difficulty),
+            Note(size: 17).Clamped(110).At(Anchor.Right, -86).Out(out Label age));
+        return row.With(new HighscoreTrackRowScript
+        {
+            label = artist,
+            thisSprite = plate,
+            TitleLabel = title,
+            MedalSprite = medal,
+            DiffSprite = difficulty,
+            Colors = DifficultyColors,
+            DateLabel = age,
+            DurationLabel = duration,
+        }, new PositionTween());
+    }
+}
