@@ -32,6 +32,8 @@ public sealed class MainMenu : TweenAnimatedScreen
 
     public required SceneObject AdFree { get; init; }
 
+    public QuestButton? QuestButton { get; init; }
+
     /// <summary>Leaves the login screen for good: from now on the menu starts here.</summary>
     public static void OpenAsStartScreen()
     {
