@@ -124,15 +124,19 @@ public static class SocialNetwork
         }
     }
 
+    // A profile that names no friends answers as a network that was not allowed to tell them.
     private static string GraphReply(JsonObject profile)
     {
+        var reply = Person(profile);
+        if (profile["friends"] is not JsonArray named)
+            return reply.ToJsonString();
+
         var friends = new JsonArray();
-        foreach (var friend in profile["friends"] as JsonArray ?? [])
+        foreach (var friend in named)
         {
             if (friend is JsonObject entry)
                 friends.Add(Person(entry));
         }
-        var reply = Person(profile);
         reply["friends"] = new JsonObject { ["data"] = friends };
         return reply.ToJsonString();
     }
