@@ -18,8 +18,8 @@ public static partial class MainMenuTemplate
             .Fades(out var lit);
         var blink = highlight.Add(new ColorTween
         {
-            From = Palette.Reward,
-            To = Palette.Reward.WithAlpha(0.3f),
+            From = Palette.Reward.WithAlpha(0.22f),
+            To = Palette.Reward.WithAlpha(0.06f),
             Duration = 0.9f,
             Curve = Curve.Smooth((0, 0), (1, 1)),
             Style = TweenStyle.PingPong,
@@ -53,13 +53,13 @@ public static partial class MainMenuTemplate
             QuestCube().At(0, 16).Out(out SceneObject cube).Inactive(),
             Group("Objective", objective).At(0, 0)).Fades(out var detailsFade, 0.3f);
         var close = IconButton("close", 44).Plays(Sound.BackSound).At(Anchor.TopRight, -22, 20);
+        var blocker = Blocker().Out(out HitArea shield);
         var window = Group(
             "Quest Screen",
+            blocker,
             Scrim(0.6f).Out(out SceneObject scrim),
             Dialog(QuestWindowWidth, QuestWindowHeight).Grows(out _, 0.94f, 0.2f).With(details, loading, close))
             .Fades(out var fade, 0.2f);
-        var blocker = Blocker().Out(out HitArea shield);
-        window.Add(blocker);
         screen = window.Add(new QuestScreenManager
         {
             ObjectiveLabel = objectiveLabel,
