@@ -32,4 +32,22 @@ public static class PlayerHub
     public static void LoadAchievements(Action<AchievementState[]> loaded) => loaded([.. States]);
 
     public static void LoadFriends(Action<(string Id, string Name)[]> loaded) => loaded([.. Friends]);
+
+    /// <summary>Records how far the player has come with an achievement that the hub describes.</summary>
+    public static void ReportProgress(string id, double percent, DateTime now, Action<bool> completed)
+    {
+        if (!Descriptions.Exists(description => description.Id == id))
+        {
+            completed(false);
+            return;
+        }
+
+        var index = States.FindIndex(state => state.Id == id);
+        var state = new AchievementState(id, Math.Clamp(percent, 0, 100), now);
+        if (index < 0)
+            States.Add(state);
+        else
+            States[index] = state with { Hidden = States[index].Hidden };
+        completed(true);
+    }
 }

@@ -80,7 +80,9 @@ public sealed record SettingsFile
 
     public sealed record NetworkSection(Uri? PublicHost, int PingTimeout);
 
-    public sealed record SocialSection(string ProfileFile)
+    /// <param name="ProfileFile">Relative to the data folder.</param>
+    /// <param name="StoryNamespace">What the social network calls the game's stories and actions.</param>
+    public sealed record SocialSection(string ProfileFile, string StoryNamespace)
     {
         /// <summary>Whether the player may sign in through the social network.</summary>
         public bool IsOffered => ProfileFile.Length > 0;

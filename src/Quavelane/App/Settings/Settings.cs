@@ -24,6 +24,7 @@ public sealed partial class Settings : Component
         isEditor = Utils.InEditor;
         Tutorial = new TutorialSettings { FirstStartup = false };
         LoadStoreState();
+        QuavelaneAchievement.SetAchivements();
         IngameInfo.PointCubeCollected += count => PointCubes = count;
         StartCount++;
         LanguageSetup();

@@ -35,6 +35,8 @@ public sealed class MainMenu : TweenAnimatedScreen
 
     public required SceneObject AdFree { get; init; }
 
+    public QuestButton? QuestButton { get; init; }
+
     /// <summary>Leaves the login screen for good: from now on the menu starts here.</summary>
     public static void OpenAsStartScreen()
     {
@@ -74,6 +76,7 @@ public sealed class MainMenu : TweenAnimatedScreen
         OfflineIndicator.Init();
         ApplyVolumes();
         rota.RotateToButton(MainMenuButtonType.Play, null, press: false, unblockInput: !Settings.Tutorial.IsDone);
+        PushNotificationManager.AddListener(OnPushNotification);
     }
 
     protected override void HandleOpen()
@@ -86,7 +89,20 @@ public sealed class MainMenu : TweenAnimatedScreen
         ShowAdFreeButton(!AdManager.Current.CurrentConfigurations.HasPurchasedIAP);
     }
 
-    protected override void OnDestroy() => Current = null;
+    protected override void OnDestroy()
+    {
+        Current = null;
+        PushNotificationManager.RemoveListener(OnPushNotification);
+    }
+
+    /// <summary>A notification about a quest brings the quest up to date. The test is case-sensitive.</summary>
+    private void OnPushNotification(object? sender, PushNotificationManager.PushNotificationEventArgs args)
+    {
+        if (args.receivedArgs is not { } notification || !notification.Body.Contains("quest", StringComparison.Ordinal))
+            return;
+        QuaveLocalUser.LocalUser.ForceUpdateQuest();
+        QuestButton?.UpdateState();
+    }
 
     private static IEnumerable<Step> MainMenuPopups()
     {

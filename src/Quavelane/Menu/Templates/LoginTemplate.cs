@@ -11,7 +11,7 @@ public static class LoginTemplate
     {
         var back = IconButton("back").Named("Back").At(Anchor.TopLeft, ScreenMargin, 22).Inactive();
         var privacyPolicy = PrivacyLink();
-        var choice = Choice(privacyPolicy, out var ownAccount);
+        var choice = Choice(privacyPolicy, out var ownAccount, out var socialAccount);
         var screen = new ParentScreen { DefaultScreen = choice, BackButton = back };
         back.Plays(Sound.BackSound).OnClick(screen.BackButtonClick);
 
@@ -21,24 +21,41 @@ public static class LoginTemplate
         confirm.OnClick(sequence.UsernameTyped);
         input.OnSubmit.Add(sequence.UsernameTyped);
 
-        var root = new SceneObject("Login Screen", screen, sequence).Fades(out var fade, 0.3f).Inactive().With(
+        var socialName = NicknamePanel(out var socialInput, out var socialConfirm).Named("Social nickname");
+        var permission = NamePermissionPanel(out var useName, out var chooseName);
+        var social = new FacebookLoginSequence
+        {
+            Parent = screen,
+            AskPermission = permission,
+            UserNameInput = socialName,
+            Name = socialInput.Label,
+        };
+        socialAccount.OnClick(social.AskForNamePermission);
+        useName.OnClick(social.AllowUsername);
+        chooseName.OnClick(social.GetUsername).OnClick(socialInput.Focus);
+        socialConfirm.OnClick(social.UsernameTyped);
+        socialInput.OnSubmit.Add(social.UsernameTyped);
+
+        var root = new SceneObject("Login Screen", screen, sequence, social).Fades(out var fade, 0.3f).Inactive().With(
             Planet(150).At(Anchor.TopRight, -44, 104),
             Floor(),
             Logo().At(Anchor.Top, 0, 104),
             Note("*LoginTagline*", 22).Shrunk(560).At(Anchor.Top, 0, 186),
             choice,
             nickname,
+            permission,
+            socialName,
             back);
         screen.OnOpenStarted.Add(fade.Restart);
         return privacyPolicy is null ? root : root.With(privacyPolicy);
     }
 
-    private static SceneObject Choice(SceneObject? privacyPolicy, out SceneObject ownAccount)
+    private static SceneObject Choice(SceneObject? privacyPolicy, out SceneObject ownAccount, out SceneObject social)
     {
         var selection = new LoginSelection
         {
             Quavelogin = ownAccount = PrimaryButton("*LoginOwnAccount*", Width).Plays(),
-            Facebook = PlatformButton("*LoginSocial*", SocialPlatformType.Facebook),
+            Facebook = social = SecondaryButton("*LoginSocial*", Width).Plays(),
             Close = PlatformButton("*LoginOffline*", SocialPlatformType.None),
             PrivacyPolicy = privacyPolicy,
         };
@@ -56,6 +73,14 @@ public static class LoginTemplate
             Note("*NicknameRule*").Shrunk(Width, 48).Aligned(Anchor.Center),
             InputBox(Nickname.PlaceholderKey, Width, "person", Nickname.MaxLength).Out(out input),
             PrimaryButton("*LoginContinue*", Width).Plays().Out(out confirm)));
+
+    private static SceneObject NamePermissionPanel(out SceneObject useName, out SceneObject chooseName) =>
+        Panel(Width + 96, 316).Named("Name permission").At(0, -44).Inactive().With(Column(
+            20,
+            Heading("*LoginSocialNameTitle*").Tinted(Palette.Accent).Shrunk(Width),
+            Note("*LoginSocialNameQuestion*").Shrunk(Width, 48).Aligned(Anchor.Center),
+            PrimaryButton("*UseSocialName*", Width).Plays().Out(out useName),
+            SecondaryButton("*LoginChooseNickname*", Width).Plays().Out(out chooseName)));
 
     private static SceneObject? PrivacyLink() => SettingsFile.Current.Links.PrivacyPolicy.Length == 0
         ? null

@@ -36,7 +36,7 @@ public static partial class MainMenuTemplate
         var adFree = SecondaryButton("*RemoveAds*", 210, CornerButtonSize).With(new AdFreeButton()).Plays();
         var corner = Row(12, [.. LikeEntry(), adFree, quickSettingsButton])
             .At(Anchor.BottomRight, -ScreenMargin, ScreenMargin);
-        var quest = QuestCorner();
+        var quest = QuestCorner(out var questWindow);
         var overlays = FirstStart(rota.Buttons[(int)MainMenuButtonType.Play].SceneObject, quest, out var overlay);
         rota.Colliders = [.. rota.Colliders, .. corner.GetAllInChildren<HitArea>()];
 
@@ -48,6 +48,7 @@ public static partial class MainMenuTemplate
             StoreBadgeLabel = badgeText,
             OfflineIndicator = indicator,
             AdFree = adFree,
+            QuestButton = quest.GetInChildren<QuestButton>(),
             OnOpenStarted = { overlay.HandleMenuOpening },
         };
         var screen = StandardScreen(
@@ -61,7 +62,8 @@ public static partial class MainMenuTemplate
             quest,
             corner,
             quickSettings,
-            overlays);
+            overlays,
+            questWindow);
         screen.Active = true;
         return screen;
     }
@@ -72,11 +74,6 @@ public static partial class MainMenuTemplate
         return purse.With(
             new MainMenuCurrencies { CoinLabel = coins, CrystalLabel = crystals, CoinObjectAlphaTween = fade });
     }
-
-    /// <summary>The place of the quest button, which the hint after the tutorial points at.</summary>
-    private static SceneObject QuestCorner() =>
-        new SceneObject("Quest", new Panel { Width = 340, Height = 68 })
-            .At(Anchor.BottomLeft, ScreenMargin, ScreenMargin);
 
     private static IEnumerable<SceneObject> LikeEntry()
     {

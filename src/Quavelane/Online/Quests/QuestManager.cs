@@ -13,7 +13,12 @@ public sealed class QuestManager : Component
         ? Increment(quest.Result.Objective, IngameInfo.Current)
         : 0;
 
+    /// <summary>Refreshes the quest, and shows the rewards of a completed one where the player is.</summary>
+    public void HandleProgressReported(Work<Quest> w) => Work.Do(HandleProgressReportedInner(w));
+
     protected override void OnCreate() => Current = this;
+
+    protected override void OnStart() => TrackPoint.Reset(TrackPoint.Points.PointCubeCollected);
 
     protected override void OnDestroy() => Current = null!;
 
@@ -25,4 +30,48 @@ public sealed class QuestManager : Component
         >= FiveHundredCubes and <= TwelveHundredCubes => run.PointCubeCount,
         _ => 0,
     };
+
+    private static IEnumerable<Step> HandleProgressReportedInner(Work<Quest> w)
+    {
+        var login = Cache3.GetLocalUser();
+        yield return login;
+        if (!login.Succeeded)
+            yield break;
+
+        QuaveLocalUser.LocalUser.ForceUpdateQuest();
+        if (movingscript.CurrentLevel is Scene.Menu && MainMenu.Current is { rota.AMenuIsOpened: true })
+            yield break;
+        if (!w.Succeeded)
+            yield break;
+
+        if (movingscript.CurrentLevel is Scene.Game)
+            Work.Do(InGameQuestReport(w.Result.Rewards));
+        else if (movingscript.CurrentLevel is Scene.Menu)
+            Work.Do(MenuQuestReportHandle(w.Result.Rewards));
+    }
+
+    private static IEnumerable<Step> InGameQuestReport(Reward[]? rewards)
+    {
+        while (movingscript.CurrentLevel is Scene.Game && EndGameScreenManager.Current is { } screen)
+        {
+            if (screen.EndGameShown)
+            {
+                ShowRewards(rewards);
+                yield break;
+            }
+            yield return Work.NextFrame;
+        }
+    }
+
+    private static IEnumerable<Step> MenuQuestReportHandle(Reward[]? rewards)
+    {
+        ShowRewards(rewards);
+        yield break;
+    }
+
+    private static void ShowRewards(Reward[]? rewards)
+    {
+        if (rewards is not null)
+            Log.Info($"The quest pays {rewards.Length} rewards.");
+    }
 }

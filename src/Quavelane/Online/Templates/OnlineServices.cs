@@ -6,9 +6,14 @@ public static class OnlineServices
     /// <summary>The platforms and their facade. They precede the settings, whose loading starts the login.</summary>
     public static Component[] Social()
     {
+        var social = new FacebookPlatf { Name = "Social network" };
         var ownAccount = new QuavelanePlatf { Name = "Quavelane" };
         var edition = new XiaomiPlatf { Name = "Edition" };
-        return [ownAccount, edition, new SocialConnect { Quavelane = ownAccount, Xiaomi = edition }];
+        return
+        [
+            social, ownAccount, edition,
+            new SocialConnect { Facebook = social, Quavelane = ownAccount, Xiaomi = edition },
+        ];
     }
 
     /// <summary>For the game scene.</summary>
