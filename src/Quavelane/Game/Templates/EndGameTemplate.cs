@@ -42,7 +42,7 @@ public static class EndGameTemplate
                 Note(size: 19).Tuned<Label>(label => label.Text = Localization.Get($"{DifficultyLevel.CurrentDifficulty}"))
                     .At(Anchor.Top, 0, 46))
             .With(new Widget(900, 80))
-            .At(Anchor.Top, 0, 34);
+            .At(Anchor.Top, 0, 40);
         var stage = FireworkStage(out var fireworks);
         var middle = new SceneObject("Middle", new Panel { Clips = true, Width = 1280, Height = 0 })
             .FullWidth()
@@ -53,7 +53,7 @@ public static class EndGameTemplate
                     .At((MedalPanelWidth + PanelGap) / 2, 0));
         var buttons = Buttons(out var picker, out var menu, out var restart, out var toplist, out var share);
 
-        var overlay = Scrim(0.72f).Named("Skip").WithAlpha(0);
+        var overlay = Scrim(0.86f).Named("Skip").WithAlpha(0);
         var content = new SceneObject("Results", new Widget()).Stretched().WithAlpha(0).With(title, middle, buttons, stage);
         var screen = new EndGameScreenManager
         {
