@@ -32,7 +32,13 @@ public class ShoppingJourney
     {
         using var game = Start(folder);
         for (var song = 0; song < SongsToPlay; song++)
-            game.EnterGame().WaitForTheMusic().FlyToTheEnd().Wait(2);
+        {
+            // Once the results have paid, the runway may offer something for the coins.
+            game.EnterGame().WaitUntil(() => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null);
+            if (!Control.ShouldUpdate)
+                game.Click("Dismiss");
+            game.WaitForTheMusic().FlyToTheEnd().Wait(2);
+        }
     }
 
     private static void SpendThem(string folder)

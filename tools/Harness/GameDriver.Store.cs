@@ -14,18 +14,21 @@ public sealed partial class GameDriver
 
     /// <summary>Sets what the signed-in player has, in the server's database and in the game alike.</summary>
     /// <param name="serverFolder">The data folder of a server other than the built-in one.</param>
-    public GameDriver Grant(int coins = 0, int crystals = 0, int level = 1, int ammo = 0, string? serverFolder = null)
+    /// <param name="xpShort">Experience short of the next level, 0 for none.</param>
+    public GameDriver Grant(
+        int coins = 0, int crystals = 0, int level = 1, int ammo = 0, string? serverFolder = null, int xpShort = 0,
+        int boosters = 0)
     {
         var player = QuaveLocalUser.LocalUser;
-        (player.CoinCount, player.CrystalCount, player.AmmoCount) = (coins, crystals, ammo);
-        var xp = player.XP = ProgressionData.XPForLevels[level - 1];
+        (player.CoinCount, player.CrystalCount, player.AmmoCount, player.BoosterCount) = (coins, crystals, ammo, boosters);
+        var xp = player.XP = xpShort > 0 ? ProgressionData.XPForLevels[level] - xpShort : ProgressionData.XPForLevels[level - 1];
 
         var file = Path.Combine(serverFolder ?? Host.DataFolder, "server.db");
         using var database = new SqliteConnection($"Data Source={file};Pooling=false");
         database.Open();
         using var update = database.CreateCommand();
         update.CommandText =
-            $"UPDATE players SET coins = {coins}, crystals = {crystals}, ammo = {ammo}, xp = {xp} WHERE id = $id";
+            $"UPDATE players SET coins = {coins}, crystals = {crystals}, ammo = {ammo}, xp = {xp}, boosters = {boosters} WHERE id = $id";
         update.Parameters.AddWithValue("$id", player.id);
         return update.ExecuteNonQuery() == 1 ? this : throw new InvalidOperationException("Nobody is signed in.");
     }

@@ -44,5 +44,7 @@ public static class Launcher
         AdTemplates.Register();
         OfferTemplates.Register();
         HintTemplates.Register();
+        RewardTemplates.Register();
+        EndGameTemplate.Register();
     }
 }

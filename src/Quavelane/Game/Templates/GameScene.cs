@@ -21,6 +21,7 @@ public static class GameScene
             Speakers.Song(),
             PopupTemplates.TopLayer(),
             InGameRewardScreenFix.Template(),
+            RewardTemplates.Binding(),
             UnlockTemplate.Binding(),
             Ui(UnderlayOrder + 1).Named("Add-on layer").With(AddonDisplayTemplate.Display()),
             ship,
@@ -34,7 +35,7 @@ public static class GameScene
             CameraTemplate.Swaying(Ui()).Named("Interface").With(
                 HudTemplate.Hud().With(new StaysInPlace()),
                 PauseTemplate.Pause().Out(out PauseButton pause),
-                new SceneObject("End screen", new EndGameScreenManager()),
+                EndGameTemplate.Screen(),
                 PauseTemplate.Cover()),
             new SceneObject("Run", new IngameInfo()),
             OnlineServices.InFlight(),

@@ -14,6 +14,7 @@ public static class MenuScene
             new SceneObject("Music library", new MediaLibraryManager()),
             PopupTemplates.Factory(),
             InGameRewardScreenFix.Template(),
+            RewardTemplates.Binding(),
             UnlockTemplate.Binding(),
             Interface(isFirstLoad, Screens()));
     }

@@ -1,0 +1,4 @@
+namespace Quavelane;
+
+/// <summary>Marks a score shown on its own; it does nothing.</summary>
+public sealed class EndGameScoreAlone : Component;
