@@ -3,6 +3,9 @@ namespace Quavelane;
 /// <summary>The screen that closes a run.</summary>
 public sealed class EndGameScreenManager : Component
 {
+    /// <summary>Raised as the screen begins to open.</summary>
+    public event EventHandler? EndGameInited;
+
     public static EndGameScreenManager? Current { get; private set; }
 
     public bool EndGameShown { get; set; }
@@ -14,6 +17,7 @@ public sealed class EndGameScreenManager : Component
     /// <param name="lockScreen">The run was the tutorial.</param>
     public void PlayAnimation(Work<EndGameUploadResult>? work, bool lockScreen)
     {
+        EndGameInited?.Invoke(this, EventArgs.Empty);
         if (PauseButton.Current!.IsPaused)
             ResumeButton.Current.OnClick();
         PauseButton.Current.Require<HitArea>().Enabled = false;
