@@ -18,6 +18,7 @@ public sealed class TutorialTests
         game.EnterTutorial().WaitFor("Change lanes", 30);
         Assert.True(InGameTools.IsFrozen && !Control.ShouldUpdate, "The game waits for the lesson.");
         Assert.Equal((ControlMode.Tap, false), (Settings.controlMode, Settings.Magneto));
+        Assert.Null(Stage.Find<PerfoamnceFeedback>());
         AssertInSections(Cubes, good: (6, 20), bad: (22, 34), mixed: (36, 54), firstRow: 5);
 
         game.Press(Key.Escape).Wait(0.5);
@@ -143,7 +144,7 @@ public sealed class TutorialTests
         game.EnterGame().WaitForTheMusic();
 
         game.FlyUntil(() => game.Shows("Great flying!") || game.Shows("Stay on the beat!"), seconds: 20);
-        Assert.True(AudioSourcePlus.Current.playTime > 9);
+        game.FlyUntil(() => !game.Shows("Great flying!") && !game.Shows("Stay on the beat!"), seconds: 3);
     }
 
     /// <summary>Leans, by the keys, towards the lane of the next bad cube.</summary>

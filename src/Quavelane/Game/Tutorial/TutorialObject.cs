@@ -38,8 +38,8 @@ public sealed class TutorialObject : Component
     {
         if (IsDone)
         {
-            LoadedTutorialObject.IfExists()?.Destroy();
-            SceneObject.Destroy();
+            Remove(LoadedTutorialObject);
+            Remove(SceneObject);
             return;
         }
         if (ReCheckAfterLogin)
@@ -47,10 +47,19 @@ public sealed class TutorialObject : Component
         LockOfflineIndicator?.GoToSettings = false;
     }
 
+    // Put away at once, so that nothing of it starts in the frame that is left.
+    private static void Remove(SceneObject? tutorialPart)
+    {
+        if (!tutorialPart.Exists())
+            return;
+        tutorialPart.Active = false;
+        tutorialPart.Destroy();
+    }
+
     protected override void OnEnable()
     {
         if (IsDone)
-            SceneObject.Destroy();
+            Remove(SceneObject);
         else
             OnEnabled.Run();
     }
