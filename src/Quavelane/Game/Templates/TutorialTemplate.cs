@@ -69,8 +69,8 @@ public static class TutorialTemplate
     private static SceneObject Choice(string text, string art, ControlSelectPanel select, bool tilt, bool magneto)
     {
         var face = Panel(ChoiceWidth, ChoiceHeight).Named("Face").With(
-            Icon(art, 44).Tinted(Palette.Accent).At(0, -18),
-            Heading(text, 17).Shrunk(ChoiceWidth - 24).At(Anchor.Bottom, 0, 22));
+            Icon(art, 44).Tinted(Palette.Accent).Glowing(10).At(0, 16),
+            Heading(text, 17).Shrunk(ChoiceWidth - 24).At(Anchor.Bottom, 0, 18));
         return Responsive(face).Named(text).Plays()
             .With(new ControlSelectButton { Reciever = select, Tilt = tilt, Magneto = magneto });
     }

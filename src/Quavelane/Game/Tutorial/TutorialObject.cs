@@ -31,7 +31,7 @@ public sealed class TutorialObject : Component
             return;
         _callback = null;
         if (LoadedTutorialObject.Exists())
-            SceneObject.Destroy();
+            Remove(SceneObject);
     }
 
     protected override void OnCreate()
