@@ -37,9 +37,7 @@ public sealed class MainMenuOverlay : Component
     private void ShowHints()
     {
         var tutorial = Settings.Tutorial;
-        // Both go for good once the tutorial has been flown.
-        if (Overlay.Exists() && MessagePopup.Exists())
-            Overlay.Active = MessagePopup.Active = !tutorial.TutorialQuest;
+        Overlay.Active = MessagePopup.Active = !tutorial.TutorialQuest;
         OverlayQuestsButton.Active = tutorial is { TutorialQuest: true, QuestsButton: false };
     }
 }

@@ -4,22 +4,13 @@ public static partial class MainMenuTemplate
 {
     private const float HintTextWidth = 470;
 
-    private static SceneObject FirstStart(
-        SceneObject playButton, SceneObject quest, OfflineModeSprite indicator, out MainMenuOverlay overlay)
+    private static SceneObject FirstStart(SceneObject playButton, SceneObject quest, out MainMenuOverlay overlay)
     {
         var cover = Shade(playButton).Out(out Shape scrim);
         overlay = new MainMenuOverlay
         {
             Overlay = cover.With(new TutorialOverlay { _fadeTexture = scrim }).Inactive(),
-            // Signing in may bring back a tutorial flown on another device; until then the sign stays put.
             MessagePopup = Hint("*FirstFlightTitle*", "*FirstFlightHint*", "*SkipTutorial*")
-                .With(new TutorialObject
-                {
-                    PrefsName = "TutorialQuest",
-                    LoadedTutorialObject = cover,
-                    ReCheckAfterLogin = true,
-                    LockOfflineIndicator = indicator,
-                })
                 .At(Anchor.Bottom, 0, 16)
                 .Inactive(),
             OverlayQuestsButton = Group(

@@ -37,7 +37,7 @@ public static partial class MainMenuTemplate
         var corner = Row(12, [.. LikeEntry(), adFree, quickSettingsButton])
             .At(Anchor.BottomRight, -ScreenMargin, ScreenMargin);
         var quest = QuestCorner();
-        var overlays = FirstStart(rota.Buttons[(int)MainMenuButtonType.Play].SceneObject, quest, indicator, out var overlay);
+        var overlays = FirstStart(rota.Buttons[(int)MainMenuButtonType.Play].SceneObject, quest, out var overlay);
         rota.Colliders = [.. rota.Colliders, .. corner.GetAllInChildren<HitArea>()];
 
         menu = new MainMenu
