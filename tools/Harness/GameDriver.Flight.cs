@@ -20,6 +20,16 @@ public sealed partial class GameDriver
         return Step().WaitFor(Scene.Game);
     }
 
+    /// <summary>Goes to the start runway of the current song as a new player, whose first flight is the tutorial.</summary>
+    public GameDriver EnterTutorial()
+    {
+        if (MusicData.Current is null)
+            UseSong();
+        Settings.Tutorial.TutorialQuest = false;
+        movingscript.LoadScene(Scene.Game);
+        return Step().WaitFor(Scene.Game);
+    }
+
     public GameDriver WaitForTheMusic() => WaitUntil(() => Control.ShouldUpdate, what: "the music to start");
 
     /// <summary>Leaves the keys to the <see cref="Pilot"/> until the condition holds.</summary>

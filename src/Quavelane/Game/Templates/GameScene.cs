@@ -34,8 +34,10 @@ public static class GameScene
             CubeTemplate.Cubes(materials.CubeMaterial),
             CameraTemplate.Swaying(Ui()).Named("Interface").With(
                 HudTemplate.Hud().With(new StaysInPlace()),
+                FeedbackTemplate.Feedback(),
                 PauseTemplate.Pause().Out(out PauseButton pause),
                 EndGameTemplate.Screen(),
+                TutorialTemplate.Tutorial(),
                 PauseTemplate.Cover()),
             new SceneObject("Run", new IngameInfo()),
             OnlineServices.InFlight(),

@@ -6,9 +6,10 @@ public static partial class MainMenuTemplate
 
     private static SceneObject FirstStart(SceneObject playButton, SceneObject quest, out MainMenuOverlay overlay)
     {
+        var cover = Shade(playButton).Out(out Shape scrim);
         overlay = new MainMenuOverlay
         {
-            Overlay = Shade(playButton).With(new TapToClose()).Inactive(),
+            Overlay = cover.With(new TutorialOverlay { _fadeTexture = scrim }).Inactive(),
             MessagePopup = Hint("*FirstFlightTitle*", "*FirstFlightHint*", "*SkipTutorial*")
                 .At(Anchor.Bottom, 0, 16)
                 .Inactive(),
