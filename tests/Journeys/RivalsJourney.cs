@@ -85,6 +85,7 @@ public sealed class RivalsJourney
         // Gone from the player's own songs as well.
         game.Click("Back").WaitForScreen(screens => screens.Highscore).Wait(1);
         Assert.True(game.Shows("*nogameuser*".Localize()));
+        Assert.True(game.Shows("*NoFriendsYet*".Localize()));
     }
 
     private static void FindOnlyTheRival(string data, string address, string name, int _)

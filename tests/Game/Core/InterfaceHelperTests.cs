@@ -11,7 +11,8 @@ public sealed class InterfaceHelperTests : IDisposable
     [IsolatedFact]
     public void An_age_is_told_in_its_largest_unit_and_from_a_month_on_as_a_date()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // The game's language decides, not the machine's.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
         (string Age, string Text)[] cases =
         [
             ("-1.02:03:00", "just now"), ("0:00:59", "just now"), ("0:01:30", "1 minute ago"),
@@ -21,8 +22,18 @@ public sealed class InterfaceHelperTests : IDisposable
         ];
         Assert.All(cases, told => Assert.Equal(told.Text, Ago(TimeSpan.Parse(told.Age))));
 
-        Localization.Language = "de";
-        Assert.Equal("vor 3 Tagen", Ago(TimeSpan.FromDays(3)));
+        (string Language, string Recent, string Date, string Older)[] languages =
+        [
+            ("de", "vor 3 Tagen", "30. Januar", "28. Februar 2026"),
+            ("es", "hace 3 días", "30 de enero", "28 de febrero de 2026"),
+            ("zh", "3 天前", "1月30日", "2026年2月28日"),
+        ];
+        foreach (var (language, recent, date, older) in languages)
+        {
+            Localization.Language = language;
+            var told = (Ago(TimeSpan.FromDays(3)), Ago(TimeSpan.FromDays(30)), Ago(TimeSpan.FromDays(366)));
+            Assert.Equal((recent, date, older), told);
+        }
 
         static string Ago(TimeSpan age) => Utils.TimeIntervalFromToday(Time.UtcNow - age);
     }

@@ -24,6 +24,12 @@ public static class Localization
         }
     } = DefaultLanguage;
 
+    /// <summary>
+    /// The culture of the chosen language, for month names and the like in what is shown; stored values use the
+    /// invariant culture.
+    /// </summary>
+    public static CultureInfo Culture => CultureOf(Language);
+
     public static bool Knows(string language) => File.Exists(PathOf(language));
 
     public static bool Has(string key) => Find(key) is not null;
@@ -45,6 +51,18 @@ public static class Localization
         .Select(line => line.Split(" = ", 2, StringSplitOptions.TrimEntries))
         .Where(halves => halves.Length == 2)
         .Select(halves => (halves[0], halves[1].Replace(@"\n", "\n")));
+
+    private static CultureInfo CultureOf(string language)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(language);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     private static string PathOf(string language) => Runtime.ContentPath($"text/{language}.txt");
 

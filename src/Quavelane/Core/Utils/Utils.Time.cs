@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quavelane;
 
 public static partial class Utils
@@ -15,8 +13,8 @@ public static partial class Utils
     /// <summary>How long ago a moment was, in the player's language; from a month on, its date.</summary>
     public static string TimeIntervalFromToday(DateTime moment) => (Time.UtcNow - moment.ToUniversalTime()) switch
     {
-        { TotalDays: > 365.25 } => moment.ToString("MMMM d, yyyy", CultureInfo.CurrentCulture),
-        { TotalDays: >= 30 } => moment.ToString("MMMM d", CultureInfo.CurrentCulture),
+        { TotalDays: > 365.25 } => Dated(moment, "MonthDayYear"),
+        { TotalDays: >= 30 } => Dated(moment, "MonthDay"),
         { Days: >= 7 and var days } => Counted(days / 7, "WeekAgo", "WeeksAgo"),
         { Days: > 0 and var days } => Counted(days, "DayAgo", "DaysAgo"),
         { Hours: > 0 and var hours } => Counted(hours, "HourAgo", "HoursAgo"),
@@ -31,6 +29,10 @@ public static partial class Utils
     /// <summary>As in 2:05; minutes are not carried into hours.</summary>
     public static string GetPrintedDuration(float seconds) =>
         FormattableString.Invariant($"{GetMinutes(seconds):0}:{GetSeconds(seconds):00}");
+
+    /// <param name="patternKey">The key of the language's own date pattern, which has the month by name.</param>
+    private static string Dated(DateTime moment, string patternKey) =>
+        moment.ToString(Localization.Get(patternKey), Localization.Culture);
 
     private static string Counted(int count, string oneKey, string manyKey) =>
         Localization.Format(count == 1 ? oneKey : manyKey, count);

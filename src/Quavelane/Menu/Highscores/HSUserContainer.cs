@@ -11,9 +11,13 @@ public sealed class HSUserContainer : Container
     /// <summary>Moves <see cref="HighlightSprite"/>.</summary>
     public required Spring Highlighter { get; init; }
 
+    /// <summary>Stands in the list while it is known to be empty.</summary>
+    public SceneObject? NoFriendsNote { get; init; }
+
     public override void Fill()
     {
         base.Fill();
+        NoFriendsNote?.Active = CurrentList is { Count: 0 };
         TweenIn();
     }
 

@@ -10,7 +10,10 @@ public static class HighscoresTemplate
     private const float SongHeight = 66;
     private const float SongPitch = 72;
     private const float PictureSize = 44;
-    private const float FriendsTop = HeaderHeight + 2 * PlayerPitch + 44;
+    private const float FriendsCaptionTop = 2 * PlayerPitch + 18;
+
+    /// <summary>Below the column's top, as are the others.</summary>
+    private const float FriendsTop = FriendsCaptionTop + 34;
 
     /// <summary>The songs' width in the narrowest window.</summary>
     private const float SongsWidth = UiRoot.LeastWidth - SongsLeft - ScreenMargin;
@@ -32,9 +35,10 @@ public static class HighscoresTemplate
         var column = Area(PlayersWidth, UiRoot.Height - HeaderHeight - ScreenMargin).Named("Players")
             .At(Anchor.TopLeft, ScreenMargin, HeaderHeight)
             .With(
-                self.At(Anchor.Top, 0, PlayerHeight / 2),
-                hot.At(Anchor.Top, 0, PlayerPitch + PlayerHeight / 2),
-                Caption("*HSFriends*").At(Anchor.TopLeft, 4, 2 * PlayerPitch + 14),
+                self.At(Anchor.Top),
+                hot.At(Anchor.Top, 0, PlayerPitch),
+                Caption("*HSFriends*").Shrunk(PlayersWidth - 8).At(Anchor.TopLeft, 4, FriendsCaptionTop),
+                Divider(PlayersWidth).At(Anchor.Top, 0, FriendsCaptionTop + 26),
                 friends,
                 left);
         var screen = new HighscoresScreen
@@ -53,12 +57,18 @@ public static class HighscoresTemplate
     private static SceneObject Friends(out HSUserContainer users)
     {
         var marker = SideHighlight().Named("Marker").Sized(PlayersWidth, PlayerHeight).Out(out Widget highlight);
-        users = new HSUserContainer { HighlightSprite = highlight, Highlighter = marker.Add(new Spring { Strength = 20 }) };
+        var none = Note("*NoFriendsYet*", size: 17).Wrapped(PlayersWidth - 8).At(Anchor.TopLeft, 4, 0).Inactive();
+        users = new HSUserContainer
+        {
+            HighlightSprite = highlight,
+            Highlighter = marker.Add(new Spring { Strength = 20 }),
+            NoFriendsNote = none,
+        };
         marker.Transform.LocalPosition = new Vector3(-PlayersWidth - 40, 0, 0);
         var list = RecyclingList(users, PlayerRow(fixedRow: false, null), PlayersWidth, 4 * PlayerPitch, PlayerPitch);
         list.GetInChildren<ScrollView>()!.SceneObject.Add(Group("Marker", marker).At(Anchor.Top, 0, PlayerHeight / 2));
         users.BufferSize = 4;
-        return list.Stretched(0, FriendsTop - HeaderHeight, 0, 0);
+        return list.Stretched(0, FriendsTop, 0, 0).With(none);
     }
 
     private static SceneObject PlayerRow(bool fixedRow, string? icon)
@@ -113,7 +123,7 @@ public static class HighscoresTemplate
 
     private static SceneObject SongRow(bool hot)
     {
-        const float TextRight = 200;
+        const float TextRight = 250;
         var textLeft = hot ? 76f : 86f;
         var row = RowButton(SongsWidth, SongHeight).Out(out Figure plate).With(
             Area().Stretched(textLeft, 0, TextRight, 0).With(
@@ -136,7 +146,7 @@ public static class HighscoresTemplate
         row.Add(
             Icon(Medals.Art(0), 44).At(Anchor.Left, 12).Out(out Sprite medal),
             Dot(10, Palette.Accent).At(Anchor.Left, 64).Out(out Widget difficulty),
-            Note(size: 17).Clamped(110).At(Anchor.Right, -86).Out(out Label age));
+            Note(size: 17).Clamped(150).At(Anchor.Right, -86).Out(out Label age));
         return row.With(new HighscoreTrackRowScript
         {
             label = artist,

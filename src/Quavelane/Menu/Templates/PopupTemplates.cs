@@ -61,29 +61,38 @@ public static class PopupTemplates
         return Window(new Popup { Title = title, Message = message }, content);
     }
 
-    /// <summary>The player and the score above, the song and the details below, and the outline beside them.</summary>
+    /// <summary>
+    /// The player and the score above; below, the outline in a well of its own beside the song and the details,
+    /// and the buttons under both.
+    /// </summary>
     private static HighscorePopup GameDetails()
     {
-        const float Width = 640, Height = 380, PictureSize = 88, OutlineSize = 90, TextLeft = PictureSize + 20;
+        const float Width = 720, PictureSize = 88, TextLeft = PictureSize + 20, MiddleTop = PictureSize + 30;
+        const float WellWidth = 320, WellHeight = 220, OutlineSize = 84;
+        const float SideLeft = WellWidth + 28, SideWidth = Width - SideLeft, DetailsLeft = 88;
+        const float Height = MiddleTop + WellHeight + 32 + ButtonHeight;
         var delete = BrightButton("DeleteGame", 240, ButtonHeight, Palette.Danger).Named("Delete")
             .With(new DeleteGameButton()).Out(out DeleteGameButton deleter);
         var close = SecondaryButton("Close").With(new HSPopupCloserButton());
-        var outline = Projection2.Template(out var projection, OutlineSize);
-        var details = Area(Width, 150).Named("Details").With(
+        var well = Panel(WellWidth, WellHeight).Named("Outline well")
+            .Tuned<Shape>(shape => shape.Color = Palette.Ink.WithAlpha(0.45f))
+            .With(Projection2.Template(out var projection, OutlineSize).At(Anchor.Center, 0, -6));
+        var details = Area(SideWidth, 80).Named("Details").With(
             Icon(Medals.Art(0), 72).At(Anchor.Left).Out(out Sprite medal),
-            Body(size: 20).Clamped(Width - 360).At(Anchor.Left, 92, 18).Out(out Label difficulty),
-            Note(size: 18).Clamped(Width - 360).At(Anchor.Left, 92, -16).Out(out Label date));
+            Body(size: 20).Clamped(SideWidth - DetailsLeft).At(Anchor.Left, DetailsLeft, 16).Out(out Label difficulty),
+            Note(size: 18).Clamped(SideWidth - DetailsLeft).At(Anchor.Left, DetailsLeft, -16).Out(out Label date));
         var content = Area(Width, Height).Named("Game").With(
             Picture(PictureSize, PictureSize).At(Anchor.TopLeft).Out(out PictureView avatar),
             Strong(size: 26).Clamped(Width - TextLeft).At(Anchor.TopLeft, TextLeft, 6).Out(out Label player),
             Digits(size: 34).Tinted(Palette.Reward).At(Anchor.TopLeft, TextLeft, 42).Out(out Label score),
             Divider(Width).At(Anchor.Top, 0, PictureSize + 14),
-            Title(size: 26).Clamped(Width - 2 * OutlineSize - 30).At(Anchor.TopLeft, 0, PictureSize + 30).Out(out Label title),
-            Note(size: 19).Clamped(Width - 2 * OutlineSize - 30).At(Anchor.TopLeft, 0, PictureSize + 68).Out(out Label artist),
-            details.At(Anchor.Top, 0, PictureSize + 106).Fades(out var shown),
-            LoadingWheel().At(Anchor.Top, 0, PictureSize + 130).Out(out LoadingRotation loading),
-            Row(20, delete, close).At(Anchor.Bottom),
-            outline.At(Anchor.Right, -OutlineSize - 10, 40));
+            well.At(Anchor.TopLeft, 0, MiddleTop),
+            Title(size: 26).Clamped(SideWidth).At(Anchor.TopLeft, SideLeft, MiddleTop + 4).Out(out Label title),
+            Note(size: 19).Clamped(SideWidth).At(Anchor.TopLeft, SideLeft, MiddleTop + 42).Out(out Label artist),
+            details.At(Anchor.TopLeft, SideLeft, MiddleTop + WellHeight - 80).Fades(out var shown),
+            LoadingWheel().At(Anchor.TopLeft, SideLeft + (SideWidth - 96) / 2, MiddleTop + WellHeight - 96)
+                .Out(out LoadingRotation loading),
+            Row(20, delete, close).At(Anchor.Bottom));
         loading.AlphaTween.JumpTo(1);
         return Window(
             new HighscorePopup

@@ -109,12 +109,14 @@ public static class ToplistTemplate
 
     private static SceneObject GameRow()
     {
+        const float NameLeft = 146, NameRight = 240;
         var row = ListRow(ListWidth, RowHeight).Out(out Figure plate).With(
             Plate(0, 0, Color.Clear).Named("Background").Stretched().Out(out Widget background),
             Digits(size: 22).Shrunk(60).At(Anchor.Left, 14).Out(out Label place),
             Picture(PictureSize, PictureSize).At(Anchor.Left, 84).Out(out PictureView picture),
             Icon("friends", 18).Tinted(Palette.Accent).At(Anchor.Left, 116, -16).Out(out Widget friend),
-            Strong().Clamped(ListWidth - 380).At(Anchor.Left, 146).Out(out Label name),
+            Area().Stretched(NameLeft, 0, NameRight, 0).With(
+                Strong().Clamped(ListWidth).FullWidth().At(Anchor.Left).Out(out Label name)),
             Digits(size: 24).Shrunk(140).At(Anchor.Right, -78).Out(out Label score),
             IconButton("info", 44).Named("Info").At(Anchor.Right, -14).Out(out SceneObject info));
 
