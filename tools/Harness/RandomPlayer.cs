@@ -11,9 +11,13 @@ public sealed class RandomPlayer(GameDriver game, int seed)
 
     private static readonly (int Width, int Height)[] Windows = [(1024, 768), (1280, 720), (2560, 1080), (800, 600)];
 
-    /// <summary>What a lost player tries: the ways back, by their English text or the name of an icon's button.</summary>
+    /// <summary>
+    /// What a lost player tries, in whatever language the game is in: the ways back, by their texts' keys or the
+    /// name of an icon's button.
+    /// </summary>
     private static readonly string[] WaysBack =
-        ["Back", "Close", "Menu", "Main menu", "OK", "Skip", "Skip tutorial", "Continue", "I understand", "Resume"];
+        ["Back", "Close", "*Menu*", "*Quit*", "Ok", "No", "Cancel", "*SkipHint*", "*SkipTutorial*", "*LoginContinue*",
+        "*OfferContinue*", "*EpilepsyAgree*"];
 
     private readonly Random _random = new(seed);
 
@@ -37,12 +41,12 @@ public sealed class RandomPlayer(GameDriver game, int seed)
         }
     }
 
-    /// <summary>Only the ways back, for up to two minutes of game time.</summary>
+    /// <summary>Only the ways back, for up to five minutes of game time: a song may have to end first.</summary>
     /// <returns>Whether the main menu was reached.</returns>
     public bool FindTheMainMenu()
     {
         game.StartServer().Restore();
-        for (var deadline = Time.Real + 120; Time.Real < deadline; game.Step(20))
+        for (var deadline = Time.Real + 300; Time.Real < deadline; game.Step(20))
         {
             if (IsAtTheMainMenu())
                 return true;
@@ -118,6 +122,7 @@ public sealed class RandomPlayer(GameDriver game, int seed)
     }
 
     private static string Describe() =>
-        $"In the {movingscript.CurrentLevel} scene, showing: {string.Join(" | ", UiInspector.VisibleTexts().Select(
+        $"In the {movingscript.CurrentLevel} scene, at {MenuManager.Current.IfExists()?.ActiveScreen}, input blocked: " +
+        $"{MenuManager.Current.IfExists()?.InputIsBlocked}, showing: {string.Join(" | ", UiInspector.VisibleTexts().Select(
             shown => shown.Text).Distinct().Take(30))}";
 }
