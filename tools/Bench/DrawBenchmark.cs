@@ -53,6 +53,12 @@ internal sealed class DrawBenchmark : IBenchmark
         GameController.Ensure();
         Settings.Tutorial.TutorialQuest = true;
 
+        // A player comes to a flight from the menus, which have drawn the art that both scenes share.
+        Stage.Load((int)Scene.Menu);
+        RunUntil(host, () => MenuManager.Current.IfExists() is not null);
+        for (var frame = 0; frame < 30; frame++)
+            host.RunFrame();
+
         MusicData.Set(GameDriver.TrackOf(path));
         var processing = MusicData.Current.ProcessSong();
         RunUntil(host, () => processing.IsCompleted);
