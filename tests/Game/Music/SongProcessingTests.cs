@@ -31,10 +31,14 @@ public sealed class SongProcessingTests : IDisposable
 
     [IsolatedTheory]
     [InlineData(22050, 1, 240)]
-    [InlineData(22050, 2, 30)]
-    [InlineData(44100, 2, 30)]
-    [InlineData(48000, 6, 30)]
-    [InlineData(96000, 1, 30)]
+    [InlineData(22050, 2, 180)]
+    [InlineData(22050, 6, 120)]
+    [InlineData(44100, 1, 180)]
+    [InlineData(44100, 2, 180)]
+    [InlineData(48000, 2, 180)]
+    [InlineData(48000, 6, 120)]
+    [InlineData(96000, 1, 180)]
+    [InlineData(96000, 2, 180)]
     public void TheStrongestCubesLieOnTheClicks(int sampleRate, int channels, int seconds)
     {
         const double Interval = 0.7013;
