@@ -12,6 +12,7 @@ public static class EndGameTemplate
     private const float FiguresWidth = FiguresPanelWidth - 2 * Inset;
     private const float Inset = 30;
     private const float ButtonWidth = 210, NextSongWidth = 260, ButtonGap = 16;
+    private const float RowWidth = 3 * ButtonWidth + NextSongWidth + 3 * ButtonGap;
     private const float OpenSeconds = 0.3f;
 
     private static readonly Color BoosterColor = Color.Hex(0x3dffa0);
@@ -256,7 +257,7 @@ public static class EndGameTemplate
 
     private static SceneObject Buttons(
         out EndGameQuitButton picker, out EndGameQuitToMenuButton menu, out EndGameRestartButton restart,
-        out EndGameToplistButton toplist, out SceneObject share)
+        out EndGameToplistButton toplist, out FacebookButton share)
     {
         var row = Row(
             ButtonGap,
@@ -274,9 +275,12 @@ public static class EndGameTemplate
         // Out of sight until the server knows the song.
         toToplist.Fades(out _);
 
-        // The share button takes this place once it is wired in.
-        share = Group("Share").Inactive();
-        return Group("Buttons", row, share).With(new Widget(1100, 130)).At(Anchor.Bottom, 0, 26);
+        // Beside the row, so that the four ways out stay centred whether it shows or not.
+        var sharing = IconButton("share", Theme.ButtonHeight).Named("Share")
+            .At(RowWidth / 2 + ButtonGap + Theme.ButtonHeight / 2, 0)
+            .Fades(out _);
+        share = sharing.Add(new FacebookButton());
+        return Group("Buttons", row, sharing).With(new Widget(1100, 130)).At(Anchor.Bottom, 0, 26);
     }
 
     private static SceneObject FireworkStage(out SceneObject[] fireworks)
