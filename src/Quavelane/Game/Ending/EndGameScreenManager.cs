@@ -174,6 +174,8 @@ public sealed class EndGameScreenManager : Component
             : artist ?? title ?? "";
         Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);
+        // Offline there is no toplist to lead to, and the other buttons close up.
+        ToplistButton.SceneObject.Active = IsOnline;
     }
 
     protected override void OnDestroy()
