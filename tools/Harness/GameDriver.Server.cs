@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Quavelane.Server;
 
 namespace Quavelane.Harness;
@@ -14,6 +15,19 @@ public sealed partial class GameDriver
     {
         (Settings.SocialPlatform, Settings.Username) = (SocialPlatformType.Quavelane, nickname);
         return WaitFor(NetworkStatus.Online);
+    }
+
+    /// <summary>Sets how far the signed-in player has come with today's quest, once the server has set one.</summary>
+    public GameDriver SetQuestProgress(int progress)
+    {
+        WaitUntil(() => QuaveLocalUser.LocalUser.UserQuest is not null, what: "today's quest");
+        using var database = new SqliteConnection($"Data Source={Path.Combine(Host.DataFolder, "server.db")};Pooling=false");
+        database.Open();
+        using var update = database.CreateCommand();
+        update.CommandText = "UPDATE quests SET progress = $progress WHERE player = $id";
+        update.Parameters.AddWithValue("$progress", progress);
+        update.Parameters.AddWithValue("$id", QuaveLocalUser.LocalUser.id);
+        return update.ExecuteNonQuery() == 1 ? this : throw new InvalidOperationException("The player has no quest.");
     }
 
     public GameDriver WaitFor(NetworkStatus status) =>

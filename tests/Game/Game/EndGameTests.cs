@@ -98,6 +98,49 @@ public sealed class EndGameTests
         LeavesBy(game, button, scene);
     }
 
+    [IsolatedFact]
+    public void ARunThatCompletesTheDaysQuestPaysItOnceOnTheRewardScreen()
+    {
+        using var game = Online();
+        game.WaitUntil(() => QuaveLocalUser.LocalUser.UserQuest is { } today && today != Quest.Empty);
+        game.SetQuestProgress(QuaveLocalUser.LocalUser.UserQuest!.Target - 1);
+
+        var result = Flown(game).Result;
+        Assert.Contains(result.Rewards, reward => reward.RewardFor is RewardScreenType.Quest);
+        Assert.DoesNotContain(result.Rewards, reward => reward.RewardFor is RewardScreenType.LevelUp);
+        var (coins, crystals) = (Sum(result, RewardType.Coin), Sum(result, RewardType.Crystal));
+        game.WaitUntil(() => RewardScreenManager.Current is not null);
+        Assert.Equal((Coins + result.Coin + coins, Crystals + crystals), (Player.CoinCount, Player.CrystalCount));
+
+        game.Click("Reward cube").Wait(1).Click("Reward cube").WaitUntil(() => RewardScreenManager.Current is null);
+        game.Wait(5);
+        Assert.Null(RewardScreenManager.Current);
+        Assert.Equal((Coins + result.Coin + coins, Crystals + crystals), (Player.CoinCount, Player.CrystalCount));
+        game.WaitUntil(() => QuaveLocalUser.LocalUser.UserQuest == Quest.Empty);
+    }
+
+    [IsolatedFact]
+    public void AReportedQuestShowsItsRewardsOnlyOnceTheResultsAreDone()
+    {
+        using var game = Online();
+        var quest = new Quest(Quest.ObjectiveType.PlayAGame1, 3, 3);
+        quest.SetRewards([new Reward(RewardType.Crystal, 4, RewardScreenType.Quest)]);
+        game.UseSong().Palya.Cubes = Cubes();
+        game.EnterGame().WaitForTheMusic();
+        QuestManager.Current.HandleProgressReported(Work.FromResult(quest));
+        game.FlyToTheEnd();
+
+        var early = false;
+        game.WaitUntil(() =>
+        {
+            early |= RewardScreenManager.Current is not null && !Screen.EndGameFinished;
+            return RewardScreenManager.Current is not null;
+        });
+        Assert.False(early, "the quest's reward screen opened over the counting");
+        game.Click("Reward cube").Wait(1);
+        Assert.True(game.Shows(Theme.Amount(4)), string.Join(" | ", game.Texts));
+    }
+
     private static GameDriver Online(int level = 3, int xpShort = 0, int boosters = 0) => GameDriver.StartInMainMenu()
         .WaitForCatalogue()
         .Grant(Coins, Crystals, level, xpShort: xpShort, boosters: boosters);

@@ -153,6 +153,39 @@ public sealed class SocialTests
         Assert.Equal((true, 1), (done.Completed, done.AchivedAmount));
     }
 
+    [IsolatedTheory]
+    [InlineData(SocialPlatformType.Facebook)]
+    [InlineData(SocialPlatformType.Quavelane)]
+    public void TheResultsOfferToShareTheRunOnceOnlyOnTheSocialNetwork(SocialPlatformType platform)
+    {
+        using var data = new TemporaryFolder();
+        Profile(data.Path, "fb-Ada", "Ada");
+        using var game = GameDriver.StartInMainMenu(new GameSetup { DataFolder = data.Path });
+        if (platform is SocialPlatformType.Facebook)
+        {
+            Settings.SocialPlatform = platform;
+            game.WaitUntil(() => SocialConnect.Current.ActivePlatform == SocialConnect.Current.Facebook).WaitFor(NetworkStatus.Online);
+        }
+        game.UseSong().Palya.Cubes = [.. Enumerable.Range(0, 6).Select(i => new DobozData(KockaType.Jo, 2 + i * 0.4f, 1, 0))];
+        game.EnterGame().WaitForTheMusic().FlyToTheEnd().WaitUntil(() => EndGameScreenManager.Current!.EndGameFinished).Wait(1);
+
+        var screen = EndGameScreenManager.Current!;
+        var share = screen.FBButton;
+        Assert.Equal(screen.UserResult!.Result.Position, share.HighscoreData!.Position);
+        Assert.Equal((ScoreManager.Current.DisplayedScore, MusicData.Current.Track.DatabaseId), (share.HighscoreData.Score, share.HighscoreData.Track.DatabaseId));
+        var offered = platform is SocialPlatformType.Facebook;
+        Assert.Equal(offered, share.Require<HitArea>().Enabled);
+        Assert.Equal(offered ? 1 : 0, share.Require<Widget>().Alpha);
+        if (!offered)
+            return;
+
+        game.Click("Share").Wait(1);
+        Assert.Contains("/sharing.php?track=", $"{Assert.Single(game.Host.OpenedAddresses)}");
+        Assert.False(share.Require<HitArea>().Enabled);
+        share.OnClick();
+        Assert.Single(game.Host.OpenedAddresses);
+    }
+
     private static string[] FriendsOf(string address, string data)
     {
         using var game = GameDriver.StartLight(new GameSetup { ServerAddress = new Uri(address), DataFolder = data });

@@ -74,8 +74,8 @@ public sealed class EndGameScreenManager : Component
     public required EndGameRestartButton RestartButton { get; init; }
     public required EndGameToplistButton ToplistButton { get; init; }
 
-    /// <summary>Where the share button goes; it stays hidden until there is a game to share.</summary>
-    public required SceneObject FBButton { get; init; }
+    /// <summary>Out of sight until there is a game to share, and on the social network only.</summary>
+    public required FacebookButton FBButton { get; init; }
 
     private static bool IsOnline => NetworkController.IsOnline;
 
@@ -116,10 +116,20 @@ public sealed class EndGameScreenManager : Component
     public IEnumerable<Step> PrepareFacebookShare(Work<EndGameUploadResult> work)
     {
         yield return work;
-        // An empty slot, until a share button is put in it, stays out of sight.
-        if (!work.Succeeded || movingscript.CurrentLevel is not Scene.Game || FBButton.Get<HitArea>() is null)
+        if (!work.Succeeded || movingscript.CurrentLevel is not Scene.Game)
             yield break;
-        Reveal(FBButton);
+
+        var song = MusicData.Current;
+        FBButton.HighscoreData = new Highscore2
+        {
+            Player = QuaveLocalUser.LocalUser,
+            Track = new KnownTrack(song.Artist, song.Title, song.Track.DatabaseId),
+            Score = ScoreManager.Current.DisplayedScore,
+            Position = work.Result.Position,
+        };
+        // Players signed in otherwise have nowhere to share to.
+        if (SocialConnect.Current.ActivePlatform is { } platform && platform == SocialConnect.Current.Facebook)
+            Reveal(FBButton.SceneObject);
     }
 
     public void StartOnlineEndGameAnimation()
@@ -162,8 +172,10 @@ public sealed class EndGameScreenManager : Component
         ArtistAndTitleLabel.Text = !string.IsNullOrEmpty(artist) && !string.IsNullOrEmpty(title)
             ? artist + " - " + title
             : artist ?? title ?? "";
-        Hide(FBButton, fully: false);
+        Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);
+        // Offline there is no toplist to lead to, and the other buttons close up.
+        ToplistButton.SceneObject.Active = IsOnline;
     }
 
     protected override void OnDestroy()
@@ -247,7 +259,7 @@ public sealed class EndGameScreenManager : Component
     {
         if (!Settings.Tutorial.TutorialQuest)
             EndGameColliderLock = true;
-        foreach (var button in (SceneObject[])[PickerButton.SceneObject, ToplistButton.SceneObject, FBButton, RestartButton.SceneObject])
+        foreach (var button in (SceneObject[])[PickerButton.SceneObject, ToplistButton.SceneObject, FBButton.SceneObject, RestartButton.SceneObject])
         {
             button.WithAlpha(0);
             button.Get<HitArea>()?.Enabled = false;

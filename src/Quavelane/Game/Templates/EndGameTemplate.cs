@@ -12,7 +12,11 @@ public static class EndGameTemplate
     private const float FiguresWidth = FiguresPanelWidth - 2 * Inset;
     private const float Inset = 30;
     private const float ButtonWidth = 210, NextSongWidth = 260, ButtonGap = 16;
+    private const float RowWidth = 3 * ButtonWidth + NextSongWidth + 3 * ButtonGap;
     private const float OpenSeconds = 0.3f;
+    private const float BoosterWidth = 128;
+    private const float RecordRuleHeight = -68;
+    private const float FlightFadeSeconds = 0.3f;
 
     private static readonly Color BoosterColor = Color.Hex(0x3dffa0);
 
@@ -79,13 +83,21 @@ public static class EndGameTemplate
             AnimationCurve = Curve.Eased((0, 0), (0.75f, 0.97f), (1, 1)),
         };
         overlay.OnClick(screen.FinishAnimations);
+        screen.EndGameInited += (_, _) => FadeOutFlight();
         return new SceneObject("End screen", screen).Stretched().InOrder(PanelOrder.Overlay).With(overlay, content);
+    }
+
+    /// <summary>The score, combo and medal of the flight, and the pause button, give way to the results.</summary>
+    private static void FadeOutFlight()
+    {
+        foreach (var part in (SceneObject?[])[HUDManagerScript.Current?.SceneObject, PauseButton.Current?.SceneObject])
+            part?.Add(new AlphaTween(1, 0) { Duration = FlightFadeSeconds }).Play();
     }
 
     private static SceneObject MedalPanel(out EndGameRank rank)
     {
         var panel = Panel(MedalPanelWidth, MiddleHeight - 10).Named("Medal panel").With(
-            Caption("*Rank*").At(0, 150).Out(out Label band),
+            Caption("*Rank*").At(0, 164).Out(out Label band),
             Icon("ring-frame", 250).Tinted(Palette.Groove).At(0, 22),
             Icon("ring-frame", 250).Tinted(Palette.Accent).Glowing(10)
                 .Tuned<Sprite>(ring => ring.FillDirection = FillDirection.Clockwise)
@@ -115,7 +127,7 @@ public static class EndGameTemplate
             Experience(out level).At(0, -112));
         var lines = Group(
                 "Rules",
-                Divider(FiguresWidth).At(0, 40),
+                Divider(FiguresWidth).At(0, 30),
                 Divider(FiguresWidth).At(0, -56))
             .With(new Widget())
             .WithAlpha(0);
@@ -133,18 +145,24 @@ public static class EndGameTemplate
                 Digits(size: 22).Tinted(Palette.Quiet).Out(out Label bestScore),
                 Note("·", 19),
                 Digits(size: 22).Tinted(Palette.Quiet).Out(out Label bestPlace))
-            .At(0, -62);
-        var offline = Figure("*Score*", "*MaxScore*", 62, Palette.Text, out var offlineScore, out var offlineMax);
+            .At(0, -48);
+        var offline = Group(
+                "Offline",
+                Figure("*Score*", "*MaxScore*", 62, Palette.Text, out var offlineScore, out var offlineMax),
+                Divider(FiguresWidth).At(0, -68),
+                Row(10, Icon("offline", 22).Tinted(Palette.Quiet), Caption("*OfflineSign*").Tinted(Palette.Quiet)).At(0, -112),
+                Body("*EndGameOffline*", 20).Tinted(Palette.Quiet).Wrapped(FiguresWidth - 40).At(0, -178))
+            .With(new Widget(FiguresWidth, 120));
         offlineMax.FontSize = 40;
 
-        // The better the place, the more stars light up beside it and the brighter the score glows.
+        // The better the place, the more stars light up beside it and the wider the gold rule below grows.
         var stars = new SceneObject[5];
         var halos = new SceneObject[5];
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i] = Icon("star", 18).Tinted(Palette.Reward).At(FiguresWidth / 2 - 8 - i * 22, -46).Inactive();
-            halos[i] = Icon("star-light", 0).Sized(260 + 40 * i, 90).Tinted(Palette.Reward.WithAlpha(0.07f))
-                .At(-FiguresWidth / 2 + 110, -10).Inactive();
+            halos[i] = Plate(FiguresWidth * (0.2f + 0.2f * i), 2, Palette.Reward.WithAlpha(0.22f)).Glowing(8)
+                .At(0, RecordRuleHeight).Inactive();
         }
         var record = Group(
                 "New best",
@@ -200,12 +218,11 @@ public static class EndGameTemplate
     private static SceneObject Coins(out EndGameCoin coin)
     {
         const float Half = FiguresWidth / 2;
-        var booster = Responsive(Panel(128, 40).With(
+        var booster = Responsive(Panel(BoosterWidth, 40).With(
                 Icon("bolt", 20).Tinted(BoosterColor).At(Anchor.Left, 12),
                 Digits(size: 22).Tinted(BoosterColor).Shrunk(80).Pivoted(Anchor.Right).At(Anchor.Right, -14).Out(out Label extra)))
             .Named("Booster")
-            .Pivoted(Anchor.Right)
-            .At(Half, 0);
+            .At(Half - BoosterWidth / 2, 0);
         var row = Group(
                 "Coins",
                 Caption("*Coins*").Pivoted(Anchor.Left).At(-Half, 0),
@@ -256,7 +273,7 @@ public static class EndGameTemplate
 
     private static SceneObject Buttons(
         out EndGameQuitButton picker, out EndGameQuitToMenuButton menu, out EndGameRestartButton restart,
-        out EndGameToplistButton toplist, out SceneObject share)
+        out EndGameToplistButton toplist, out FacebookButton share)
     {
         var row = Row(
             ButtonGap,
@@ -274,9 +291,12 @@ public static class EndGameTemplate
         // Out of sight until the server knows the song.
         toToplist.Fades(out _);
 
-        // The share button takes this place once it is wired in.
-        share = Group("Share").Inactive();
-        return Group("Buttons", row, share).With(new Widget(1100, 130)).At(Anchor.Bottom, 0, 26);
+        // Beside the row, so that the four ways out stay centred whether it shows or not.
+        var sharing = IconButton("share", Theme.ButtonHeight).Named("Share")
+            .At(RowWidth / 2 + ButtonGap + Theme.ButtonHeight / 2, 0)
+            .Fades(out _);
+        share = sharing.Add(new FacebookButton());
+        return Group("Buttons", row, sharing).With(new Widget(1100, 130)).At(Anchor.Bottom, 0, 26);
     }
 
     private static SceneObject FireworkStage(out SceneObject[] fireworks)

@@ -50,11 +50,12 @@ public sealed class QuestManager : Component
             Work.Do(MenuQuestReportHandle(w.Result.Rewards));
     }
 
+    /// <summary>Waits until the end screen is done with its own rewards, so that the two never meet.</summary>
     private static IEnumerable<Step> InGameQuestReport(Reward[]? rewards)
     {
         while (movingscript.CurrentLevel is Scene.Game && EndGameScreenManager.Current is { } screen)
         {
-            if (screen.EndGameShown)
+            if (screen.EndGameFinished)
             {
                 ShowRewards(rewards);
                 yield break;
@@ -72,6 +73,6 @@ public sealed class QuestManager : Component
     private static void ShowRewards(Reward[]? rewards)
     {
         if (rewards is not null)
-            Log.Info($"The quest pays {rewards.Length} rewards.");
+            RewardScreenBinding.Current.ShowRewardsFor(rewards);
     }
 }

@@ -9,6 +9,9 @@ public static class RewardTemplates
     private const float ShakeSeconds = 0.6f;
     private const float BurstSeconds = 0.45f;
 
+    // A soft ray to each side, rising from behind the cube and fading out well below the title.
+    private const float BeamWidth = 96, BeamLength = 270, BeamTilt = 16;
+
     public static SceneObject Binding() => new("Reward screens", new RewardScreenBinding { ScreenTemplate = Screen() });
 
     public static void Register()
@@ -27,7 +30,7 @@ public static class RewardTemplates
     {
         var root = Group(
                 "Rewards",
-                Scrim(0.9f),
+                Scrim(0.95f),
                 Caption("*RewardHeadline*", 20).Tinted(Palette.Reward).At(Anchor.Top, 0, 70),
                 Title(size: 44).Shrunk(900).At(Anchor.Top, 0, 100).Glowing(14, Palette.Reward.WithAlpha(0.35f)).Out(out Label title),
                 Box(out var box))
@@ -40,15 +43,14 @@ public static class RewardTemplates
     /// <summary>The cube with its lights and flash, the two gains that fly out of it, and the hint below.</summary>
     private static SceneObject Box(out RewardBoxTapScript script)
     {
-        var left = Icon("rewards/beam", 520).Tinted(Palette.Reward.WithAlpha(0.5f)).Pivoted(Anchor.Bottom).Turned(0, 0, 24)
+        var left = Beam(Palette.Reward.WithAlpha(0.55f), BeamTilt)
             .With(Models(new SceneObject("Sparks", Sparks()).Turned(-90, 0, 0)))
             .Inactive();
-        var right = Icon("rewards/beam", 520).Tinted(Palette.Accent.WithAlpha(0.45f)).Pivoted(Anchor.Bottom).Turned(0, 0, -24)
-            .Inactive();
-        var flash = Icon("star-light", 640).Tinted(Palette.Reward).WithAlpha(0);
+        var right = Beam(Palette.Accent.WithAlpha(0.5f), -BeamTilt).Inactive();
+        var flash = Icon("star-light", 460).Tinted(Palette.Reward).WithAlpha(0);
         var cube = Icon("rewards/cube", CubeSize).Glowing(30, Palette.Reward.WithAlpha(0.55f)).With(new ClipPlayer(Burst()));
         var shaker = Group("Shaker", cube).With(new Widget(CubeSize, CubeSize), new ClipPlayer(Shake()));
-        var stage = Group("Cube", left.At(0, -60), right.At(0, -60), flash, shaker).With(new Widget(CubeSize, CubeSize));
+        var stage = Group("Cube", left.At(0, -20), right.At(0, -20), flash, shaker).With(new Widget(CubeSize, CubeSize));
         var gems = Gain(Icon("gems/gem2", 150), Palette.Crystal, out var gemLabel);
         var coins = Gain(Icon("coin", 120), Palette.Reward, out var coinLabel);
         var hint = Note("*RewardOpen*", 22).Tinted(Palette.Text).Shrunk(600).At(Anchor.Bottom, 0, 70);
@@ -58,7 +60,7 @@ public static class RewardTemplates
             _cubeAnimation = cube.Require<ClipPlayer>(),
             _cubeShakeAnimation = shaker.Require<ClipPlayer>(),
             _scaleTween = stage.Add(new ScaleTween(1, 1.18f) { Duration = 0.22f, Curve = Curve.EaseInOut }),
-            _explosionAlphaTween = flash.Add(new AlphaTween(1, 0) { Duration = 0.6f }),
+            _explosionAlphaTween = flash.Add(new AlphaTween(0.75f, 0) { Duration = 0.6f }),
             _clickLabel = hint.Require<Label>(),
             _leftLight = left.Require<Sprite>(),
             _rightLight = right.Require<Sprite>(),
@@ -75,6 +77,9 @@ public static class RewardTemplates
         static PositionTween Flight() =>
             new() { From = new(0, GainHeight, 0), To = new(0, GainHeight, 0), Duration = 0.4f, Curve = Curve.Overshoot };
     }
+
+    private static SceneObject Beam(Color color, float tilt) =>
+        Icon("rewards/beam", 0).Sized(BeamWidth, BeamLength).Tinted(color).Pivoted(Anchor.Bottom).Turned(0, 0, tilt);
 
     private static SceneObject Gain(SceneObject picture, Color color, out Label amount) => Group(
             "Gain",
