@@ -15,6 +15,7 @@ public static partial class Cache3
 
         IEnumerable<Step<MediaTrack>> Identify()
         {
+            yield return GetLocalUser().Important();
             var message = new MessageTable(ActionCode.IdentifySong)
             {
                 ["fp_hash"] = HashOf(track.Fingerprint!),
@@ -37,6 +38,7 @@ public static partial class Cache3
 
         IEnumerable<Step<MusicInfoScreenData>> Read()
         {
+            yield return GetLocalUser().Important();
             var request = WebServiceRequest2.Get(new(ActionCode.SongInfo) { ["track_id"] = DatabaseId });
             yield return request.Important();
 

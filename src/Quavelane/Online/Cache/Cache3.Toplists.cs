@@ -36,6 +36,7 @@ public static partial class Cache3
             if (user is null)
                 yield return Work.Halt("user or track is null\n User is null: True\n track is null: False");
 
+            yield return GetLocalUser().Important();
             var request = WebServiceRequest2.Get(new(ActionCode.GlobalToplist)
             {
                 ["type"] = 0,
@@ -73,6 +74,7 @@ public static partial class Cache3
             var bests = GetAll<Highscore2?>(keys, flushCase);
             if (bests.Misses.Length > 0)
             {
+                yield return GetLocalUser().Important();
                 var request = WebServiceRequest2.Get(new(ActionCode.FriendScores)
                 {
                     ["player_ids"] = IdsOf(users),
@@ -109,6 +111,7 @@ public static partial class Cache3
             if (Details is null)
                 yield return Work.Halt("HighscoreDetails object is null");
 
+            yield return GetLocalUser().Important();
             var request = WebServiceRequest2.Get(new(ActionCode.GameDetails) { ["game_id"] = GameId });
             yield return request.Important();
             Details!.Projection = SafeConvert.FromBase64String((string?)request.Result["projection"]);
@@ -123,6 +126,7 @@ public static partial class Cache3
 
         IEnumerable<Step<IngamePositionData[]?>> Read()
         {
+            yield return GetLocalUser().Important();
             var request = WebServiceRequest2.Get(
                 new(ActionCode.IngameFeedback) { ["track_id"] = track.DatabaseId, ["difficulty"] = difficulty });
             yield return request.Important();
@@ -152,6 +156,7 @@ public static partial class Cache3
     private static IEnumerable<Step<HighscoreTrack[]>> ReadTracks(
         MessageTable message, string key, IPlayerProfile owner)
     {
+        yield return GetLocalUser().Important();
         var request = WebServiceRequest2.Get(message, invalidateOnError: false);
         yield return request.Important().Dependent();
         yield return request.Result.Rows(key, row => new HighscoreTrack(row, owner));
