@@ -39,5 +39,6 @@ public sealed class MusicInfoScreen : TweenAnimatedScreen
     {
         base.HandleOpen();
         DiffSet.Current.Prepare();
+        PopupScreenManager.Current?.CreatePopupAtMusicInfo();
     }
 }

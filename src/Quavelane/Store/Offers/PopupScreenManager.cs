@@ -62,7 +62,8 @@ public sealed partial class PopupScreenManager : Component
 
     public void CreatePopupAtMainMenu()
     {
-        if (!Settings.LikeScreenShown)
+        // Without a page to like there is nothing to ask, and the offers are not held up waiting for it.
+        if (!Settings.LikeScreenShown && HasSocialPage)
             AskForALike();
         else if (Roll(MainMenuChance, false) && CanSell)
             OfferRolled(Promote());
@@ -110,10 +111,11 @@ public sealed partial class PopupScreenManager : Component
     private static void Show(Item item, PopupScreenType type, bool isUnlock = false, string? description = null) =>
         PopupScreenBinding.Create([item], isUnlock, type, description);
 
+    private static bool HasSocialPage => SettingsFile.Current.Links.SocialPage.Length > 0;
+
     private void AskForALike()
     {
-        var hasPage = SettingsFile.Current.Links.SocialPage.Length > 0;
-        if (Roll(LikeChance, true) && hasPage && NetworkController.IsOnline && !Player.Liked && Player.Level > LikeAboveLevel)
+        if (Roll(LikeChance, true) && NetworkController.IsOnline && !Player.Liked && Player.Level > LikeAboveLevel)
             PopupScreenBinding.CreateFBPopup();
     }
 
