@@ -26,11 +26,48 @@ internal sealed class LibraryBenchmark : IBenchmark
     public object Measure(string[] arguments)
     {
         using var scratch = new TemporaryFolder();
-        var library = new MusicLibrary([arguments.FirstOrDefault() ?? WriteSongs(scratch)]);
+
+        var folder = arguments.FirstOrDefault() ?? WriteSongs(scratch);
+        var library = new MusicLibrary([folder]);
 
         var (songs, scanMs) = Scan(library);
         var (_, rescanMs) = Scan(library);
-        return new { Songs = songs.Count, ScanMs = scanMs, RescanMs = rescanMs };
+        var (listed, matched, searchMs) = Search(folder);
+        return new
+        {
+            Songs = songs.Count,
+            ScanMs = scanMs,
+            RescanMs = rescanMs,
+            Listed = listed,
+            Matched = matched,
+            SearchMs = searchMs,
+        };
+    }
+
+    /// <summary>Types into the picker's search box over the whole library, a key at a time.</summary>
+    /// <returns>
+    /// The songs that the picker listed, those that the whole search matched, and the longest frame in which a
+    /// keystroke was answered.
+    /// </returns>
+    private static (int Listed, int Matched, double Milliseconds) Search(string folder)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { MusicFolders = [folder], BuiltInServer = false });
+        game.OpenPicker().Click("*SongsByTitle*");
+        game.WaitUntil(() => PickerManager.Current.CurrentList?.Count >= SongCount / 2, seconds: 120);
+        var listed = PickerManager.Current.CurrentList!.Count;
+        game.Click("*Search*");
+
+        var longest = TimeSpan.Zero;
+        game.Host.Ticked += Record;
+        foreach (var key in "Song 12")
+            game.Type($"{key}").Step(10);
+        var matched = PickerManager.Current.CurrentList!.Count;
+        foreach (var _ in "Song 12")
+            game.Press(Key.Backspace).Step(10);
+        game.Host.Ticked -= Record;
+        return (listed, matched, Math.Round(longest.TotalMilliseconds, 2));
+
+        void Record(TimeSpan took, long bytes) => longest = took > longest ? took : longest;
     }
 
     private static (IReadOnlyList<MusicItem> Songs, long Milliseconds) Scan(MusicLibrary library)
@@ -43,7 +80,7 @@ internal sealed class LibraryBenchmark : IBenchmark
     {
         var models = Kinds
             .Select((kind, i) => Ffmpeg.Encode(
-                scratch[$"{i}.{kind.Extension}"], Sound, $"{kind.Options} -metadata title=Song -metadata artist=Band"))
+                scratch[$"{i}.{kind.Extension}"], Sound, $"{kind.Options} -metadata artist=Band"))
             .ToList();
         for (var i = 0; i < SongCount; i++)
         {

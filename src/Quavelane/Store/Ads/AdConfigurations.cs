@@ -43,7 +43,6 @@ public sealed class AdConfigurations
         set
         {
             MainMenu.Current?.ShowAdFreeButton(!value);
-            MainMenu.Current?.ShowAdFreeButton(!value);
             hasPurchasedIAP = value ? 1 : 0;
         }
     }

@@ -56,7 +56,9 @@ public sealed partial class StoreScrollViewManager
 
     public void HandleUpgradePurchase(Item selected)
     {
-        CurrentItems[CurrentItems.IndexOf(Centered)] = selected;
+        // A row rebuilt while the purchase was under way no longer holds the old tier.
+        if (CurrentItems.IndexOf(Centered) is var index and >= 0)
+            CurrentItems[index] = selected;
         CenteredItem!.Display(selected);
         PlayAudio.Current?.Play(Sound.ItemPurchaseSound);
         this.DoWork(FinishUpgrade());

@@ -97,7 +97,12 @@ public sealed partial class StoreScrollViewManager : Component
         Catalogue.OnOwnershipFound.Add(RebuildWhileIdle);
     }
 
-    protected override void OnDestroy() => Current = null!;
+    protected override void OnDestroy()
+    {
+        // The catalogue outlives the menu scene.
+        AssetManager.Current.IfExists()?.OnOwnershipFound.Remove(RebuildWhileIdle);
+        Current = null!;
+    }
 
     private static void BlockInput(bool block) => MenuManager.Current?.BlockInput(block);
 
