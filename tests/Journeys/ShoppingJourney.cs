@@ -34,10 +34,7 @@ public class ShoppingJourney
         for (var song = 0; song < SongsToPlay; song++)
         {
             // Once the results have paid, the runway may offer something for the coins.
-            game.EnterGame().WaitUntil(() => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null);
-            if (!Control.ShouldUpdate)
-                game.Click("Dismiss");
-            game.WaitForTheMusic().FlyToTheEnd().Wait(2);
+            game.EnterGame().DismissOfferAndWaitForTheMusic().FlyToTheEnd().Wait(2);
         }
     }
 

@@ -71,33 +71,9 @@ internal sealed class SoakBenchmark : IBenchmark
 
     private static SeedResult Soak(int seed, double minutes)
     {
-        using var music = new TemporaryFolder();
-        TestSong.Lively().Write(Path.Combine(music.Path, "Lively.wav"));
-        TestSong.Lively(90).Write(Path.Combine(music.Path, "Longer.wav"));
-
-        var game = GameDriver.Launch(new GameSetup { MusicFolders = [music.Path], RandomSeed = seed });
-        var player = new RandomPlayer(game, seed);
-        List<Exception> faults = [];
-        try
-        {
-            player.Play(minutes);
-        }
-        catch (Exception exception)
-        {
-            // A driver that cannot go on has met something that no player should.
-            faults.Add(exception);
-        }
-        faults.AddRange(game.TakeFaults());
-        try
-        {
-            game.Dispose();
-        }
-        catch (InvalidOperationException late)
-        {
-            faults.Add(late);
-        }
-        var notes = faults.Take(5).Select(fault => fault.ToString()).Concat(player.Stuck);
-        return new SeedResult(seed, faults.Count, player.Stuck.Count, string.Join("\n", notes));
+        var (faults, stuck) = RandomPlayer.PlayAnEvening(seed, minutes);
+        var notes = faults.Take(5).Select(fault => fault.ToString()).Concat(stuck);
+        return new SeedResult(seed, faults.Count, stuck.Count, string.Join("\n", notes));
     }
 
     /// <returns>Megabytes and threads more after the last song than after the first.</returns>
@@ -105,14 +81,14 @@ internal sealed class SoakBenchmark : IBenchmark
     {
         using var music = new TemporaryFolder();
         var song = TestSong.Lively().Write(Path.Combine(music.Path, "Lively.wav"));
-        using var game = GameDriver.Launch(new GameSetup { MusicFolders = [music.Path] });
-        game.WaitForMainMenu();
+        // A player who has been here before: a first start would wait at the login screen.
+        using var game = GameDriver.StartInMainMenu(new GameSetup { MusicFolders = [music.Path] });
 
         (long Bytes, int Threads) after = default, first = default;
         for (var i = 0; i < SongsInARow; i++)
         {
             game.UseSong(song);
-            game.EnterGame().WaitForTheMusic().FlyToTheEnd().Wait(3);
+            game.EnterGame().DismissOfferAndWaitForTheMusic().FlyToTheEnd().Wait(3);
             movingscript.LoadScene(Scene.Menu);
             game.WaitFor(Scene.Menu).Wait(2);
             after = Measure();

@@ -32,6 +32,16 @@ public sealed partial class GameDriver
 
     public GameDriver WaitForTheMusic() => WaitUntil(() => Control.ShouldUpdate, what: "the music to start");
 
+    /// <summary>Waits for the music as a player does who turns down what the runway may offer first.</summary>
+    public GameDriver DismissOfferAndWaitForTheMusic()
+    {
+        WaitUntil(() => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null,
+            what: "the music or an offer");
+        if (!Control.ShouldUpdate)
+            Click("Dismiss");
+        return WaitForTheMusic();
+    }
+
     /// <summary>Leaves the keys to the <see cref="Pilot"/> until the condition holds.</summary>
     public GameDriver FlyUntil(Func<bool> condition, double seconds = FlightSeconds)
     {

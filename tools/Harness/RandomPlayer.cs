@@ -17,14 +17,51 @@ public sealed class RandomPlayer(GameDriver game, int seed)
     /// </summary>
     private static readonly string[] WaysBack =
         ["Back", "Close", "*Menu*", "*Quit*", "Ok", "No", "Cancel", "*SkipHint*", "*SkipTutorial*", "*LoginContinue*",
-        "*OfferContinue*", "*EpilepsyAgree*"];
+        "*OfferContinue*", "*EpilepsyAgree*", "*TutorialContinue*"];
 
     private readonly Random _random = new(seed);
 
     /// <summary>The states from which no way led back to the main menu, as the screen showed them.</summary>
     public List<string> Stuck { get; } = [];
 
-    /// <summary>Plays for that much game time, and tries the way back to the main menu every few minutes.</summary>
+    /// <summary>
+    /// Lets a random player loose on the whole game, from its start-up scene, with a short and a longer song.
+    /// </summary>
+    /// <returns>What no player should meet, and the states from which no way led back to the main menu.</returns>
+    public static (List<Exception> Faults, List<string> Stuck) PlayAnEvening(
+        int seed, double minutes, double minutesBetweenChecks = 5)
+    {
+        using var music = new TemporaryFolder();
+        TestSong.Lively().Write(Path.Combine(music.Path, "Lively.wav"));
+        TestSong.Lively(90).Write(Path.Combine(music.Path, "Longer.wav"));
+
+        var game = GameDriver.Launch(new GameSetup { MusicFolders = [music.Path], RandomSeed = seed });
+        var player = new RandomPlayer(game, seed);
+        List<Exception> faults = [];
+        try
+        {
+            player.Play(minutes, minutesBetweenChecks);
+        }
+        catch (Exception exception)
+        {
+            // A driver that cannot go on has met something that no player should.
+            faults.Add(exception);
+        }
+        faults.AddRange(game.TakeFaults());
+        try
+        {
+            game.Dispose();
+        }
+        catch (InvalidOperationException late)
+        {
+            faults.Add(late);
+        }
+        return (faults, player.Stuck);
+    }
+
+    /// <summary>
+    /// Plays for that much game time, and tries the way back to the main menu every few minutes and at the end.
+    /// </summary>
     public void Play(double minutes, double minutesBetweenChecks = 5)
     {
         var end = Time.Real + minutes * 60;
@@ -39,6 +76,10 @@ public sealed class RandomPlayer(GameDriver game, int seed)
             if (!FindTheMainMenu())
                 Stuck.Add(Describe());
         }
+
+        // However the evening ended, the player must still find the way out.
+        if (Stuck.Count == 0 && !FindTheMainMenu())
+            Stuck.Add(Describe());
     }
 
     /// <summary>Only the ways back, for up to five minutes of game time: a song may have to end first.</summary>

@@ -84,9 +84,7 @@ public static class SongInfoTemplate
             panel.Add(Line(out lines[i]).At(Anchor.Top, 0, HeadHeight + i * LinePitch));
 
         // The whole toplist leads on to the song's full toplists, at the chosen difficulty.
-        panel.Hittable().Plays().OnClick(() => Work.Do(MenuManager.Current.ChangeScreen(
-            MenuManagerExtend.ToplistOfTheSong(MenuManager.Current.Screens.Toplist, DifficultyLevel.CurrentDifficulty),
-            fallBackToMenu: false)));
+        panel.Hittable().Plays().OnClick(() => MenuManager.Current.Screens.MusicInfo.ShowFullToplist());
         return panel.At(Anchor.TopLeft, ScreenMargin, ToplistTop).Slides(out entrance, -ColumnWidth - ScreenMargin, 0, 0.3f);
     }
 
