@@ -103,7 +103,8 @@ internal sealed class SoakBenchmark : IBenchmark
             GC.WaitForPendingFinalizers();
             GC.Collect();
             using var process = Process.GetCurrentProcess();
-            return (GC.GetTotalMemory(forceFullCollection: true), process.Threads.Count);
+            // The pool's idle workers come and go on their own; the threads that the game starts are the rest.
+            return (GC.GetTotalMemory(forceFullCollection: true), process.Threads.Count - ThreadPool.ThreadCount);
         }
     }
 
