@@ -125,12 +125,15 @@ public sealed class TransportTests
         Settings.SocialPlatform = SocialPlatformType.Quavelane;
         relay.Game.Wait(10);
 
+        // A read waits for the login, so while logins fail it may not go out at all; it is never hammered either.
         Assert.InRange(relay.Sent(ActionCode.Login).Length, 3, 7);
-        Assert.InRange(relay.Sent(ActionCode.HotList).Length, 1, 5);
+        Assert.InRange(relay.Sent(ActionCode.HotList).Length, 0, 5);
         Assert.NotEqual(NetworkStatus.Online, NetworkController.Current.Status);
 
+        // The read that waited for a failing login has ended with it; once the server is back, asking again works.
         relay.Impostor = null;
-        Assert.True(relay.Game.WaitFor(NetworkStatus.Online).Finish(hotList).Succeeded);
+        relay.Game.WaitFor(NetworkStatus.Online).Finish(hotList);
+        Assert.True(relay.Game.Finish(Cache3.GetHotList()).Succeeded);
     }
 
     [IsolatedFact]
