@@ -64,12 +64,36 @@ public sealed class HighscoresTests
         Assert.NotSame(rival.image, row.Avatar.Texture);
     }
 
-    private static void ToplistScreen(GameDriver game, HighscoreTrack track)
+    [IsolatedFact]
+    public void ASongsLoadThatWaitsForALostServerLetsThePlayerLeave()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        Settings.Tutorial.Highscore = true;
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor("*nogameuser*".Localize()).Wait(1);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+
+        // The song rows have gone and the hot list's read hangs; the menu must take clicks all the same.
+        game.StopServer();
+        game.Click("*HotList*".Localize()).Wait(2);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+        game.Click("Back").WaitForMainMenu();
+
+        game.Click("Highscores").WaitFor("*OnlineOnlyTitle*".Localize()).Click("Close").WaitForMainMenu();
+        ToplistOpens(game, Later);
+        game.WaitFor("*OnlineOnlyTitle*".Localize()).Click("Close").WaitForMainMenu();
+        Assert.False(MenuManager.Current.Screens.Toplist.SceneObject.Active);
+        game.TakeFaults();
+    }
+
+    private static void ToplistScreen(GameDriver game, HighscoreTrack track) =>
+        ToplistOpens(game, track).WaitForScreen(screens => screens.Toplist).WaitUntil(() => !ToplistContainer.Current.CollidersLocked).Wait(1);
+
+    private static GameDriver ToplistOpens(GameDriver game, HighscoreTrack track)
     {
         track.Player = QuaveLocalUser.LocalUser;
         var menu = MenuManager.Current;
         menu.Screens.Toplist.Init(track, QuaveLocalUser.LocalUser);
         menu.GoTo(menu.Screens.Toplist);
-        game.WaitForScreen(screens => screens.Toplist).WaitUntil(() => !ToplistContainer.Current.CollidersLocked).Wait(1);
+        return game;
     }
 }
