@@ -48,7 +48,9 @@ public sealed class RivalsJourney
 
     private static GameDriver OpenToplistFromHighscores(GameDriver game)
     {
-        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor(Song).Wait(1);
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor(Song).Wait(1.5);
+        if (MenuManager.Current.Screens.Highscore.HighscoreTutorial!.Active)
+            game.Click("Ok");
         return game.Click(Song).WaitForScreen(screens => screens.Toplist).WaitUntil(() => Rows.Length > 0).Wait(1);
     }
 

@@ -43,6 +43,25 @@ public sealed class QuestScreenTests
         Assert.Equal((0f, false), (button.Require<Widget>().Alpha, button.ButtonCollider.Enabled));
     }
 
+    [IsolatedFact]
+    public void TheQuestButtonWaitsOnceForAQuestAndStopsWaitingWithoutIt()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        var button = MainMenu.Current!.QuestButton!;
+        QuaveLocalUser.LocalUser.UserQuest = Quest.Empty;
+        for (var i = 0; i < 5; i++)
+            button.UpdateState();
+        game.Step(2);
+        Assert.Single(WaitsOf(button));
+
+        button.SceneObject.Destroy();
+        game.Step(2);
+        Assert.Empty(WaitsOf(button));
+
+        static Work[] WaitsOf(Component button) =>
+            [.. Work.Factory!.Scheduled.Where(work => work is ScriptWork { IsCompleted: false } bound && bound.Script == button)];
+    }
+
     private static void Save(GameDriver game, string name)
     {
         if (Environment.GetEnvironmentVariable("QUAVELANE_SHOTS") is { Length: > 0 } folder)

@@ -123,6 +123,23 @@ public sealed class SocialTests
     }
 
     [IsolatedFact]
+    public void ADelayedNotificationArrivesAfterItsDelayWhateverTheZone()
+    {
+        using var game = GameDriver.StartLight();
+        game.WaitUntil(() => PushNotificationManager.IsInitialized);
+        var received = 0;
+        PushNotificationManager.AddListener((_, _) => received++);
+
+        PushNotificationManager.Send("Later", 60);
+        game.Host.Clock.Advance(TimeSpan.FromSeconds(58));
+        game.Step(2);
+        Assert.Equal(0, received);
+        game.Host.Clock.Advance(TimeSpan.FromSeconds(3));
+        game.Step(2);
+        Assert.Equal(1, received);
+    }
+
+    [IsolatedFact]
     public void AchievementsReachOnlyTheLocalHub()
     {
         using var game = GameDriver.StartLight();

@@ -77,9 +77,13 @@ public static class PushService
             return;
         }
 
-        var due = notification.GetValueOrDefault("send_after") is string after &&
-            DateTime.TryParse(after, System.Globalization.CultureInfo.InvariantCulture, out var when)
-                ? when.ToUniversalTime()
+        // The time is written in UTC without a zone, so it must not be read as this computer's local time.
+        var due = notification.GetValueOrDefault("send_after") is string after && DateTime.TryParse(
+            after,
+            System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AdjustToUniversal,
+            out var when)
+                ? when
                 : Time.UtcNow;
         Pending.Add((due, new PushNotification(body, new Dictionary<string, object> { ["body"] = body })));
         succeeded("{}");

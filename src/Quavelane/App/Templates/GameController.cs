@@ -19,6 +19,7 @@ public static class GameController
     // Components are created in this order, and each relies on those before it.
     public static SceneObject Template() => new SceneObject(Path, new WorkFactory(), new NetworkController())
         .With(OnlineServices.Social())
-        .With(new EntryPoint { TargetFramerate = 60 }, new Settings(), new AndroidPopUp(), new PushNotificationManager())
+        .With(new EntryPoint { TargetFramerate = 60 }, new Settings(), new AndroidPopUp())
+        .With(new PushNotificationManager(), new PushRegister())
         .With(TrackTuning.Template(), StoreServices.Template());
 }

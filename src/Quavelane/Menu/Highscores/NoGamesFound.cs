@@ -35,5 +35,11 @@ public sealed class NoGamesFound : Component
         LabelTween.OnFinished.Add(() => SceneObject.Active = isEnabled, oneShot: true);
     }
 
-    protected override void OnStart() => LabelTween.OnFinished.Add(() => HSTrackContainer.Current.IsTweening = false);
+    // The players' list leaves the input blocked while the message moves, so its end is where the input comes back.
+    protected override void OnStart() => LabelTween.OnFinished.Add(() =>
+    {
+        HSTrackContainer.Current.IsTweening = false;
+        if (MenuManager.Current.NextScreen is null)
+            MenuManager.Current.BlockInput(false);
+    });
 }

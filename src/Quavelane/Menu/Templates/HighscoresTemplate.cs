@@ -11,6 +11,7 @@ public static class HighscoresTemplate
     private const float SongPitch = 72;
     private const float PictureSize = 44;
     private const float FriendsCaptionTop = 2 * PlayerPitch + 18;
+    private const float HintTextWidth = 470;
 
     /// <summary>Below the column's top, as are the others.</summary>
     private const float FriendsTop = FriendsCaptionTop + 34;
@@ -29,6 +30,7 @@ public static class HighscoresTemplate
         var songs = Songs(out var tracks, out var loading, out var noGames);
         var search = new PlayedTracksSearchBox();
         var field = SearchField(search, tracks).At(Anchor.TopRight, -ScreenMargin, 22);
+        var hint = Hint();
         var (left, right) = (Blocker().Out(out HitArea leftShield), Blocker().Out(out HitArea rightShield));
         leftShield.Enabled = rightShield.Enabled = false;
 
@@ -49,9 +51,20 @@ public static class HighscoresTemplate
             NoGamesFound = noGames,
             HotlistButton = hot.Require<HighscoreUserRowScript>(),
             SelfButton = self.Require<HighscoreUserRowScript>(),
+            HighscoreTutorial = hint,
         };
         songs.Add(right);
-        return StandardScreen("Highscore", screen, header, column, songs, field).NeedsServer();
+        return StandardScreen("Highscore", screen, header, column, songs, field, hint).NeedsServer();
+    }
+
+    /// <summary>Shown once, over the whole screen, like the main menu's hints; a click anywhere puts it away.</summary>
+    private static SceneObject Hint()
+    {
+        var hint = Blocker().Named("Highscore hint").InOrder(PanelOrder.Overlay).Inactive();
+        return hint.OnClick(() => hint.Active = false).With(Dialog(760, 108).Named("Hint").At(Anchor.Bottom, 0, 16).With(
+            Caption("*HighscoreHintTitle*").Tinted(Palette.Reward).Shrunk(HintTextWidth).At(Anchor.TopLeft, 28, 15),
+            Body("*HighscoreHint*", 19).Shrunk(HintTextWidth, 54).At(Anchor.TopLeft, 28, 42),
+            SecondaryButton("Ok", 220, 48).At(Anchor.Right, -24).Plays().OnClick(() => hint.Active = false)));
     }
 
     private static SceneObject Friends(out HSUserContainer users)

@@ -311,7 +311,9 @@ public sealed class ToplistContainer : Container
         });
         if (!all.IsCompleted)
             loading.ShowAndPlay();
-        yield return all.Important();
+
+        // Dependent: an earlier fetch's late failure must not put the error on the indicator of the fetch after it.
+        yield return all.Important().Dependent();
         if (lists.FirstOrDefault(list => !list.Succeeded) is { } failed)
         {
             loading.ShowError();

@@ -1,0 +1,99 @@
+namespace Quavelane.Tests;
+
+public sealed class HighscoresTests
+{
+    private static readonly HighscoreTrack Earlier = new("Earlier", "Song", "earlier-song");
+    private static readonly HighscoreTrack Later = new("Later", "Song", "later-song");
+
+    [IsolatedFact]
+    public void TheFirstOpeningShowsTheHintOnceAndAClickPutsItAway()
+    {
+        using var game = GameDriver.StartInMainMenu().Resize(1280, 720);
+        Settings.Tutorial.Highscore = false;
+        var hint = MenuManager.Current.Screens.Highscore.HighscoreTutorial!;
+
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitUntil(() => hint.Active);
+        Assert.True(Settings.Tutorial.Highscore);
+        Assert.True(game.Shows("*HighscoreHint*".Localize()));
+        game.CheckLayout().Click("Ok").WaitUntil(() => !hint.Active);
+
+        game.Click("Back").WaitForMainMenu().Click("Highscores").WaitForScreen(screens => screens.Highscore).Wait(2);
+        Assert.False(hint.Active);
+    }
+
+    [IsolatedFact]
+    public void AnEarlierSongsLateFailureNeverReachesTheToplist()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        ToplistScreen(game, Later);
+        var container = ToplistContainer.Current;
+
+        // The earlier song's reads fail after the later song's cached lists are on the screen.
+        game.StopServer();
+        container.GetToplist(Earlier, update: false);
+        container.GetToplist(Later, update: false);
+        game.Wait(3);
+
+        Assert.Same(Later, container.CurrentToplistTrack);
+        Assert.Equal("Later - Song", container.SongIDLabel.Text);
+        Assert.NotEqual("Error", global::Quavelane.ToplistScreen.Current.ToplistLoading.LabelLocalization!.Key);
+        Assert.False(game.Shows("Error".Localize()));
+    }
+
+    [IsolatedFact]
+    public void ARecycledRowForgetsTheOwnGoldAndTheOtherPlayersPicture()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        ToplistScreen(game, Later);
+        var container = ToplistContainer.Current;
+        var rival = new PlayerProfile("Rival", "rival", isFriend: true, image: new Texture(2, 2));
+        Highscore2[] games =
+        [
+            new() { PlayerId = QuaveLocalUser.LocalUser.id, UserName = "Me", Position = 1, Player = rival },
+            new() { PlayerId = "other", UserName = "Other", Position = 2 },
+        ];
+        container.CurrentList = games;
+        game.Wait(1);
+        var row = (HighscoreToplistRowScript)container.Rows[0];
+        Assert.Equal((Palette.OwnRow, 1f), (row.Background.Color, row.IsFriendTexture.Alpha));
+        Assert.Same(rival.image, row.Avatar.Texture);
+
+        container.SetRow(0, 1, row.Transform.LocalPosition);
+        Assert.Equal((container.RowColor, 0f), (row.Background.Color, row.IsFriendTexture.Alpha));
+        Assert.Equal("Other", row.label.Text);
+        Assert.NotSame(rival.image, row.Avatar.Texture);
+    }
+
+    [IsolatedFact]
+    public void ASongsLoadThatWaitsForALostServerLetsThePlayerLeave()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        Settings.Tutorial.Highscore = true;
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor("*nogameuser*".Localize()).Wait(1);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+
+        // The song rows have gone and the hot list's read hangs; the menu must take clicks all the same.
+        game.StopServer();
+        game.Click("*HotList*".Localize()).Wait(2);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+        game.Click("Back").WaitForMainMenu();
+
+        game.Click("Highscores").WaitFor("*OnlineOnlyTitle*".Localize()).Click("Close").WaitForMainMenu();
+        ToplistOpens(game, Later);
+        game.WaitFor("*OnlineOnlyTitle*".Localize()).Click("Close").WaitForMainMenu();
+        Assert.False(MenuManager.Current.Screens.Toplist.SceneObject.Active);
+        game.TakeFaults();
+    }
+
+    private static void ToplistScreen(GameDriver game, HighscoreTrack track) =>
+        ToplistOpens(game, track).WaitForScreen(screens => screens.Toplist).WaitUntil(() => !ToplistContainer.Current.CollidersLocked).Wait(1);
+
+    private static GameDriver ToplistOpens(GameDriver game, HighscoreTrack track)
+    {
+        track.Player = QuaveLocalUser.LocalUser;
+        var menu = MenuManager.Current;
+        menu.Screens.Toplist.Init(track, QuaveLocalUser.LocalUser);
+        menu.GoTo(menu.Screens.Toplist);
+        return game;
+    }
+}
