@@ -31,6 +31,7 @@ public sealed class AddonTests
         Assert.Equal((met, cost, Ammo - cost), (Run.NumberOfTotalCubeCollected, Run.AmmoConsumed, Addon.BatteryCharges));
     }
 
+    // Its rest would refuse a second cast anyway: what reaches the add-on is counted by what the triggers pass on.
     [IsolatedFact]
     public void AStrokeCastsOnceOnlyInFlightAndOnlyWithAmmunition()
     {
@@ -38,18 +39,45 @@ public sealed class AddonTests
         var ground = Ship.Current.DistanceFromTrack;
 
         game.Press(Key.Escape).Wait(0.5).Press(Key.F).Wait(0.5);
-        Assert.Equal(0, Run.AmmoConsumed);
+        Assert.Equal((0, 0), (Run.AmmoConsumed, Passed(game, "true")));
 
         game.Press(Key.Escape).WaitUntil(() => AudioSourcePlus.Current.playTime > 1.6).Press(Key.Space).Wait(0.45);
         Assert.True(Ship.Current.DistanceFromTrack > ground + 10);
         game.Wait(2);
         Assert.Equal((1, 0), (Run.AmmoConsumed, Run.NumberOfBlockCubeCollected));
+        Assert.Equal((1, 1), (Passed(game, "true"), Passed(game, "false")));
         Assert.Equal(ground, Ship.Current.DistanceFromTrack, tolerance: 0.5);
 
         Addon.BatteryCharges = 0;
         game.Click("Trigger").Wait(0.3);
         Assert.Equal(1, Run.AmmoConsumed);
     }
+
+    [IsolatedTheory]
+    [InlineData(Key.F, Key.Pointer)]
+    [InlineData(Key.Pointer, Key.F)]
+    public void AKeyAndThePointerHoldTheTriggerTogetherAndLetGoOnlyWithTheLast(Key first, Key second)
+    {
+        using var game = Flying("jump_soar");
+        game.PointAt("Trigger");
+
+        Input.Post(new KeyDown(first));
+        game.Step(2);
+        Input.Post(new KeyDown(second));
+        game.Step(2);
+        Input.Post(new KeyUp(first));
+        game.Step(2);
+        Assert.Equal((1, 0), (Passed(game, "true"), Passed(game, "false")));
+
+        Input.Post(new KeyUp(second));
+        game.Step(2);
+        Assert.Equal((1, 1), (Passed(game, "true"), Passed(game, "false")));
+        Assert.Equal(1, Run.AmmoConsumed);
+    }
+
+    /// <summary>The presses or releases that the triggers passed on to the add-on.</summary>
+    private static int Passed(GameDriver game, string pressed) =>
+        game.Logged.Count(entry => entry.Text == $"OnButtonPress {pressed}");
 
     [IsolatedFact]
     public void AShortPressBringsAHeldJumpDownAgain()

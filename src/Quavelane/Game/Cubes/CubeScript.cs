@@ -11,6 +11,7 @@ public sealed class CubeScript : PooledObject
     private Carrier _carrier = null!;
     private ICubeLogic _logic = null!;
     private int _lodLevel;
+    private bool _wasSeen;
 
     public required MeshRenderer Body { get; init; }
 
@@ -60,7 +61,7 @@ public sealed class CubeScript : PooledObject
     public void Initialize(DobozData data, ICubeLogic logic)
     {
         (DobozData, _logic) = (data, logic);
-        (WarningIssued, HitTestVisible, Captured) = (false, true, false);
+        (WarningIssued, HitTestVisible, Captured, _wasSeen) = (false, true, false, false);
         Require<ClipPlayer>()[PickupClip].Sample(SceneObject, 0);
         _carrier.Launch(data);
         SetLod(Simplified);
@@ -118,9 +119,11 @@ public sealed class CubeScript : PooledObject
     }
 
     // Asked every frame instead of waiting to be told: a cube in the far lane can leave the view before its beat.
+    // Only a cube that has been drawn can leave the view: one that comes late is not yet seen in its first frames.
     protected override void OnLateUpdate()
     {
-        if (Captured || Body.IsVisible || TimeAhead >= 0)
+        _wasSeen |= Body.IsVisible;
+        if (Captured || !_wasSeen || Body.IsVisible || TimeAhead >= 0)
             return;
         CountAsReached();
         Hide();

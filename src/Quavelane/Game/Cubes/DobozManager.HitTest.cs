@@ -68,6 +68,9 @@ public sealed partial class DobozManager
             if (!cube.HitTestVisible || cube.Captured)
                 continue;
             IssueWarning(cube);
+            // The warning may have cast a shot at the cube, which takes it out of the test.
+            if (!cube.HitTestVisible)
+                continue;
             if (IsWithinReach(cube.FinalDistance, cube.HitRadius))
                 HitTest(cube);
             else if (!WarnsByDistance || cube.DistanceAhead > CollisionWarningDistance)

@@ -4,6 +4,7 @@ namespace Quavelane;
 public sealed class Control : Component
 {
     private Work? _startWork;
+    private bool _playedBeforeThePause;
 
     /// <summary>Null outside the game scene.</summary>
     public static Control Current { get; private set; } = null!;
@@ -63,11 +64,16 @@ public sealed class Control : Component
     {
         if (Utils.InEditor)
             return;
-        AudioSourcePlus.Current.Pause();
+        var music = AudioSourcePlus.Current;
+        if (paused)
+            _playedBeforeThePause |= music.isPlaying;
+        music.Pause();
         if (!Settings.Tutorial.TutorialQuest)
             AbandonTutorial();
         else if (paused && !pb.IsPaused)
             pb.OnPress(true);
+        else if (!paused)
+            ResumeAfterThePause();
     }
 
     protected override void OnDestroy()
@@ -75,6 +81,14 @@ public sealed class Control : Component
         _startWork?.Cancel();
         Current = null!;
         Time.Scale = 1;
+    }
+
+    // Where the pause menu could not open, as under the results, nothing else would start the music again.
+    private void ResumeAfterThePause()
+    {
+        if (_playedBeforeThePause && !pb.IsPaused)
+            AudioSourcePlus.Current.Play();
+        _playedBeforeThePause = false;
     }
 
     private static IEnumerable<Step> Fly(RunwayAnimation runway)

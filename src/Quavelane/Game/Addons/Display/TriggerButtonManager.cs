@@ -1,9 +1,16 @@
 namespace Quavelane;
 
 /// <summary>Passes the trigger buttons and keys on to the add-on. It stays hidden unless that is cast by a press.</summary>
+/// <remarks>
+/// The keys and each button hold the trigger on their own: it goes down with the first of them and up with the last,
+/// so that a stroke casts once and neither the key nor the pointer ends the other's hold.
+/// </remarks>
 public sealed class TriggerButtonManager : Component
 {
     private static readonly Key[] Keys = [Key.F, Key.Space];
+
+    private bool _isKeyHeld;
+    private bool _isHeld;
 
     public static TriggerButtonManager Current { get; private set; } = null!;
 
@@ -13,20 +20,10 @@ public sealed class TriggerButtonManager : Component
 
     public PressCast? RecieverScript { get; set; }
 
-    public void OnButtonPress(TriggerButton reciever)
-    {
-        var isPressed = LeftButton.Pressed || RightButton.Pressed;
-        if (isPressed && !Control.ShouldUpdate)
-            return;
-
-        Ship.Current.InputCaptured = true;
-        Log.Info(isPressed ? "OnButtonPress true" : "OnButtonPress false");
-        RecieverScript?.OnPress(isPressed);
-    }
+    public void OnButtonPress(TriggerButton reciever) => PassOn();
 
     protected override void OnCreate() => (Current, SceneObject.Active) = (this, false);
 
-    // The keys work one button only, so that a stroke casts once.
     protected override void OnUpdate()
     {
         var wentDown = Array.Exists(Keys, Input.WasPressed);
@@ -34,8 +31,23 @@ public sealed class TriggerButtonManager : Component
             return;
 
         Log.Info(wentDown ? "Keydown update true" : "Keydown update false");
-        RightButton.OnPress(wentDown);
+        _isKeyHeld = wentDown;
+        PassOn();
     }
 
     protected override void OnDestroy() => Current = null!;
+
+    private void PassOn()
+    {
+        var isPressed = LeftButton.Pressed || RightButton.Pressed || _isKeyHeld;
+        if (isPressed && !Control.ShouldUpdate)
+            return;
+
+        Ship.Current.InputCaptured = true;
+        if (isPressed == _isHeld)
+            return;
+        _isHeld = isPressed;
+        Log.Info(isPressed ? "OnButtonPress true" : "OnButtonPress false");
+        RecieverScript?.OnPress(isPressed);
+    }
 }

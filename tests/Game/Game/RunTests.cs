@@ -1,0 +1,159 @@
+namespace Quavelane.Tests;
+
+public sealed class RunTests
+{
+    private const int Middle = 1;
+    private const float LastCube = 4;
+
+    private static PauseButton Pause => PauseButton.Current!;
+
+    private static int GamesCompleted => Settings.EasyCompleted + Settings.MediumCompleted + Settings.HardCompleted;
+
+    public static TheoryData<string, string> PhasesAndChoices
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var phase in (string[])["runway", "flight", "last cube"])
+            {
+                foreach (var button in (string[])["*Resume*", "*Restart*", "*Quit*"])
+                    cases.Add(phase, button);
+            }
+            return cases;
+        }
+    }
+
+    [IsolatedTheory]
+    [MemberData(nameof(PhasesAndChoices))]
+    public void ThePauseMenuHoldsTheRunAndEachOfItsButtonsDoesItsJob(string phase, string button)
+    {
+        using var game = GameDriver.StartInMainMenu();
+        game.UseSong(TestSong.Lively(12)).Palya.Cubes = GoodCubes();
+        game.EnterGame().Wait(0.3);
+        if (phase != "runway")
+            game.WaitForTheMusic().FlyTo(phase == "flight" ? 1 : LastCube);
+        var run = Control.Current;
+
+        game.Press(Key.Escape).Wait(0.5);
+        Assert.True(Pause.IsPaused && game.Shows("*Resume*"), phase);
+        var heldAt = AudioSourcePlus.Current.playTime;
+        game.Minimise().Restore().Wait(1);
+        Assert.True(Pause.IsPaused && !Control.ShouldUpdate, "coming back to the window does not resume");
+        Assert.Equal(heldAt, AudioSourcePlus.Current.playTime);
+
+        game.Click(button);
+        switch (button)
+        {
+            case "*Resume*":
+                game.WaitForTheMusic().FlyToTheEnd().WaitUntil(() => EndGameScreenManager.Current!.EndGameShown);
+                Assert.Equal(GoodCubes().Length, IngameInfo.Current.NumberOfPointCubeCollected);
+                return;
+            case "*Restart*":
+                game.WaitUntil(() => Control.Current is { } again && again != run).WaitForTheMusic();
+                Assert.False(Pause.IsPaused);
+                Assert.InRange(AudioSourcePlus.Current.playTime, 0, 1);
+                break;
+            default:
+                game.WaitFor(Scene.Menu).WaitForMainMenu();
+                Assert.Null(PauseButton.Current);
+                break;
+        }
+        Assert.False(InGameTools.IsFrozen || EndGameScreenManager.Current is { EndGameShown: true });
+        Assert.Equal(1, Time.Scale);
+        Assert.DoesNotContain(Work.Factory!.Scheduled, work => work is ScriptWork { Script.IsDestroyed: true });
+    }
+
+    [IsolatedFact]
+    public void TheMusicGoesOnAfterTheWindowComesBackUnderTheResults()
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        game.UseSong(TestSong.Lively(10)).Palya.Cubes = GoodCubes();
+        game.EnterGame().WaitForTheMusic().FlyToTheEnd().WaitUntil(() => EndGameScreenManager.Current!.EndGameShown);
+
+        game.Minimise();
+        Assert.False(Control.ShouldUpdate);
+        game.Restore().Step(2);
+
+        Assert.True(Control.ShouldUpdate && !Pause.IsPaused);
+        var finished = GamesCompleted;
+        game.WaitUntil(() => GamesCompleted == finished + 1, what: "the song to end and the run to be counted");
+    }
+
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARunIsCountedOnceWithItsTimeAndAsCompletedOnlyWhenItsLastCubeWasReached(bool flownToTheEnd)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        game.UseSong(TestSong.Lively(10)).Palya.Cubes = GoodCubes();
+        var (completed, plays, time) = (GamesCompleted, Settings.PlayCount, Settings.TotalTime);
+
+        game.EnterGame().WaitForTheMusic();
+        if (flownToTheEnd)
+            game.FlyToTheEnd().WaitUntil(() => GamesCompleted != completed).Wait(8);
+        else
+            game.FlyTo(2).Press(Key.Escape).Wait(0.5).Click("*Quit*").WaitFor(Scene.Menu);
+        movingscript.LoadScene(Scene.Menu);
+        game.WaitFor(Scene.Menu).WaitForMainMenu();
+
+        Assert.Equal((completed + (flownToTheEnd ? 1 : 0), plays + 1), (GamesCompleted, Settings.PlayCount));
+        Assert.InRange(Settings.TotalTime - time, flownToTheEnd ? 10 : 2, 60);
+    }
+
+    [IsolatedTheory]
+    [InlineData(new[] { 2f, 3.3f }, 1)]
+    [InlineData(new[] { 2f, 2.5f, 3f, 3.5f }, 1)]
+    [InlineData(new[] { 2f, 3.8f }, 0)]
+    public void TwoBadCubesWithinASecondAndAHalfAreOneDoubleFail(float[] times, int raised)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        game.UseSong(TestSong.Lively(10)).Palya.Cubes = [.. times.Select(time => new DobozData(KockaType.Gonosz, time, Middle, 0))];
+        var fails = 0;
+        void Count(int _) => fails++;
+        IngameInfo.DoubleFailAchived += Count;
+        try
+        {
+            game.EnterGame().WaitForTheMusic().WaitUntil(() => AudioSourcePlus.Current.playTime > 4.5);
+            Assert.Equal((times.Length, raised), (IngameInfo.Current.NumberOfBlockCubeCollected, fails));
+        }
+        finally
+        {
+            IngameInfo.DoubleFailAchived -= Count;
+        }
+    }
+
+    [IsolatedFact]
+    public void ATrackWithoutCubesEndsWithTheSongInTheFirstBand()
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        game.UseSong(TestSong.Lively(8)).Palya.Cubes = [];
+
+        game.EnterGame().WaitForTheMusic().WaitUntil(() => DobozManager.Current.LastTriggered);
+
+        Assert.True(AudioSourcePlus.Current.PlayPercentage >= 1, "it lasts as long as the song");
+        Assert.Equal((0, 1), (IngameInfo.Current.MaxPoint, IngameInfo.Current.Rating.First));
+        game.WaitUntil(() => EndGameScreenManager.Current!.EndGameFinished).Wait(2);
+    }
+
+    [IsolatedFact]
+    public void AComboChangeWhileTheLabelShrinksBackIsShownWhenItHasShrunk()
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        game.UseDifficulty(Difficulty.Easy);
+        game.UseSong(TestSong.Lively(30)).Palya.Cubes = [new(KockaType.Jo, 25, 0, 0)];
+        game.EnterGame().WaitForTheMusic();
+        var bar = HUDManagerScript.Current.LeftBar;
+
+        for (var cube = 0; bar.ComboCount == 1; cube++)
+            bar.PointCollected();
+        game.WaitUntil(() => !bar.ComboLabelTween.IsForward, what: "the label to shrink back");
+        bar.GreyCollected();
+        Assert.Equal(1, bar.ComboCount);
+        game.Wait(0.5);
+
+        Assert.Equal("1x", bar.ComboLabel.Text);
+    }
+
+    private static DobozData[] GoodCubes() =>
+        [.. Enumerable.Range(0, 6).Select(i => new DobozData(KockaType.Jo, 2 + i * 0.4f, Middle, 0))];
+}
