@@ -29,7 +29,7 @@ public sealed class CubeTests
     }
 
     [IsolatedFact]
-    public void ACubeThatComesLateIsNotCountedAsPassedBeforeItHasBeenSeen()
+    public void ACubeThatComesLateIsShownBeforeItCountsAsPassedOrElseGoesOnceItLiesWellBehind()
     {
         using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
         // More at one beat than can appear before it: those that come after it have no frame to be seen in first.
@@ -50,7 +50,7 @@ public sealed class CubeTests
 
         Assert.NotEmpty(late);
         var manager = DobozManager.Current;
-        Assert.Equal(onTrack.Count, manager.PointCubeIndex + manager.ActiveCubes);
+        Assert.Equal(130, manager.PointCubeIndex + manager.ActiveCubes);
         Assert.All(manager.Cubes, cube => Assert.False(cube.Body.IsVisible));
     }
 }

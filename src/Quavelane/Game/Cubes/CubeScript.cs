@@ -3,6 +3,9 @@ namespace Quavelane;
 /// <summary>One cube on its way to the ship. It comes from a pool, and goes back when caught or passed.</summary>
 public sealed class CubeScript : PooledObject
 {
+    /// <summary>How long behind the ship a cube that was never seen is given before it counts as passed.</summary>
+    private const float UnseenSeconds = 1;
+
     public const string PickupClip = "CubePickup";
 
     private const int FullDetail = 0, Simplified = 1;
@@ -123,7 +126,11 @@ public sealed class CubeScript : PooledObject
     protected override void OnLateUpdate()
     {
         _wasSeen |= Body.IsVisible;
-        if (Captured || !_wasSeen || Body.IsVisible || TimeAhead >= 0)
+        if (Captured || Body.IsVisible || TimeAhead >= 0)
+            return;
+
+        // One that came so late that the camera never caught it goes back to the pool once it lies well behind.
+        if (!_wasSeen && TimeAhead > -UnseenSeconds)
             return;
         CountAsReached();
         Hide();
