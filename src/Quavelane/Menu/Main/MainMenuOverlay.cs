@@ -41,7 +41,7 @@ public sealed class MainMenuOverlay : Component
     {
         var tutorial = Settings.Tutorial;
         Overlay.Active = MessagePopup.Active = !tutorial.TutorialQuest;
-        Array.ForEach(UnderHint, corner => corner.Active = !MessagePopup.Active);
+        Array.ForEach(UnderHint, corner => corner.Require<Widget>().Alpha = MessagePopup.Active ? 0 : 1);
         OverlayQuestsButton.Active = tutorial is { TutorialQuest: true, QuestsButton: false };
     }
 }
