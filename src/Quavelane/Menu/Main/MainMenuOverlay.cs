@@ -14,6 +14,9 @@ public sealed class MainMenuOverlay : Component
 
     public required SceneObject EpilepsyWarning { get; init; }
 
+    /// <summary>The bottom corners, where the first hint lies: they make way for it, as the scrim shields them anyway.</summary>
+    public required SceneObject[] UnderHint { get; init; }
+
     private bool ShowsAHint => MessagePopup.Active || OverlayQuestsButton.Active;
 
     /// <summary>Skipping and closing the quest screen both end the tutorial by opening the main menu anew.</summary>
@@ -38,6 +41,7 @@ public sealed class MainMenuOverlay : Component
     {
         var tutorial = Settings.Tutorial;
         Overlay.Active = MessagePopup.Active = !tutorial.TutorialQuest;
+        Array.ForEach(UnderHint, corner => corner.Require<Widget>().Alpha = MessagePopup.Active ? 0 : 1);
         OverlayQuestsButton.Active = tutorial is { TutorialQuest: true, QuestsButton: false };
     }
 }

@@ -30,7 +30,7 @@ public sealed class TrackRowScript : RowScript<MediaTrack>
         (label.Text, Title.Text) = MediaPickerSearchBox.FilterMode == FilterType.Artist
             ? (track.Artist, track.Title)
             : (track.Title, track.Artist);
-        AlbumArt.Texture = ((PickerManager)container).NoArt;
+        AlbumArt.Texture = track.Artwork ?? ((PickerManager)container).NoArt;
         DurationLabel.Text = Utils.GetPrintedDuration(track.duration);
         ShowMarker(Obstacle switch
         {

@@ -4,7 +4,8 @@ public static partial class MainMenuTemplate
 {
     private const float HintTextWidth = 470;
 
-    private static SceneObject FirstStart(SceneObject playButton, SceneObject quest, out MainMenuOverlay overlay)
+    private static SceneObject FirstStart(
+        SceneObject playButton, SceneObject quest, SceneObject corner, out MainMenuOverlay overlay)
     {
         var cover = Shade(playButton).Out(out Shape scrim);
         overlay = new MainMenuOverlay
@@ -19,6 +20,7 @@ public static partial class MainMenuTemplate
                 Hint("*QuestHintTitle*", "*QuestHint*", "*SkipHint*").At(Anchor.BottomLeft, ScreenMargin, 116))
                 .Inactive(),
             EpilepsyWarning = LightWarning().InOrder(PanelOrder.Overlay + 2),
+            UnderHint = [quest, corner],
         };
         return new SceneObject("First start", overlay)
             .InOrder(PanelOrder.Overlay)

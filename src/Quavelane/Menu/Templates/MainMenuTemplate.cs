@@ -37,7 +37,7 @@ public static partial class MainMenuTemplate
         var corner = Row(12, [.. LikeEntry(), adFree, quickSettingsButton])
             .At(Anchor.BottomRight, -ScreenMargin, ScreenMargin);
         var quest = QuestCorner(out var questWindow);
-        var overlays = FirstStart(rota.Buttons[(int)MainMenuButtonType.Play].SceneObject, quest, out var overlay);
+        var overlays = FirstStart(rota.Buttons[(int)MainMenuButtonType.Play].SceneObject, quest, corner, out var overlay);
         rota.Colliders = [.. rota.Colliders, .. corner.GetAllInChildren<HitArea>()];
 
         menu = new MainMenu

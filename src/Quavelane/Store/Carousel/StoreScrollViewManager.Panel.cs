@@ -88,6 +88,7 @@ public sealed partial class StoreScrollViewManager
 
     public void ShowShipInfo()
     {
+        LeftLabel.Text = Centered.DescriptionKey.Localize();
         if (Centered.PlayerHas)
             OfferToEquip();
         else
@@ -109,7 +110,11 @@ public sealed partial class StoreScrollViewManager
             OfferToEquip();
     }
 
-    public void ShowCrystalInfo() => ShowButton(StoreItemInteractionType.Buy).ShowPrice(Centered);
+    public void ShowCrystalInfo()
+    {
+        LeftLabel.Text = Centered.DescriptionKey.Localize();
+        ShowButton(StoreItemInteractionType.Buy).ShowPrice(Centered);
+    }
 
     public void ShowConsumableInfo()
     {

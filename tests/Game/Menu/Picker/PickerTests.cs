@@ -42,6 +42,7 @@ public sealed class PickerTests : IDisposable
         {
             game.Click("Search").Type(typed);
             Assert.Equal(found, ListedSongs);
+            Assert.Equal(found.Length == 0, game.Wait(0.5).Shows(Localization.Format("*NoSearchResult*", typed)));
             Assert.False(MenuManager.Current.InputIsBlocked);
             game.Click("Clear");
             Assert.Equal(4, ListedSongs.Length);
