@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Quavelane.Engine;
 
 namespace Quavelane.Platform;
 
@@ -18,7 +18,8 @@ public sealed record Product(string Id, ProductType Type, int Cents, string Curr
     /// <summary>What single stores call it instead of <see cref="Id"/>, by the store's name.</summary>
     public IReadOnlyDictionary<string, string> StoreIds { get; init; } = new Dictionary<string, string>();
 
-    public string PriceText => string.Create(CultureInfo.InvariantCulture, $"{Cents / 100m:0.00} {Currency}");
+    /// <summary>The price as the player reads it, in the game's language: "1.99 USD", "1,99 USD".</summary>
+    public string PriceText => string.Create(Localization.Culture, $"{Cents / 100m:0.00} {Currency}");
 
     public static Product[] ReadCatalogue(string path) =>
         JsonSerializer.Deserialize<Product[]>(File.ReadAllText(path), Format) ?? [];
