@@ -1,0 +1,152 @@
+using System.Diagnostics;
+
+namespace Quavelane.Desktop.Tests;
+
+/// <summary>
+/// A new player's first evening in a real window, by real pointer and key events only: from an empty data folder
+/// through the login and one of their own songs to the results. Each screen is kept as a picture.
+/// </summary>
+public sealed class EveningInAWindowTests
+{
+    private const string Song = "Homemade";
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly string Pictures =
+        Path.GetFullPath(Path.Combine(GameDriver.ContentFolder, "..", "..", "..", "..", "screenshots"));
+
+    [IsolatedFact]
+    public void ANewPlayerFliesASongOfTheirOwnToTheResults()
+    {
+        List<LogEntry> faults = [];
+        Log.Written += entry => faults.AddRange(entry.Exception is null && entry.Level < LogLevel.Error ? [] : [entry]);
+        using var data = new TemporaryFolder();
+        using var music = new TemporaryFolder();
+        TestSong.Lively(60).Write(Path.Combine(music.Path, Song + ".wav"));
+        Directory.CreateDirectory(Pictures);
+
+        using var display = new VirtualDisplay();
+        var options = new DesktopOptions { DataFolder = data.Path, MusicFolders = [music.Path] };
+        display.InWindow(options, host =>
+        {
+            using var session = new GameSession(options);
+            session.Launch(host);
+            var player = new Player(display, host);
+
+            player.Click("*LoginOwnAccount*", "login");
+            player.Click("*TypeNickNameHere*", "nickname");
+            player.Type("Kestrel").Press("Return");
+            player.Click("Close", "warning");
+            player.Click("*EpilepsyAgree*", "flashing-lights");
+            player.Click("*SkipTutorial*", "first-flight-hint");
+            player.Until(() => MainMenu.Current?.rota.ButtonsLerping == false && !MenuManager.Current.InputIsBlocked);
+            player.Click("Play", "main-menu");
+            player.Click("*SongsByTitle*", "picker");
+            player.Click(Song, "songs");
+            player.Until(() => MusicData.Current is { Progress: 1 });
+            player.Click("*Start*", "song");
+
+            player.Until(() => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null);
+            if (!Control.ShouldUpdate)
+                player.ClickNamed("Dismiss", "runway-offer");
+            player.Until(() => Control.ShouldUpdate);
+            player.Keep("flight");
+            player.FlyUntil(() => EndGameScreenManager.Current is { EndGameFinished: true });
+            player.Click("*Menu*", "results");
+            player.Until(() => movingscript.CurrentLevel == Scene.Menu && MainMenu.Current is not null);
+            player.Keep("back-in-the-menu");
+            Runtime.Stop();
+        });
+
+        Assert.Empty(faults);
+    }
+
+    /// <summary>Finds things as a player does, by what the screen shows, and clicks them with the real pointer.</summary>
+    private sealed class Player(VirtualDisplay display, WindowHost host)
+    {
+        private readonly Stopwatch _sincePress = Stopwatch.StartNew();
+
+        public void Until(Func<bool> condition)
+        {
+            for (var waited = Stopwatch.StartNew(); !condition(); host.RunFrame())
+                Assert.True(waited.Elapsed < Patience, $"Waited in vain, on:\n{string.Join(" | ", Texts())}");
+        }
+
+        /// <summary>Waits for a text, keeps a picture of the screen that shows it, and clicks it.</summary>
+        public void Click(string textOrKey, string screen)
+        {
+            Vector2? place = null;
+            Until(() => (place = Reachable(textOrKey)) is not null && IsStill(textOrKey, place.Value));
+            Keep(screen);
+            display.Click(place!.Value);
+            host.RunFrame();
+        }
+
+        public void ClickNamed(string name, string screen)
+        {
+            Vector2? place = null;
+            Until(() => (place = Stage.FindAll<HitArea>().Where(area => area.SceneObject.Name == name)
+                .Select(area => UiRoot.Of(area.SceneObject)?.ToPixels(area.SceneObject, area.Rect).Center)
+                .FirstOrDefault(point => point is { } at && UiPointer.HitAt(at) is not null)) is not null);
+            Keep(screen);
+            display.Click(place!.Value);
+            host.RunFrame();
+        }
+
+        public Player Type(string text)
+        {
+            display.Type(text);
+            host.RunFrame();
+            return this;
+        }
+
+        public void Press(string key)
+        {
+            display.Press(key);
+            host.RunFrame();
+        }
+
+        /// <summary>Taps the steering keys now and then, as someone still learning would.</summary>
+        public void FlyUntil(Func<bool> condition) => Until(() =>
+        {
+            if (_sincePress.Elapsed > TimeSpan.FromSeconds(1.5) && Control.ShouldUpdate)
+            {
+                display.Press(Environment.TickCount64 % 2 == 0 ? "Left" : "Right");
+                _sincePress.Restart();
+            }
+            return condition();
+        });
+
+        /// <summary>Saves what the window shows, and fails on a blank frame.</summary>
+        public void Keep(string screen)
+        {
+            host.RunFrame();
+            var picture = display.Capture();
+            picture.Save(Path.Combine(Pictures, $"evening-{screen}.png"));
+            Assert.False(picture.IsBlank, $"The {screen} screen is blank.");
+        }
+
+        private static IEnumerable<string> Texts() => UiInspector.VisibleTexts().Select(shown => shown.Text);
+
+        /// <summary>The middle of the text, when a click there would reach the control that it names.</summary>
+        private static Vector2? Reachable(string textOrKey) => UiInspector.VisibleTexts()
+            .Where(shown => shown.Text.Equals(Localization.Get(textOrKey), StringComparison.OrdinalIgnoreCase) ||
+                shown.Text.Equals(textOrKey, StringComparison.OrdinalIgnoreCase))
+            .Select(shown => shown.Label.SceneObject.GetInParents<HitArea>() is not { } owner ? null
+                : UiPointer.HitAt(shown.Pixels.Center) == owner.SceneObject ? shown.Pixels.Center
+                : Middle(owner))
+            .LastOrDefault(place => place is not null);
+
+        /// <summary>A caption may lie beside its control: then the control's own middle.</summary>
+        private static Vector2? Middle(HitArea area) =>
+            UiRoot.Of(area.SceneObject)?.ToPixels(area.SceneObject, area.Rect).Center is { } middle &&
+            UiPointer.HitAt(middle)?.IsWithin(area.SceneObject) == true
+                ? middle
+                : null;
+
+        // A button that is still sliding in would be missed.
+        private bool IsStill(string textOrKey, Vector2 place)
+        {
+            host.RunFrame();
+            return Reachable(textOrKey) is { } again && Vector2.Distance(again, place) < 1;
+        }
+    }
+}
