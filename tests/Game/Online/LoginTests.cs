@@ -92,7 +92,10 @@ public sealed class LoginTests
     {
         using var relay = new Relay { Impostor = _ => new RawReply("<html></html>") };
         Settings.SocialPlatform = SocialPlatformType.Quavelane;
-        relay.Game.Wait(15);
+        // The first login fails, the ping gets an answer, and the login that follows it fails as well.
+        relay.Game.WaitUntil(() => relay.Sent(ActionCode.Login).Length >= 2);
+        Assert.False(relay.Game.Finish(Cache3.GetLocalUser()).Succeeded);
+        relay.Game.Wait(1);
         Assert.Equal(NetworkStatus.ServerOffline, Network.Status);
 
         relay.Impostor = null;
