@@ -4,7 +4,8 @@ namespace Quavelane.Desktop.Tests;
 
 /// <summary>
 /// A new player's first evening in a real window, by real pointer and key events only: from an empty data folder
-/// through the login and one of their own songs to the results. Each screen is kept as a picture.
+/// through the login, the first flight's lessons and its results to one of their own songs and its results. Each
+/// screen is kept as a picture.
 /// </summary>
 public sealed class EveningInAWindowTests
 {
@@ -14,7 +15,7 @@ public sealed class EveningInAWindowTests
         Path.GetFullPath(Path.Combine(GameDriver.ContentFolder, "..", "..", "..", "..", "screenshots"));
 
     [IsolatedFact]
-    public void ANewPlayerFliesASongOfTheirOwnToTheResults()
+    public void ANewPlayerTakesTheLessonsAndThenFliesASongOfTheirOwnToTheResults()
     {
         List<LogEntry> faults = [];
         Log.Written += entry => faults.AddRange(entry.Exception is null && entry.Level < LogLevel.Error ? [] : [entry]);
@@ -36,14 +37,20 @@ public sealed class EveningInAWindowTests
             player.Type("Kestrel").Press("Return");
             player.Click("Close", "warning");
             player.Click("*EpilepsyAgree*", "flashing-lights");
-            player.Click("*SkipTutorial*", "first-flight-hint");
             player.Until(() => MainMenu.Current?.rota.ButtonsLerping == false && !MenuManager.Current.InputIsBlocked);
+            player.Keep("first-flight-hint");
             player.Click("Play", "main-menu");
-            player.Click("*SongsByTitle*", "picker");
-            player.Click(Song, "songs");
-            player.Until(() => MusicData.Current is { Progress: 1 });
-            player.Click("*Start*", "song");
+            player.PickAndStart(Song);
+            player.TakeTheLessons();
+            player.FlyUntil(() => EndGameScreenManager.Current is { EndGameFinished: true });
+            player.Click("*Menu*", "tutorial-results");
+            player.Until(() => movingscript.CurrentLevel == Scene.Menu && MainMenu.Current is not null);
+            player.Until(() => player.Shows("*QuestHintTitle*"));
+            player.Click("*SkipHint*", "quest-hint");
 
+            player.Until(() => MainMenu.Current?.rota.ButtonsLerping == false && !MenuManager.Current.InputIsBlocked);
+            player.Click("Play", "main-menu-after-tutorial");
+            player.PickAndStart(Song);
             player.Until(() => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null);
             if (!Control.ShouldUpdate)
                 player.ClickNamed("Dismiss", "runway-offer");
@@ -62,6 +69,9 @@ public sealed class EveningInAWindowTests
     /// <summary>Finds things as a player does, by what the screen shows, and clicks them with the real pointer.</summary>
     private sealed class Player(VirtualDisplay display, WindowHost host)
     {
+        // A lesson's panel fades in over the frozen flight; the picture waits for it.
+        private const double PanelFadeSeconds = 0.8;
+
         private readonly Stopwatch _sincePress = Stopwatch.StartNew();
 
         public void Until(Func<bool> condition)
@@ -91,6 +101,78 @@ public sealed class EveningInAWindowTests
             host.RunFrame();
         }
 
+        public void PickAndStart(string song)
+        {
+            Click("*SongsByTitle*", "picker");
+            Click(song, "songs");
+            Until(() => MusicData.Current is { Progress: 1 });
+            Click("*Start*", "song");
+        }
+
+        /// <summary>Does what each lesson of the first flight asks, as the panel words it, and keeps a picture of each.</summary>
+        public void TakeTheLessons()
+        {
+            Until(() => Shows("*TutorialTapTitle*"));
+            Rest(PanelFadeSeconds).Keep("lesson-change-lanes");
+            foreach (var key in new[] { "Left", "Right", "Right" })
+                Press(key).Rest(0.4);
+
+            Until(() => Shows("*Magnet*"));
+            Rest(PanelFadeSeconds).Keep("lesson-magnet");
+            Hold("a", 0.4).Rest(0.4);
+            Hold("Right", 0.4);
+
+            Click("*ControlTilt*", "lesson-choose-steering");
+            Until(() => Shows("*TutorialGoodTitle*"));
+            Rest(PanelFadeSeconds).Keep("lesson-good-cubes");
+            Press("Return");
+
+            var leaning = "";
+            Until(() => SeekABadCube(ref leaning));
+            Rest(PanelFadeSeconds).Keep("lesson-bad-cubes");
+            Press("Return");
+        }
+
+        public bool Shows(string textOrKey) => Texts().Any(text =>
+            text.Equals(Localization.Get(textOrKey), StringComparison.OrdinalIgnoreCase) ||
+            text.Equals(textOrKey, StringComparison.OrdinalIgnoreCase));
+
+        /// <summary>Lets the frames run for that much real time.</summary>
+        public Player Rest(double seconds)
+        {
+            var resting = Stopwatch.StartNew();
+            Until(() => resting.Elapsed.TotalSeconds >= seconds);
+            return this;
+        }
+
+        public Player Hold(string key, double seconds)
+        {
+            display.Send("keydown", key);
+            Rest(seconds);
+            display.Send("keyup", key);
+            host.RunFrame();
+            return this;
+        }
+
+        // Leans towards the next bad cube ahead until the lesson on them shows.
+        private bool SeekABadCube(ref string leaning)
+        {
+            var shows = Shows("*TutorialBadTitle*");
+            var next = DobozManager.Current?.Cubes.FirstOrDefault(
+                cube => cube.DobozData.Type == KockaType.Gonosz && cube.TimeAhead > 0);
+            var way = next is null || Ship.Current is null ? 0 : next.DobozData.Lane - Ship.Current.LanePrecise;
+            var lean = shows || MathF.Abs(way) < 0.2f ? "" : way < 0 ? "Left" : "Right";
+            if (lean != leaning)
+            {
+                if (leaning != "")
+                    display.Send("keyup", leaning);
+                if (lean != "")
+                    display.Send("keydown", lean);
+                leaning = lean;
+            }
+            return shows;
+        }
+
         public Player Type(string text)
         {
             display.Type(text);
@@ -98,10 +180,11 @@ public sealed class EveningInAWindowTests
             return this;
         }
 
-        public void Press(string key)
+        public Player Press(string key)
         {
             display.Press(key);
             host.RunFrame();
+            return this;
         }
 
         /// <summary>Taps the steering keys now and then, as someone still learning would.</summary>
