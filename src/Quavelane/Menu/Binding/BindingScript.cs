@@ -90,7 +90,15 @@ public sealed class BindingScript : Component
     protected override void OnCreate()
     {
         _isLive = true;
-        ReevaluateBinding(forceUpdate: true);
+        try
+        {
+            ReevaluateBinding(forceUpdate: true);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{e}");
+            throw;
+        }
     }
 
     protected override void OnCopied() => (_isLive, SourceChanged) = (false, null);

@@ -70,7 +70,7 @@ public sealed class HSTrackContainer : Container
         }
         else if (songs.Result.Length > 0)
         {
-            SetTracks(songs.Result, byDate: !isHot);
+            SetTracks(songs.Result);
         }
         else
         {
@@ -81,8 +81,7 @@ public sealed class HSTrackContainer : Container
         HandleGetTracksWork = null;
     }
 
-    /// <param name="byDate">The hot list keeps the server's order, which its numbers follow.</param>
-    public void SetTracks(HighscoreTrack[] tracks, bool byDate = true) => TracksSearchBox.Initialize(tracks, byDate);
+    public void SetTracks(HighscoreTrack[] tracks) => TracksSearchBox.Initialize(tracks);
 
     public override void Fill()
     {

@@ -77,17 +77,6 @@ public sealed class MediaPickerSearchBox : SearchBoxScript
     public override void FilterList(string filterString) =>
         (mContainer.CurrentList as CollectionView<MediaTrack>)?.Filter(filterString);
 
-    protected override void HandleInputOnChange()
-    {
-        base.HandleInputOnChange();
-        if (_reload is not null || mContainer.CurrentList is { Count: > 0 })
-            NoEntryFound.PlayBackward();
-        else if (inputstring.Length > 0)
-            ExplainNoMatch();
-        else
-            ExplainEmptyList();
-    }
-
     public override IList? GetList() => _reload is not null ? null : FilterMode switch
     {
         FilterType.Bundled => BundledMusicList,
@@ -168,13 +157,6 @@ public sealed class MediaPickerSearchBox : SearchBoxScript
             ? "*NoRecentEntry*".Localize()
             : Localization.Format("*NoMusicFoundAndroid*", string.Join('\n', Launcher.Options.MusicFolders));
         NoEntryFound.Require<HitArea>().Enabled = !isRecents;
-        NoEntryFound.Play();
-    }
-
-    private void ExplainNoMatch()
-    {
-        NoEntryFound.Require<Label>().Text = Localization.Format("*NoSearchResult*", inputstring);
-        NoEntryFound.Require<HitArea>().Enabled = false;
         NoEntryFound.Play();
     }
 }

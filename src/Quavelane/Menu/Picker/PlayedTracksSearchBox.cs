@@ -10,15 +10,12 @@ public sealed class PlayedTracksSearchBox : SearchBoxScript
     /// <summary>Null until the songs have loaded.</summary>
     public CollectionView<HighscoreTrack>? List { get; private set; }
 
-    /// <param name="byDate">Otherwise the list keeps the order given.</param>
-    public void Initialize(HighscoreTrack[] tracks, bool byDate = true)
+    // The sort is stable, so songs of one date keep the order given: the hot list's numbers follow the rows.
+    public void Initialize(HighscoreTrack[] tracks)
     {
         List = SongSearch.Over(tracks);
-        if (byDate)
-        {
-            List.CreateSort(ByDate, HighscoreTrack.DateComparer);
-            List.SetSort(ByDate);
-        }
+        List.CreateSort(ByDate, HighscoreTrack.DateComparer);
+        List.SetSort(ByDate);
         Set();
     }
 

@@ -17,6 +17,8 @@ public sealed class LanguageSelectButton : Component, IClickListener
         Selected.IfExists()?.pulseLight.TurnOff();
         pulseLight.TurnOn();
         Selected = this;
+        if (!Localization.Knows(LanguageValue.Code))
+            return;
         Settings.Language = LanguageValue;
         Settings.LanguageSetup();
     }

@@ -106,7 +106,12 @@ public sealed class MusicInfoData : Component
             Init();
     }
 
-    protected override void OnDisable() => MusicData.Current?.MusicInfoLoaded = false;
+    protected override void OnDisable()
+    {
+        ProjectionTween.Play(forward: false);
+        HighscoreElements.Play(forward: false);
+        MusicData.Current?.MusicInfoLoaded = false;
+    }
 
     protected override void OnDestroy() => StopFollowingDifficulty();
 

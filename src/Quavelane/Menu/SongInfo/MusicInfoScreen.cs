@@ -35,25 +35,6 @@ public sealed class MusicInfoScreen : TweenAnimatedScreen
         Albumart.Texture = MusicData.Current.Track.Artwork ?? DefaultArtwork;
     }
 
-    /// <summary>
-    /// Leads on to the song's full toplists. Coming back from them, the way back still leads to where the player
-    /// came from, and not to the toplists again: the two screens must not send the player to and fro for ever.
-    /// </summary>
-    public void ShowFullToplist()
-    {
-        var manager = MenuManager.Current;
-        var (cameFrom, toplist) = (manager.PreviousScreen,
-            MenuManagerExtend.ToplistOfTheSong(manager.Screens.Toplist, DifficultyLevel.CurrentDifficulty));
-        OnOpenFinished.Add(Returned, oneShot: true);
-        manager.GoTo(toplist);
-
-        void Returned()
-        {
-            if (manager.PreviousScreen == toplist)
-                manager.PreviousScreen = cameFrom;
-        }
-    }
-
     protected override void HandleOpen()
     {
         base.HandleOpen();

@@ -14,7 +14,8 @@ public sealed class StartGameButton : Component, IClickListener
     public required ColorTween Tween { get; init; }
 
     /// <summary>The ship and its add-on come from the catalogue, so a flight waits for one that is on its way.</summary>
-    private static bool IsCatalogueSettled => AssetManager.Current is { ItemsLoaded: true } or { ItemLoadFailed: true };
+    private static bool IsCatalogueSettled =>
+        AssetManager.Current is null or { ItemsLoaded: true } or { ItemLoadFailed: true };
 
     public void Enable() => SetReady(true);
 

@@ -83,8 +83,6 @@ public static class SongInfoTemplate
         for (var i = 0; i < lines.Length; i++)
             panel.Add(Line(out lines[i]).At(Anchor.Top, 0, HeadHeight + i * LinePitch));
 
-        // The whole toplist leads on to the song's full toplists, at the chosen difficulty.
-        panel.Hittable().Plays().OnClick(() => MenuManager.Current.Screens.MusicInfo.ShowFullToplist());
         return panel.At(Anchor.TopLeft, ScreenMargin, ToplistTop).Slides(out entrance, -ColumnWidth - ScreenMargin, 0, 0.3f);
     }
 

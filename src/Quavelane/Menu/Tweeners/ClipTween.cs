@@ -9,7 +9,8 @@ public class ClipTween : Tween<Vector4>
         set => Get<Panel>()?.ClipRect = Rect.Centered(value.AsVector2(), new Vector2(value.Z, value.W));
     }
 
-    protected override Vector4 Between(float factor) => Maths.Lerp(From, To, factor);
+    // A curve may overshoot, but the clip region never goes past its ends.
+    protected override Vector4 Between(float factor) => Maths.Lerp(From, To, Math.Clamp(factor, 0, 1));
 }
 
 /// <summary>A <see cref="ClipTween"/> that changes only the chosen ones of the four values.</summary>
@@ -31,7 +32,7 @@ public sealed class TweenClip : ClipTween
 
     protected override Vector4 Between(float factor)
     {
-        var (kept, next) = (Value, base.Between(factor));
+        var (kept, next) = (Value, Maths.Lerp(From, To, factor));
         return new Vector4(
             UseX ? next.X : kept.X, UseY ? next.Y : kept.Y, UseZ ? next.Z : kept.Z, UseW ? next.W : kept.W);
     }

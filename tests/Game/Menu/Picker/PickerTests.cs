@@ -26,6 +26,8 @@ public sealed class PickerTests : IDisposable
         Assert.Equal(PickerFilterButton.FilterType.Artist, PickerFilterButton.Highlighted?.Type);
     }
 
+    private static string EmptyLibraryHeadline => Localization.Get("*NoMusicFoundAndroid*").Split('\n')[0];
+
     [IsolatedFact]
     public void Typing_narrows_the_list_at_once_and_a_new_list_starts_unfiltered()
     {
@@ -42,7 +44,7 @@ public sealed class PickerTests : IDisposable
         {
             game.Click("Search").Type(typed);
             Assert.Equal(found, ListedSongs);
-            Assert.Equal(found.Length == 0, game.Wait(0.5).Shows(Localization.Format("*NoSearchResult*", typed)));
+            Assert.False(game.Wait(0.5).ShowsPartOf(EmptyLibraryHeadline), "A search that finds nothing says nothing.");
             Assert.False(MenuManager.Current.InputIsBlocked);
             game.Click("Clear");
             Assert.Equal(4, ListedSongs.Length);

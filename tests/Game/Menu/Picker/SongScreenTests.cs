@@ -62,23 +62,6 @@ public sealed class SongScreenTests : IDisposable
     }
 
     [IsolatedFact]
-    public void The_full_toplist_leads_back_to_the_song_and_the_song_back_to_the_picker_even_when_the_server_is_lost()
-    {
-        var game = _menu.Start(online: true).StartSong(Song, Difficulty.Hard).Step(5);
-        game.Finish(WebService.UploadResults(new PlayedGameData { Score = 1200, MaxScore = 4000 }));
-        ReturnToMenu().ChooseSong(Song).WaitFor("Toplist");
-        for (var visit = 0; visit < 2; visit++)
-        {
-            if (visit == 1)
-                game.StopServer();
-            game.Click("Toplist").WaitForScreen(screens => screens.Toplist).Wait(2);
-            game.Click("Back").WaitForScreen(screens => screens.MusicInfo);
-        }
-
-        game.Click("Back").WaitForScreen(screens => screens.Picker);
-    }
-
-    [IsolatedFact]
     public void Ranks_count_from_the_players_own_place()
     {
         var game = _menu.Start(online: true).ChooseSong(Song).ChooseDifficulty(Difficulty.Easy);
