@@ -85,6 +85,27 @@ public sealed class HighscoresTests
         game.TakeFaults();
     }
 
+    [IsolatedFact]
+    public void AFriendsListThatFailedOnceFailsAgainWithOnePopupAndLeadsBackToTheMainMenu()
+    {
+        // The social profile loads without its friends: the player is signed in, but has no friends list.
+        using var data = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(data.Path, "settings.json"), """{ "social": { "profileFile": "me.json" } }""");
+        File.WriteAllText(Path.Combine(data.Path, "me.json"), """{ "id": "fb-Ada", "name": "Ada" }""");
+        using var game = GameDriver.StartInMainMenu(new GameSetup { DataFolder = data.Path });
+        Settings.SocialPlatform = SocialPlatformType.Facebook;
+        game.WaitFor(NetworkStatus.Online).Wait(1);
+        Settings.Tutorial.Highscore = true;
+
+        game.Click("Highscores").WaitFor("NoInternet", seconds: 5);
+        Assert.True(game.Shows("Error"));
+        Assert.Single(game.Texts, text => text == "Error".Localize());
+        game.Click("Close").WaitForMainMenu().Wait(1);
+        Assert.False(MenuManager.Current.Screens.Highscore.SceneObject.Active);
+        Assert.False(game.Shows("PleaseWait"));
+        game.TakeFaults();
+    }
+
     private static void ToplistScreen(GameDriver game, HighscoreTrack track) =>
         ToplistOpens(game, track).WaitForScreen(screens => screens.Toplist).WaitUntil(() => !ToplistContainer.Current.CollidersLocked).Wait(1);
 

@@ -90,8 +90,8 @@ public static class PopupTemplates
             Title(size: 26).Clamped(SideWidth).At(Anchor.TopLeft, SideLeft, MiddleTop + 4).Out(out Label title),
             Note(size: 19).Clamped(SideWidth).At(Anchor.TopLeft, SideLeft, MiddleTop + 42).Out(out Label artist),
             details.At(Anchor.TopLeft, SideLeft, MiddleTop + WellHeight - 80).Fades(out var shown),
-            LoadingWheel().At(Anchor.TopLeft, SideLeft + (SideWidth - 96) / 2, MiddleTop + WellHeight - 96)
-                .Out(out LoadingRotation loading),
+            // Captioned, so that a read that failed says so instead of leaving a red wheel.
+            LoadingIndicator(out var loading).At(Anchor.TopLeft, SideLeft + (SideWidth - 96) / 2, MiddleTop + WellHeight - 96),
             Row(20, delete, close).At(Anchor.Bottom));
         loading.AlphaTween.JumpTo(1);
         return Window(

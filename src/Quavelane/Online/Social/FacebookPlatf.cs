@@ -233,6 +233,9 @@ public sealed partial class FacebookPlatf : SocialPlatform
         if (IsLocalUserAvailable)
         {
             RaiseOnGotUser(UserResult!);
+            // The friends came with that user, or failed with them: whoever waits for them hears how it went.
+            if (FriendsResult is { } friends)
+                RaiseOnGotFriends(friends);
             return;
         }
 
