@@ -75,8 +75,16 @@ public sealed record SettingsFile
     /// <summary>Web pages. A link whose address is empty is not shown.</summary>
     public sealed record LinksSection(string StorePage, string PrivacyPolicy, string JapanesePrivacyPolicy, string SocialPage);
 
+    /// <param name="Promotion">What the network that pays for installs knows the game by.</param>
     public sealed record AdsSection(
-        string GameId, string SiteId, string InterstitialPlacement, string VideoPlacement, string RewardedPlacement);
+        string GameId,
+        string SiteId,
+        string InterstitialPlacement,
+        string VideoPlacement,
+        string RewardedPlacement,
+        PromotionSection Promotion);
+
+    public sealed record PromotionSection(string SiteId, string SiteKey, string CampaignId, string UrlScheme);
 
     public sealed record NetworkSection(Uri? PublicHost, int PingTimeout);
 

@@ -72,6 +72,14 @@ public sealed partial class DobozManager : Component
         PlayTime >= AudioSourcePlus.Current.duration ||
         Palya.Cubes is [.., var last] && last.Time < PlayTime - SecondsAfterLastCube;
 
+    /// <summary>Tells the network that pays for installs that the game has been installed.</summary>
+    public static void PromotionJP()
+    {
+        var promotion = SettingsFile.Current.Ads.Promotion;
+        InstallPromotion.SetAppInfo(promotion.SiteId, promotion.SiteKey);
+        InstallPromotion.SendAction("install", promotion.CampaignId, promotion.UrlScheme);
+    }
+
     public void SignalCubeAnimation(CubeScript cube) => CubeAnimationStarted?.Invoke(this, new CubeEventArgs(cube));
 
     public void RemoveCube(CubeScript cube)

@@ -274,7 +274,6 @@ public sealed class ToplistContainer : Container
         var loading = Toplistscreen.ToplistLoading;
         SongIDLabel.Text = $"{ht.Artist} - {ht.Title}";
         DurationLabel.Text = Utils.GetPrintedDuration(ht.Duration);
-        RowInTweenDirection = TweenDirection.Left;
         CleanUp();
         PlayNoResult(false, null);
 

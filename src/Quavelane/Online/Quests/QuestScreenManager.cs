@@ -7,6 +7,8 @@ public sealed class QuestScreenManager : Component
 
     private static readonly Vector3 ObjectiveWithQuest = new(0, -160, 0);
 
+    private Work? _waitForQuest;
+
     public static QuestScreenManager? Current { get; private set; }
 
     public required Label ObjectiveLabel { get; init; }
@@ -44,6 +46,7 @@ public sealed class QuestScreenManager : Component
     public void Close()
     {
         InputBlocker.Enabled = true;
+        _waitForQuest?.Cancel();
         AlphaTween.OnFinished.Add(HandleQuestViewClosed, oneShot: true);
         QuestCube.Active = false;
         AlphaTween.PlayBackward();
@@ -58,10 +61,11 @@ public sealed class QuestScreenManager : Component
         InputBlocker.Enabled = true;
         AlphaTween.Play();
         AlphaTween.OnFinished.Add(MarkMenuOpened);
+        _waitForQuest?.Cancel();
         if (NetworkController.IsOnline && UserQuest is not null)
             SetLoadingState(false);
         else
-            this.DoWork(WaitQuestForLoad());
+            _waitForQuest = this.DoWork(WaitQuestForLoad());
     }
 
     private static void MarkMenuOpened() => MainMenu.Current?.rota.AMenuIsOpened = true;
