@@ -14,8 +14,13 @@ public sealed class EveningInAWindowTests
     private static readonly string Pictures =
         Path.GetFullPath(Path.Combine(GameDriver.ContentFolder, "..", "..", "..", "..", "screenshots"));
 
-    [IsolatedFact]
-    public void ANewPlayerTakesTheLessonsAndThenFliesASongOfTheirOwnToTheResults()
+    // Nobody listens on the discard port, so every request is refused at once.
+    private static readonly Uri NoServer = new("http://127.0.0.1:9");
+
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewPlayerTakesTheLessonsAndThenFliesASongOfTheirOwnToTheResults(bool hasServer)
     {
         List<LogEntry> faults = [];
         Log.Written += entry => faults.AddRange(entry.Exception is null && entry.Level < LogLevel.Error ? [] : [entry]);
@@ -25,12 +30,15 @@ public sealed class EveningInAWindowTests
         Directory.CreateDirectory(Pictures);
 
         using var display = new VirtualDisplay();
-        var options = new DesktopOptions { DataFolder = data.Path, MusicFolders = [music.Path] };
+        var options = new DesktopOptions
+        {
+            DataFolder = data.Path, MusicFolders = [music.Path], Server = hasServer ? null : NoServer,
+        };
         display.InWindow(options, host =>
         {
             using var session = new GameSession(options);
             session.Launch(host);
-            var player = new Player(display, host);
+            var player = new Player(display, host, hasServer ? "" : "offline-");
 
             player.Click("*LoginOwnAccount*", "login");
             player.Click("*TypeNickNameHere*", "nickname");
@@ -56,7 +64,8 @@ public sealed class EveningInAWindowTests
                 player.ClickNamed("Dismiss", "runway-offer");
             player.Until(() => Control.ShouldUpdate);
             player.Keep("flight");
-            player.FlyUntil(() => EndGameScreenManager.Current is { EndGameFinished: true });
+            player.FlyUntil(() => EndGameScreenManager.Current is { EndGameFinished: true } || player.IsOffered);
+            player.SeeTheResultsThrough();
             player.Click("*Menu*", "results");
             player.Until(() => movingscript.CurrentLevel == Scene.Menu && MainMenu.Current is not null);
             player.Keep("back-in-the-menu");
@@ -67,7 +76,8 @@ public sealed class EveningInAWindowTests
     }
 
     /// <summary>Finds things as a player does, by what the screen shows, and clicks them with the real pointer.</summary>
-    private sealed class Player(VirtualDisplay display, WindowHost host)
+    /// <param name="prefix">Goes before the name of each picture.</param>
+    private sealed class Player(VirtualDisplay display, WindowHost host, string prefix)
     {
         // A lesson's panel fades in over the frozen flight; the picture waits for it.
         private const double PanelFadeSeconds = 0.8;
@@ -131,6 +141,25 @@ public sealed class EveningInAWindowTests
             Until(() => SeekABadCube(ref leaning));
             Rest(PanelFadeSeconds).Keep("lesson-bad-cubes");
             Press("Return");
+        }
+
+        public bool IsOffered => Stage.Find<SingleItemPopupScreen>() is not null;
+
+        /// <summary>
+        /// Turns down what a level reached on the results may offer, then opens the reward that it brings and puts it
+        /// away.
+        /// </summary>
+        public void SeeTheResultsThrough()
+        {
+            if (IsOffered)
+                ClickNamed("Dismiss", "level-offer");
+            Until(() => EndGameScreenManager.Current is { EndGameFinished: true });
+            if (!RewardScreenBinding.Current.HasOpenedScreen)
+                return;
+            Until(() => RewardScreenManager.Current is not null);
+            ClickNamed("Reward cube", "reward");
+            Rest(1).ClickNamed("Reward cube", "reward-opened");
+            Until(() => RewardScreenManager.Current is null);
         }
 
         public bool Shows(string textOrKey) => Texts().Any(text =>
@@ -203,7 +232,7 @@ public sealed class EveningInAWindowTests
         {
             host.RunFrame();
             var picture = display.Capture();
-            picture.Save(Path.Combine(Pictures, $"evening-{screen}.png"));
+            picture.Save(Path.Combine(Pictures, $"evening-{prefix}{screen}.png"));
             Assert.False(picture.IsBlank, $"The {screen} screen is blank.");
         }
 
