@@ -168,10 +168,13 @@ public sealed class EndGameScreenManager : Component
 
     protected override void OnStart()
     {
-        var (artist, title) = (MusicData.Current.Artist, MusicData.Current.Title);
-        ArtistAndTitleLabel.Text = !string.IsNullOrEmpty(artist) && !string.IsNullOrEmpty(title)
-            ? artist + " - " + title
-            : artist ?? title ?? "";
+        // The library leaves an untagged song's artist empty and names it by its file, as the picker shows it.
+        ArtistAndTitleLabel.Text = (MusicData.Current.Artist, MusicData.Current.Title) switch
+        {
+            ({ Length: > 0 } artist, { Length: > 0 } title) => artist + " - " + title,
+            ({ Length: > 0 } artist, _) => artist,
+            (_, var title) => title ?? "",
+        };
         Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);
         // Offline there is no toplist to lead to, and the other buttons close up.
