@@ -87,10 +87,18 @@ public static class EndGameTemplate
         return new SceneObject("End screen", screen).Stretched().InOrder(PanelOrder.Overlay).With(overlay, content);
     }
 
-    /// <summary>The score, combo and medal of the flight, and the pause button, give way to the results.</summary>
+    /// <summary>
+    /// The score, combo and medal of the flight, the add-on's corner and triggers, and the pause button, give way to
+    /// the results.
+    /// </summary>
     private static void FadeOutFlight()
     {
-        foreach (var part in (SceneObject?[])[HUDManagerScript.Current?.SceneObject, PauseButton.Current?.SceneObject])
+        SceneObject?[] parts =
+        [
+            HUDManagerScript.Current?.SceneObject, PauseButton.Current?.SceneObject,
+            AddonIndicator.Current?.SceneObject, TriggerButtonManager.Current?.SceneObject,
+        ];
+        foreach (var part in parts)
             part?.Add(new AlphaTween(1, 0) { Duration = FlightFadeSeconds }).Play();
     }
 
