@@ -14,6 +14,7 @@ public sealed class EndGameScreenManager : Component
     private Work? endGameAnimation;
     private bool _hasSkipped;
     private bool _isLeaving;
+    private bool _hasOneWayOut;
 
     public static EndGameScreenManager? Current { get; private set; }
 
@@ -178,7 +179,7 @@ public sealed class EndGameScreenManager : Component
         Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);
         // Offline there is no toplist to lead to, and the other buttons close up.
-        ToplistButton.SceneObject.Active = IsOnline;
+        ToplistButton.SceneObject.Active = IsOnline && !_hasOneWayOut;
     }
 
     protected override void OnDestroy()
@@ -260,12 +261,15 @@ public sealed class EndGameScreenManager : Component
 
     private void LockForTheTutorial()
     {
+        _hasOneWayOut = true;
         if (!Settings.Tutorial.TutorialQuest)
             EndGameColliderLock = true;
         foreach (var button in (SceneObject[])[PickerButton.SceneObject, ToplistButton.SceneObject, FBButton.SceneObject, RestartButton.SceneObject])
         {
             button.WithAlpha(0);
             button.Get<HitArea>()?.Enabled = false;
+            // Out of the row as well, which then closes up round the one way out.
+            button.Active = false;
         }
     }
 
