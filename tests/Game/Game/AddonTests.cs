@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quavelane.Tests;
 
 public sealed class AddonTests
@@ -107,6 +109,28 @@ public sealed class AddonTests
 
         movingscript.LoadScene(Scene.Menu);
         game.WaitForMainMenu();
+    }
+
+    // The row is read from the left, where the last bar to empty stands; a tenth of the most that can be held a bar.
+    [IsolatedTheory]
+    [InlineData(1000, "1 1 1 1 1 1 1 1 1 1", "accent")]
+    [InlineData(1300, "1 1 1 1 1 1 1 1 1 1", "accent")]
+    [InlineData(250, "1 1 0.5 0 0 0 0 0 0 0", "accent")]
+    [InlineData(120, "1 0.2 0 0 0 0 0 0 0 0", "reward")]
+    [InlineData(30, "0.3 0 0 0 0 0 0 0 0 0", "danger")]
+    [InlineData(0, "0 0 0 0 0 0 0 0 0 0", "danger")]
+    public void TheAmmunitionBarsShowWhatIsLeftOfTheMost(int ammo, string fills, string colour)
+    {
+        using var game = GameDriver.StartLight();
+        AmmoAsset.MaxAmmoCount = 1000;
+        var bars = AddonDisplayTemplate.Display().GetInChildren<AmmoChargeRepresentation>()!;
+
+        bars.UpdateRepresentation(ammo);
+
+        var fromTheLeft = bars.RepresentationBars.Reverse().Select(bar => Math.Round(bar.Fill, 3));
+        Assert.Equal(fills, string.Join(" ", fromTheLeft.Select(fill => fill.ToString(CultureInfo.InvariantCulture))));
+        var expected = colour switch { "accent" => Palette.Accent, "reward" => Palette.Reward, _ => Palette.Danger };
+        Assert.All(bars.RepresentationBars, bar => Assert.Equal(expected, bar.Color));
     }
 
     private static GameDriver Flying(string key, params DobozData[] cubes)

@@ -84,6 +84,19 @@ public sealed class EndGameTests
         LeavesBy(game, "*Menu*", Scene.Menu);
     }
 
+    [IsolatedFact]
+    public void ASongWithoutTagsIsNamedAsThePickerNamesIt()
+    {
+        using var music = new TemporaryFolder();
+        TestSong.Lively(60).Write(Path.Combine(music.Path, "Night Drive.wav"));
+        using var game = GameDriver.StartInMainMenu(new GameSetup { MusicFolders = [music.Path], BuiltInServer = false });
+
+        game.ChooseSong("Night Drive").Click("*Start*").WaitFor(Scene.Game);
+        game.DismissOfferAndWaitForTheMusic().FlyToTheEnd().WaitUntil(() => Screen.EndGameFinished);
+
+        Assert.True(game.Shows("Night Drive"), string.Join(" | ", game.Texts));
+    }
+
     [IsolatedTheory]
     [InlineData("*Restart*", Scene.Game)]
     [InlineData("*Toplist*", Scene.Menu)]

@@ -154,6 +154,52 @@ public sealed class RunTests
         Assert.Equal("1x", bar.ComboLabel.Text);
     }
 
+    // Esc in a lesson and under the offline results is tried elsewhere; here the tutorial flies between lessons.
+    [IsolatedTheory]
+    [InlineData("tutorial", Key.Escape)]
+    [InlineData("tutorial", Key.Pointer)]
+    [InlineData("results", Key.Pointer)]
+    public void PauseDoesNothingInTheTutorialNorUnderTheResults(string where, Key key)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        if (where == "tutorial")
+        {
+            game.UseSong();
+            game.EnterTutorial().WaitFor("Change lanes", 30).Press(Key.Left).Wait(0.4).Press(Key.Right).Wait(0.4);
+            game.Press(Key.D).WaitFor("Magnet assist");
+            Hold(game, Key.A).Wait(0.4);
+            Hold(game, Key.Right).WaitFor("Choose your steering").Click("Free steering");
+            game.WaitUntil(() => Control.ShouldUpdate && !InGameTools.IsFrozen, what: "the flight after the lesson");
+        }
+        else
+        {
+            game.UseSong(TestSong.Lively(10)).Palya.Cubes = GoodCubes();
+            game.EnterGame().WaitForTheMusic().FlyToTheEnd().WaitUntil(() => EndGameScreenManager.Current!.EndGameShown);
+        }
+
+        if (key == Key.Pointer)
+            game.Click(PixelOf(Pause.SceneObject));
+        else
+            game.Press(key);
+        game.Wait(0.5);
+
+        Assert.True(!Pause.IsPaused && Control.ShouldUpdate && !game.Shows("*Resume*"), string.Join(" | ", game.Texts));
+    }
+
+    private static GameDriver Hold(GameDriver game, Key key)
+    {
+        Input.Post(new KeyDown(key));
+        game.Wait(0.4);
+        Input.Post(new KeyUp(key));
+        return game.Step();
+    }
+
+    private static Vector2 PixelOf(SceneObject button)
+    {
+        var area = button.GetInChildren<HitArea>()!;
+        return UiRoot.Of(area.SceneObject)!.ToPixels(area.SceneObject, area.Rect).Center;
+    }
+
     private static DobozData[] GoodCubes() =>
         [.. Enumerable.Range(0, 6).Select(i => new DobozData(KockaType.Jo, 2 + i * 0.4f, Middle, 0))];
 }

@@ -14,6 +14,7 @@ public sealed class EndGameScreenManager : Component
     private Work? endGameAnimation;
     private bool _hasSkipped;
     private bool _isLeaving;
+    private bool _hasOneWayOut;
 
     public static EndGameScreenManager? Current { get; private set; }
 
@@ -168,14 +169,17 @@ public sealed class EndGameScreenManager : Component
 
     protected override void OnStart()
     {
-        var (artist, title) = (MusicData.Current.Artist, MusicData.Current.Title);
-        ArtistAndTitleLabel.Text = !string.IsNullOrEmpty(artist) && !string.IsNullOrEmpty(title)
-            ? artist + " - " + title
-            : artist ?? title ?? "";
+        // The library leaves an untagged song's artist empty and names it by its file, as the picker shows it.
+        ArtistAndTitleLabel.Text = (MusicData.Current.Artist, MusicData.Current.Title) switch
+        {
+            ({ Length: > 0 } artist, { Length: > 0 } title) => artist + " - " + title,
+            ({ Length: > 0 } artist, _) => artist,
+            (_, var title) => title ?? "",
+        };
         Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);
         // Offline there is no toplist to lead to, and the other buttons close up.
-        ToplistButton.SceneObject.Active = IsOnline;
+        ToplistButton.SceneObject.Active = IsOnline && !_hasOneWayOut;
     }
 
     protected override void OnDestroy()
@@ -257,12 +261,15 @@ public sealed class EndGameScreenManager : Component
 
     private void LockForTheTutorial()
     {
+        _hasOneWayOut = true;
         if (!Settings.Tutorial.TutorialQuest)
             EndGameColliderLock = true;
         foreach (var button in (SceneObject[])[PickerButton.SceneObject, ToplistButton.SceneObject, FBButton.SceneObject, RestartButton.SceneObject])
         {
             button.WithAlpha(0);
             button.Get<HitArea>()?.Enabled = false;
+            // Out of the row as well, which then closes up round the one way out.
+            button.Active = false;
         }
     }
 

@@ -8,10 +8,11 @@ public static class EndGameTemplate
 {
     // Units.
     private const float MiddleHeight = 390;
-    private const float MedalPanelWidth = 430, FiguresPanelWidth = 560, PanelGap = 28;
+    // The panels and the row of buttons keep a margin on the narrowest screen, 960 units wide.
+    private const float MedalPanelWidth = 380, FiguresPanelWidth = 520, PanelGap = 24;
     private const float FiguresWidth = FiguresPanelWidth - 2 * Inset;
     private const float Inset = 30;
-    private const float ButtonWidth = 210, NextSongWidth = 260, ButtonGap = 16;
+    private const float ButtonWidth = 200, NextSongWidth = 250, ButtonGap = 14;
     private const float RowWidth = 3 * ButtonWidth + NextSongWidth + 3 * ButtonGap;
     private const float OpenSeconds = 0.3f;
     private const float BoosterWidth = 128;
@@ -22,7 +23,7 @@ public static class EndGameTemplate
 
     private static readonly (Vector2 Place, Color Color)[] Fireworks =
     [
-        (new(-430, 170), Palette.Reward),
+        (new(-405, 175), Palette.Reward),
         (new(410, 210), Palette.Accent),
         (new(-60, 265), Palette.Crystal),
         (new(250, 90), Palette.Reward),
@@ -87,10 +88,18 @@ public static class EndGameTemplate
         return new SceneObject("End screen", screen).Stretched().InOrder(PanelOrder.Overlay).With(overlay, content);
     }
 
-    /// <summary>The score, combo and medal of the flight, and the pause button, give way to the results.</summary>
+    /// <summary>
+    /// The score, combo and medal of the flight, the add-on's corner and triggers, and the pause button, give way to
+    /// the results.
+    /// </summary>
     private static void FadeOutFlight()
     {
-        foreach (var part in (SceneObject?[])[HUDManagerScript.Current?.SceneObject, PauseButton.Current?.SceneObject])
+        SceneObject?[] parts =
+        [
+            HUDManagerScript.Current?.SceneObject, PauseButton.Current?.SceneObject,
+            AddonIndicator.Current?.SceneObject, TriggerButtonManager.Current?.SceneObject,
+        ];
+        foreach (var part in parts)
             part?.Add(new AlphaTween(1, 0) { Duration = FlightFadeSeconds }).Play();
     }
 
