@@ -9,25 +9,50 @@ public sealed class OfferTests
     private static QuaveLocalUser Player => QuaveLocalUser.LocalUser;
 
     [IsolatedTheory]
-    [InlineData("Dismiss", false)]
-    [InlineData("*OfferWatchAd* *OfferContinue*", true)]
-    [InlineData("*OfferWatchAd* *AdCardLeave* Close", false)]
-    public void EveryWayOutOfTheRunwayOfferStartsTheMusicOnce(string clicks, bool earnsAmmo)
+    [InlineData("Dismiss", false, 0, true)]
+    [InlineData("*OfferWatchAd* *OfferContinue*", true, 0, true)]
+    [InlineData("*OfferWatchAd* *OfferContinue*", true, 5, true)]
+    [InlineData("*OfferWatchAd* *AdCardLeave* Close", false, 0, true)]
+    [InlineData("*OfferWatchAd* Close", false, 0, false)]
+    public void EveryWayOutOfTheRunwayOfferStartsTheMusicOnce(string clicks, bool earnsAmmo, int storeAds, bool adComes)
     {
-        using var game = OnTheRunwayWithoutAmmo();
+        using var game = InMenu();
+        for (var ad = 0; ad < storeAds; ad++)
+            RewardedAdTracker.Current.AddDate(Utils.DateTimeToUnixTimestamp(Time.UtcNow));
+        if (!adComes)
+            Tarnwick.Advertisement.AdManager.Current.CurrentConfigurations.PreferredRewardedAdProviders = [];
+        OnTheRunwayWithoutAmmo(game);
         var finishes = 0;
         Offers.OnFinished.Add(() => finishes++);
 
         foreach (var click in clicks.Split(' '))
         {
             Assert.False(Control.ShouldUpdate);
-            game.Click(click);
+            // A panel's buttons answer once it has faded in.
+            game.WaitUntil(() => game.CanReach(click)).Wait(0.5).Click(click);
         }
         game.WaitForTheMusic().Wait(1);
 
         Assert.Equal((1, earnsAmmo), (finishes, Player.AmmoCount > 0));
         Assert.Null(Stage.Find<SingleItemPopupScreen>());
-        Assert.All(RewardedAdTracker.Current.DatesArray, date => Assert.Equal(0, date));
+        Assert.Equal(storeAds, RewardedAdTracker.Current.DatesArray.Count(date => date != 0));
+    }
+
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRunwayOfferForCoinsStartsTheMusicOnceWhetherTheServerSellsOrNot(bool serverSells)
+    {
+        using var game = InMenu().Grant(coins: serverSells ? 1000 : 0);
+        OnTheRunwayWithoutAmmo(game, coins: 1000);
+        var finishes = 0;
+        Offers.OnFinished.Add(() => finishes++);
+
+        var way = serverSells ? "*OfferContinue*" : "Close";
+        game.Click("Buy").WaitUntil(() => game.CanReach(way)).Wait(0.5).Click(way).WaitForTheMusic().Wait(1);
+
+        Assert.Equal((1, serverSells), (finishes, Player.AmmoCount > 0));
+        Assert.Null(Stage.Find<SingleItemPopupScreen>());
     }
 
     [IsolatedFact]
@@ -159,11 +184,13 @@ public sealed class OfferTests
     private static GameDriver InMenu(GameSetup? setup = null) =>
         GameDriver.StartInMainMenu(setup).WaitUntil(() => AssetManager.Current.ItemsLoaded);
 
-    private static GameDriver OnTheRunwayWithoutAmmo()
+    private static GameDriver OnTheRunwayWithoutAmmo() => OnTheRunwayWithoutAmmo(InMenu());
+
+    /// <param name="coins">Enough for the cheapest ammunition turns the offer to watch an ad into one to buy it.</param>
+    private static GameDriver OnTheRunwayWithoutAmmo(GameDriver game, int coins = 0)
     {
-        var game = InMenu();
         Entry(FirstShield).PlayerHas = true;
-        (AssetManager.ActiveAddon, Player.AmmoCount, Player.CoinCount) = ((AddonAsset)Entry(FirstShield), 0, 0);
+        (AssetManager.ActiveAddon, Player.AmmoCount, Player.CoinCount) = ((AddonAsset)Entry(FirstShield), 0, coins);
         game.UseSong();
         return game.EnterGame();
     }

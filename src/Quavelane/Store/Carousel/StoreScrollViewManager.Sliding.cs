@@ -3,6 +3,10 @@ namespace Quavelane;
 // A row comes in from the right on one carrier while the last leaves on another; at rest it is in the grid.
 public sealed partial class StoreScrollViewManager
 {
+    // A neighbour's showcase must end inside a narrow window, so there the slots draw closer than the template's.
+    private const float CellShareOfWindow = 0.36f;
+
+    private float _widestCell;
     public required PositionTween TweenInContainer { get; init; }
     public required PositionTween TweenOutContainer { get; init; }
 
@@ -22,6 +26,7 @@ public sealed partial class StoreScrollViewManager
             BlockInput(false);
 
         Grid.SceneObject.Add([.. ListOfSceneObjects]);
+        Grid.Arrange();
         TweenInContainer.SceneObject.Active = false;
         (View.Enabled, View.Position) = (true, new Vector2(-GetCenteringOffset(), 0));
         StoreScreen.ItemToCenterOn = null;
@@ -70,6 +75,24 @@ public sealed partial class StoreScrollViewManager
         ListOfSceneObjects.ForEach(slot => slot.DestroyNow());
         (ListOfSceneObjects, CenteredItem) = ([], null);
         DropOldRow();
+    }
+
+    /// <summary>The distance between slots in a window that wide.</summary>
+    public float CellWidthFor(float windowWidth) => MathF.Min(_widestCell, windowWidth * CellShareOfWindow);
+
+    // A row in motion is spaced anew when it lands.
+    protected override void OnLateUpdate()
+    {
+        var width = CellWidthFor(View.Panel.Width);
+        if (width <= 0 || width == Grid.CellWidth)
+            return;
+
+        Grid.CellWidth = width;
+        if (!View.Enabled)
+            return;
+        Grid.Arrange();
+        if (Centerer.CenteredChild is { } centred)
+            Centerer.CenterOn(centred, instantly: true);
     }
 
     private void Board(PositionTween carrier)

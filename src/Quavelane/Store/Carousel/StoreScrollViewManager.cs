@@ -90,6 +90,7 @@ public sealed partial class StoreScrollViewManager : Component
     protected override void OnCreate()
     {
         Current = this;
+        _widestCell = Grid.CellWidth;
         GetItems();
         Centerer.Centered += HandleOnCentered;
         TweenInContainer.OnFinished.Add(HandleTweenIn);

@@ -6,6 +6,10 @@ public static class OfferTemplates
     private const float Margin = 36;
     private const float TextWidth = 400;
     private const float TextLeft = 404;
+    private const float WindowWidth = 840, WindowHeight = 470;
+
+    // The purchase's outcome covers the offer, and takes clicks above its shield.
+    private const int OutcomeOrder = PanelOrder.Popup + 10;
 
     private static readonly Color Upgrade = Color.Hex(0x3dffa0);
 
@@ -34,8 +38,8 @@ public static class OfferTemplates
     private static SceneObject SingleItem()
     {
         var (priceIcons, balanceIcons) = (CurrencyIcons(), CurrencyIcons());
-        var window = Dialog(840, 470).With(
-            Group("Model", Stand().At(0, -124).Out(out var stand), Group("Item").Out(out var holder))
+        var window = Dialog(WindowWidth, WindowHeight).With(
+            Group("Model", Stand().At(0, -96).Out(out var stand), Group("Item").Out(out var holder))
                 .At(-214, 0).Out(out var model),
             SaleBadge(out var saleFade, out var discount, out var timer),
             Caption("*OfferUnlocked*").Tinted(Palette.Reward).At(Anchor.TopLeft, TextLeft, 62).Inactive().Out(out var unlocked),
@@ -96,7 +100,7 @@ public static class OfferTemplates
         static SceneObject[] CurrencyIcons() => [Icon("coin", 26).Inactive(), Icon("crystal", 26).Inactive()];
     }
 
-    private static SceneObject Stand() => Group("Stand", Hexagon(250, Palette.Accent).Glowing(18)).Scaled(1.15f, 0.3f, 1);
+    private static SceneObject Stand() => Group("Stand", Icon("plinth", 0).Sized(320, 64).Tinted(Palette.Accent));
 
     private static SceneObject SaleBadge(out AlphaTween fade, out Label discount, out CountDownTimer timer)
     {
@@ -106,16 +110,17 @@ public static class OfferTemplates
         return Row(16, badge, clock).At(Anchor.TopLeft, Margin, 28).Fades(out fade);
     }
 
-    private static SceneObject Delivery(out SceneObject showcase, out SceneObject done) => Dialog(840, 470).Named("Delivery").With(
-        Heading("*OfferBought*", 32).Tinted(Palette.Reward).At(Anchor.Top, 0, Margin),
-        Group("Showcase").At(0, 20).Out(out showcase),
-        PrimaryButton("*OfferContinue*").At(Anchor.Bottom, 0, Margin).Plays().Out(out done)).Inactive();
+    private static SceneObject Delivery(out SceneObject showcase, out SceneObject done) =>
+        Dialog(WindowWidth, WindowHeight).Named("Delivery").InOrder(OutcomeOrder).With(
+            Heading("*OfferBought*", 32).Tinted(Palette.Reward).At(Anchor.Top, 0, Margin),
+            Group("Showcase").At(0, 20).Out(out showcase),
+            PrimaryButton("*OfferContinue*").At(Anchor.Bottom, 0, Margin).Plays().Out(out done)).Inactive();
 
     private static SceneObject Failure(out ErrorFeedbackPopup failure)
     {
-        var panel = Area().Named("Failure").Stretched().Inactive().Fades(out var fade).With(
+        var panel = Area().Named("Failure").Stretched().InOrder(OutcomeOrder).Inactive().Fades(out var fade).With(
             Scrim(0.6f).Out(out var scrim),
-            Message(600, 280, "*PopupErrorTitle*", "*PopupErrorDescription*").With(
+            Message(WindowWidth, WindowHeight, "*PopupErrorTitle*", "*PopupErrorDescription*").With(
                 SecondaryButton("Close").At(Anchor.Bottom, 0, Margin).Plays().Out(out var close)));
         failure = panel.Add(new ErrorFeedbackPopup { inputBlocker = scrim, Tween = fade });
         close.OnClick(failure.CloseButtonClick);
