@@ -60,6 +60,7 @@ public sealed class TutorialTests
 
         game.Wait(3.5);
         Assert.False(AudioSourcePlus.Current.isPlaying, "The music fades out under the results.");
+        Assert.True(game.Shows("*EndGameTraining*") && !game.Shows("*OfflineSign*"), "Online, it is no offline game.");
 
         game.EnterGame().WaitForTheMusic();
         Assert.Null(Stage.Find<TutorialLevel>());

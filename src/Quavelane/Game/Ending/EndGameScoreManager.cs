@@ -26,6 +26,10 @@ public sealed class EndGameScoreManager : Component
     public required Label OfflineScoreLabel { get; init; }
     public required Label OfflineMaxScoreLabel { get; init; }
 
+    /// <summary>Says why a result without an answer from the server was not kept.</summary>
+    public required SceneObject OfflineSign { get; init; }
+    public required LocalizedText OfflineNote { get; init; }
+
     // The better the place, the more of these light up, from the top hundred to the first.
     public required SceneObject PositionTenToHundred { get; init; }
     public required SceneObject ScoreTenToHundred { get; init; }
@@ -79,6 +83,13 @@ public sealed class EndGameScoreManager : Component
         OfflineMaxScoreLabel.SetAmount(maxScore);
         Hide(CurrentScoreAndPosition, BestScoreAndPosition, NewHighScoreAndPosition);
         OfflineScoreAndMaxScore.Play();
+    }
+
+    /// <summary>The first flight is never sent to the server, online or not: it is called what it is.</summary>
+    public void ShowAsTraining()
+    {
+        OfflineSign.Active = false;
+        OfflineNote.Key = "*EndGameTraining*";
     }
 
     public void SetProperDesign(int pos)

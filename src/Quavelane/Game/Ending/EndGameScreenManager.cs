@@ -223,7 +223,10 @@ public sealed class EndGameScreenManager : Component
             ResumeButton.Current.OnClick();
 
         if (lockScreen)
+        {
             LockForTheTutorial();
+            EndScoreManager.ShowAsTraining();
+        }
 
         SceneObject.Active = true;
         MainTweenAlpha.Play();

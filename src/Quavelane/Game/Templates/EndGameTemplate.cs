@@ -159,8 +159,10 @@ public static class EndGameTemplate
                 "Offline",
                 Figure("*Score*", "*MaxScore*", 62, Palette.Text, out var offlineScore, out var offlineMax),
                 Divider(FiguresWidth).At(0, -68),
-                Row(10, Icon("offline", 22).Tinted(Palette.Quiet), Caption("*OfflineSign*").Tinted(Palette.Quiet)).At(0, -112),
-                Body("*EndGameOffline*", 20).Tinted(Palette.Quiet).Wrapped(FiguresWidth - 40).At(0, -178))
+                Row(10, Icon("offline", 22).Tinted(Palette.Quiet), Caption("*OfflineSign*").Tinted(Palette.Quiet))
+                    .At(0, -112).Out(out var offlineSign),
+                Body("*EndGameOffline*", 20).Tinted(Palette.Quiet).Wrapped(FiguresWidth - 40).At(0, -178)
+                    .Out(out LocalizedText offlineNote))
             .With(new Widget(FiguresWidth, 120));
         offlineMax.FontSize = 40;
 
@@ -193,6 +195,8 @@ public static class EndGameTemplate
             HighScorePositionLabel = recordPlace,
             OfflineScoreLabel = offlineScore,
             OfflineMaxScoreLabel = offlineMax,
+            OfflineSign = offlineSign,
+            OfflineNote = offlineNote,
             PositionTenToHundred = stars[0],
             ScoreTenToHundred = halos[0],
             PositionFourToTen = stars[1],
