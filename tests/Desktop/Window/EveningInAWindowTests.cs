@@ -32,7 +32,9 @@ public sealed class EveningInAWindowTests
         using var display = new VirtualDisplay();
         var options = new DesktopOptions
         {
-            DataFolder = data.Path, MusicFolders = [music.Path], Server = hasServer ? null : NoServer,
+            DataFolder = data.Path,
+            MusicFolders = [music.Path],
+            Server = hasServer ? null : NoServer,
         };
         display.InWindow(options, host =>
         {
