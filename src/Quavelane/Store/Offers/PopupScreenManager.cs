@@ -9,7 +9,6 @@ public sealed partial class PopupScreenManager : Component
     private readonly List<Item> shownPromotedItems = [];
     private int lastRoundWithAds;
     private DateTime noPopupUntil;
-    private Item? _lastAnnounced;
 
     public static PopupScreenManager Current { get; private set; } = null!;
 
@@ -83,9 +82,8 @@ public sealed partial class PopupScreenManager : Component
     {
         var dearest = Best(item => item.UnlockLevel == Player.Level && !item.PlayerHas && !item.IsHidden, item => -item.Price);
 
-        // Every gem brings a reward screen, and the news is news only once.
-        if (CanSell && dearest is not null && dearest != _lastAnnounced)
-            Show(_lastAnnounced = dearest, PopupScreenType.GoToStore, isUnlock: true);
+        if (CanSell && dearest is not null)
+            Show(dearest, PopupScreenType.GoToStore, isUnlock: true);
     }
 
     protected override void OnCreate()

@@ -64,8 +64,7 @@ public sealed partial class SingleItemPopupScreen
             return;
 
         LoadingCircle.Active = false;
-        if (item.Category is AssetCategory.Ammo)
-            Ship.Current.IfExists()?.InitAmmoIndicator();
+        Ship.Current.IfExists()?.InitAmmoIndicator();
         if (isBought)
             ShowFeedback();
         else

@@ -111,7 +111,10 @@ public sealed partial class SingleItemPopupScreen : Component
         RestOnStand(model);
 
         ItemNameLabel.Text = Localization.Get(item.Name);
-        ItemDescriptionLabel.Text = string.IsNullOrEmpty(description) ? item.LongDescription : description;
+        if (!string.IsNullOrEmpty(description))
+            ItemDescriptionLabel.Text = description;
+        else if (item.LongDescription.Length > 0)
+            ItemDescriptionLabel.Text = item.LongDescription;
     }
 
     /// <summary>
@@ -162,8 +165,7 @@ public sealed partial class SingleItemPopupScreen : Component
             ShowMoney();
         if (item.ForSale)
             ShowSale();
-        if (button == BuyButton)
-            ItemPriceLabel.Text = item is CrystalAsset pack ? pack.DisplayedPrice : Amount(item.CurrentPrice);
+        ItemPriceLabel.Text = item is CrystalAsset pack ? pack.DisplayedPrice : Amount(item.CurrentPrice);
     }
 
     private void ShowMoney()
