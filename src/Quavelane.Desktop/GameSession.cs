@@ -16,11 +16,13 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
     {
         Runtime.Start(host);
         _isLaunched = true;
+        var (builtIn, failureNotice) = options.Server is null ? AwaitBuiltInServer() : (null, null);
         Launcher.Launch(new LaunchOptions
         {
             MusicFolders = options.MusicFolders,
-            ServerAddress = options.Server ?? AwaitBuiltInServer(host),
+            ServerAddress = options.Server ?? builtIn,
             ServerIsBuiltIn = options.Server is null,
+            ServerFailureNotice = failureNotice,
         });
     }
 
@@ -37,17 +39,17 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
         }).Wait();
     }
 
-    private Uri? AwaitBuiltInServer(IHost host)
+    /// <summary>The server's address, or else the notice that the menu shows: the game then plays offline.</summary>
+    private (Uri? Address, string? FailureNotice) AwaitBuiltInServer()
     {
         try
         {
-            return _builtInServer!.GetAwaiter().GetResult().Address;
+            return (_builtInServer!.GetAwaiter().GetResult().Address, null);
         }
         catch (ServerStartException failure)
         {
             Log.Error(failure.ToString());
-            host.ShowMessageBox("Quavelane", failure.Message, "Play offline");
-            return null;
+            return (null, failure.InnerException is InvalidDataException ? "*ServerDataUnusable*" : "*ServerFailed*");
         }
     }
 }

@@ -14,6 +14,12 @@ public sealed record LaunchOptions
     /// </summary>
     public bool ServerIsBuiltIn { get; init; }
 
+    /// <summary>
+    /// The key of the text that tells the player why the built-in server did not start, with the data folder for
+    /// {0}; null when nothing went wrong.
+    /// </summary>
+    public string? ServerFailureNotice { get; init; }
+
     /// <summary>Log every faulted work as a fault.</summary>
     public bool ReportWorkFailures { get; init; }
 }
