@@ -16,13 +16,12 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
     {
         Runtime.Start(host);
         _isLaunched = true;
-        var (builtIn, failureNotice) = options.Server is null ? AwaitBuiltInServer() : (null, null);
         Launcher.Launch(new LaunchOptions
         {
             MusicFolders = options.MusicFolders,
-            ServerAddress = options.Server ?? builtIn,
+            ServerAddress = options.Server,
             ServerIsBuiltIn = options.Server is null,
-            ServerFailureNotice = failureNotice,
+            StartingServer = options.Server is null ? new(AwaitBuiltInServer) : null,
         });
     }
 
@@ -40,16 +39,16 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
     }
 
     /// <summary>The server's address, or else the notice that the menu shows: the game then plays offline.</summary>
-    private (Uri? Address, string? FailureNotice) AwaitBuiltInServer()
+    private ServerStart AwaitBuiltInServer()
     {
         try
         {
-            return (_builtInServer!.GetAwaiter().GetResult().Address, null);
+            return new(_builtInServer!.GetAwaiter().GetResult().Address, null);
         }
         catch (ServerStartException failure)
         {
             Log.Error(failure.ToString());
-            return (null, failure.InnerException is InvalidDataException ? "*ServerDataUnusable*" : "*ServerFailed*");
+            return new(null, failure.InnerException is InvalidDataException ? "*ServerDataUnusable*" : "*ServerFailed*");
         }
     }
 }
