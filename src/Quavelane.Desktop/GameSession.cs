@@ -19,8 +19,9 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
         Launcher.Launch(new LaunchOptions
         {
             MusicFolders = options.MusicFolders,
-            ServerAddress = options.Server ?? AwaitBuiltInServer(host),
+            ServerAddress = options.Server,
             ServerIsBuiltIn = options.Server is null,
+            StartingServer = options.Server is null ? new(AwaitBuiltInServer) : null,
         });
     }
 
@@ -37,17 +38,17 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
         }).Wait();
     }
 
-    private Uri? AwaitBuiltInServer(IHost host)
+    /// <summary>The server's address, or else the notice that the menu shows: the game then plays offline.</summary>
+    private ServerStart AwaitBuiltInServer()
     {
         try
         {
-            return _builtInServer!.GetAwaiter().GetResult().Address;
+            return new(_builtInServer!.GetAwaiter().GetResult().Address, null);
         }
         catch (ServerStartException failure)
         {
             Log.Error(failure.ToString());
-            host.ShowMessageBox("Quavelane", failure.Message, "Play offline");
-            return null;
+            return new(null, failure.InnerException is InvalidDataException ? "*ServerDataUnusable*" : "*ServerFailed*");
         }
     }
 }

@@ -10,11 +10,14 @@ public sealed class LogFile : IDisposable
 
     private readonly Lock _lock = new();
     private readonly string _path;
-    private StreamWriter? _writer;
+    private TextWriter? _writer;
     private string? _lastText;
     private int _repeats;
 
-    /// <exception cref="StartException">The folder cannot be written to.</exception>
+    /// <remarks>
+    /// A folder that cannot be written to still lets the game start, with the log on the standard error stream: the
+    /// game reads what is stored there and tells the player that nothing new is saved.
+    /// </remarks>
     public LogFile(string dataFolder)
     {
         _path = Path.Combine(dataFolder, Name);
@@ -25,9 +28,8 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new StartException(
-                $"Quavelane cannot write to its data folder {dataFolder}; choose another with --data-dir.",
-                exception);
+            _writer = Console.Error;
+            Append($"Warning: The log cannot be written to {_path}: {exception.Message}");
         }
         Log.Written += Write;
     }
@@ -38,7 +40,8 @@ public sealed class LogFile : IDisposable
         Guarded(() =>
         {
             WriteRepeats();
-            _writer?.Dispose();
+            // The error stream is the process's, not ours to close.
+            (_writer as StreamWriter)?.Dispose();
         });
         _writer = null;
     }
@@ -54,7 +57,7 @@ public sealed class LogFile : IDisposable
         }
 
         WriteRepeats();
-        if (_writer?.BaseStream.Position > LargestSize)
+        if (_writer is StreamWriter { BaseStream.Position: > LargestSize })
             StartAfresh();
         _writer?.WriteLine($"{DateTime.Now:O} {text}");
         _lastText = text;

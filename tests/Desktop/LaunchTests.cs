@@ -71,17 +71,25 @@ public sealed class LaunchTests : IDisposable
     }
 
     [IsolatedTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_game_gets_its_built_in_server_or_else_starts_offline(bool databaseIsUnusable)
+    [InlineData("", null)]
+    [InlineData("in the way", "*ServerFailed*")]
+    [InlineData("garbage", "*ServerDataUnusable*")]
+    public void The_game_gets_its_built_in_server_or_else_starts_offline_and_says_why(string trouble, string? notice)
     {
-        if (databaseIsUnusable)
-            Directory.CreateDirectory(_data["server.db"]);
+        var database = _data["server.db"];
+        byte[] garbage = [.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 37))];
+        if (trouble == "in the way")
+            Directory.CreateDirectory(database);
+        if (trouble == "garbage")
+            File.WriteAllBytes(database, garbage);
         using var session = new GameSession(new DesktopOptions { DataFolder = _data.Path, MusicFolders = [] });
 
         session.Launch(new HeadlessHost(DesktopOptions.ContentFolder, _data.Path));
 
-        Assert.Equal(databaseIsUnusable ? null : "127.0.0.1", Launcher.Options.ServerAddress?.Host);
+        Assert.Equal(notice is null ? "127.0.0.1" : null, Launcher.Options.ServerAddress?.Host);
+        Assert.Equal(notice, Launcher.Options.ServerFailureNotice);
+        if (trouble == "garbage")
+            Assert.Equal(garbage, File.ReadAllBytes(database));
     }
 
     [IsolatedFact]
@@ -100,6 +108,22 @@ public sealed class LaunchTests : IDisposable
         Assert.Single(log, line => line.Contains("Int32.Parse"));
         Assert.Equal("(and 99 more times)", log[^1]);
         Assert.Contains("first run", File.ReadAllText(_data["quavelane.previous.log"]));
+    }
+
+    [IsolatedFact]
+    public void A_data_folder_that_cannot_be_written_sends_the_log_to_the_error_stream()
+    {
+        var notAFolder = _data["taken by a file"];
+        File.WriteAllText(notAFolder, "stored");
+        var errors = new StringWriter();
+        Console.SetError(errors);
+
+        using (new LogFile(notAFolder))
+            Log.Info("still told");
+
+        Assert.Contains(notAFolder, errors.ToString());
+        Assert.Contains("still told", errors.ToString());
+        Assert.Equal("stored", File.ReadAllText(notAFolder));
     }
 
     private static DesktopOptions? Parse(params string[] arguments)

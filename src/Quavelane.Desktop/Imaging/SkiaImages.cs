@@ -13,6 +13,8 @@ public sealed class SkiaImages : IImageLoader
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private readonly ConcurrentDictionary<string, SKSvg> _drawings = [];
+    private Thread? _preparation;
+    private volatile bool _isStopping;
 
     public Texture Draw(string path, int width, int height) => Paint(width, height, canvas =>
     {
@@ -22,6 +24,24 @@ public sealed class SkiaImages : IImageLoader
         canvas.Scale(width / picture.CullRect.Width, height / picture.CullRect.Height);
         canvas.DrawPicture(picture);
     });
+
+    /// <summary>
+    /// Reads every drawing of the folder and draws it small, on a thread of its own. The first drawing costs the
+    /// drawing library a good part of a second to warm up, which is better spent while the window opens than in the
+    /// first frame.
+    /// </summary>
+    public void PrepareInBackground(string folder)
+    {
+        _preparation = new Thread(() => Prepare(folder)) { Name = "Drawings", IsBackground = true };
+        _preparation.Start();
+    }
+
+    /// <summary>Waits for <see cref="PrepareInBackground"/> to stop, at the next drawing.</summary>
+    public void StopPreparing()
+    {
+        _isStopping = true;
+        _preparation?.Join();
+    }
 
     public Texture? Decode(ReadOnlySpan<byte> file, int longestSide)
     {
@@ -33,6 +53,22 @@ public sealed class SkiaImages : IImageLoader
         var scale = MathF.Min(1, (float)longestSide / Math.Max(image.Width, image.Height));
         var (width, height) = (Math.Max(1, (int)(image.Width * scale)), Math.Max(1, (int)(image.Height * scale)));
         return Paint(width, height, canvas => canvas.DrawImage(image, SKRect.Create(width, height), Smooth));
+    }
+
+    private void Prepare(string folder)
+    {
+        var paths = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.svg") : [];
+        foreach (var path in paths.Order(StringComparer.Ordinal).TakeWhile(_ => !_isStopping))
+        {
+            try
+            {
+                Draw(path, 16, 16);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // A drawing that fails here fails again where it is needed, and is reported there.
+            }
+        }
     }
 
     internal static unsafe Texture Paint(int width, int height, Action<SKCanvas> paint)

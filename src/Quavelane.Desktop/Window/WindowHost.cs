@@ -11,13 +11,23 @@ public sealed unsafe class WindowHost : IHost, IDisposable
     private readonly WindowEvents _events;
     private readonly GlRenderer _renderer;
     private readonly FramePacer _pacer = new();
+    private readonly SkiaImages _images = new();
     private SoundDevice? _sound;
 
     /// <exception cref="StartException">There is no display, or no OpenGL 3.3.</exception>
     public WindowHost(DesktopOptions options)
     {
         DataFolder = options.DataFolder;
-        _window = new GameWindow(options.Window, options.Fullscreen);
+        _images.PrepareInBackground(Path.Combine(ContentFolder, "art"));
+        try
+        {
+            _window = new GameWindow(options.Window, options.Fullscreen);
+        }
+        catch
+        {
+            _images.StopPreparing();
+            throw;
+        }
         _events = new WindowEvents(_window);
         _renderer = new GlRenderer(_window.Gl, ContentFolder);
 
@@ -36,7 +46,7 @@ public sealed unsafe class WindowHost : IHost, IDisposable
 
     public IGlyphSource Glyphs { get; } = new SkiaGlyphs();
 
-    public IImageLoader Images { get; } = new SkiaImages();
+    public IImageLoader Images => _images;
 
     public string ClipboardText => SDL_GetClipboardText() ?? "";
 
@@ -83,6 +93,7 @@ public sealed unsafe class WindowHost : IHost, IDisposable
 
     public void Dispose()
     {
+        _images.StopPreparing();
         _sound?.Dispose();
         _renderer.Dispose();
         _window.Dispose();

@@ -109,9 +109,23 @@ internal sealed partial class PreferenceFile : IDisposable
         }
         catch (JsonException)
         {
-            Log.Warning($"{path} is damaged and has been set aside.");
-            File.Move(path, path + ".damaged", overwrite: true);
+            var aside = SetAside(path);
+            Log.Warning($"{path} is damaged and has been set aside as {aside}.");
             return null;
+        }
+    }
+
+    /// <summary>Moves a file out of the way under a name that no earlier damaged copy holds.</summary>
+    private static string SetAside(string path)
+    {
+        for (var number = 1; ; number++)
+        {
+            var aside = number == 1 ? path + ".damaged" : $"{path}.damaged{number}";
+            if (File.Exists(aside))
+                continue;
+
+            File.Move(path, aside, overwrite: false);
+            return aside;
         }
     }
 

@@ -11,10 +11,12 @@ public static class SoundLoader
 
     private const int ChunkFrames = 8192;
 
-    private static readonly ConcurrentDictionary<string, SoundClip> Clips = new();
+    // Lazy, so that a clip asked for while another thread decodes it is waited for rather than decoded twice.
+    private static readonly ConcurrentDictionary<string, Lazy<SoundClip>> Clips = new();
 
     /// <param name="path">Within the content folder, such as "sounds/ClickSound.ogg".</param>
-    public static SoundClip Load(string path) => Clips.GetOrAdd(Runtime.ContentPath(path), Open);
+    public static SoundClip Load(string path) =>
+        Clips.GetOrAdd(Runtime.ContentPath(path), static full => new(() => Open(full))).Value;
 
     private static SoundClip Open(string path)
     {

@@ -19,7 +19,15 @@ internal sealed class Database : IDisposable
     public static Database Open(string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        var writer = new Sql(file, SqliteOpenMode.ReadWriteCreate);
+        Sql writer;
+        try
+        {
+            writer = new Sql(file, SqliteOpenMode.ReadWriteCreate);
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode is CannotOpen && !File.Exists(file))
+        {
+            throw new UnauthorizedAccessException("It cannot be made: the folder may be read-only or full.", failure);
+        }
         try
         {
             Schema.Check(writer);
@@ -27,12 +35,21 @@ internal sealed class Database : IDisposable
             writer.Transaction(writes: true, Schema.CreateIfMissing);
             return new Database(file, writer);
         }
+        catch (SqliteException failure) when (failure.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            writer.Dispose();
+            throw new InvalidDataException(Schema.Damaged, failure);
+        }
         catch
         {
             writer.Dispose();
             throw;
         }
     }
+
+    private const int Corrupt = 11;
+    private const int CannotOpen = 14;
+    private const int NotADatabase = 26;
 
     /// <summary>Runs queries that all see the same moment.</summary>
     public T Read<T>(Func<Sql, T> queries)

@@ -6,11 +6,13 @@ internal static class Schema
     // The last statement of the script below stamps this into the file.
     private const int Version = 1;
 
+    public const string Damaged = "It is damaged: restore a copy, or move it away to start afresh.";
+
     public static void Check(Sql sql)
     {
         if (sql.IsReadOnly) throw new UnauthorizedAccessException("It is read-only.");
         if (sql.Value($"PRAGMA quick_check(1)") is not "ok")
-            throw new InvalidDataException("It is damaged: restore a copy, or move it away to start afresh.");
+            throw new InvalidDataException(Damaged);
         if (!IsEmpty(sql) && sql.Number($"PRAGMA user_version") != Version)
             throw new InvalidDataException("It was written by another version of the game, or by another program.");
     }

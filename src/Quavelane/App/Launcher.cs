@@ -9,6 +9,7 @@ public static class Launcher
     public static void Launch(LaunchOptions options)
     {
         Prepare(options);
+        Speakers.PrepareEffects();
         Stage.Load((int)Scene.Startup);
     }
 

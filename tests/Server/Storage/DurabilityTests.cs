@@ -30,6 +30,7 @@ public class DurabilityTests : ServerTest
 
         var failure = await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(Options));
         Assert.Contains(file, failure.Message);
+        Assert.Contains(damage == "newer" ? "another version" : "damaged", failure.Message);
         Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 

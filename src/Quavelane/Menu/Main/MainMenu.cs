@@ -12,6 +12,8 @@ public sealed class MainMenu : TweenAnimatedScreen
 
     // Written once a process, for whoever measures how long a start takes.
     private static bool s_hasBeenReady;
+    private static bool s_hasToldOfSaveFailure;
+    private static bool s_hasToldOfServerFailure;
 
     public static MainMenu? Current { get; private set; }
 
@@ -88,6 +90,27 @@ public sealed class MainMenu : TweenAnimatedScreen
         OnOpenFinished.Add(StartPopups);
         ShowAdFreeButton(!AdManager.Current.CurrentConfigurations.HasPurchasedIAP);
     }
+
+    // Each notice comes once a run, as soon as there is room for it: the player should not find out at the next start.
+    protected override void OnUpdate()
+    {
+        if (!IsActiveScreen || rota.AMenuIsOpened)
+            return;
+
+        if (!s_hasToldOfServerFailure && Launcher.Options.ServerFailureNotice is { } notice)
+        {
+            s_hasToldOfServerFailure = true;
+            Tell("*ServerFailedTitle*", notice);
+        }
+        else if (!s_hasToldOfSaveFailure && Preferences.SaveFailure is not null)
+        {
+            s_hasToldOfSaveFailure = true;
+            Tell("*SaveFailedTitle*", "*SaveFailed*");
+        }
+    }
+
+    private static void Tell(string title, string message) =>
+        PopupBinder.Create(title, Localization.Format(message, Runtime.Host.DataFolder));
 
     protected override void OnDestroy()
     {

@@ -6,9 +6,14 @@ public static class Speakers
     public static SceneObject Effects()
     {
         var emitter = new SoundEmitter();
-        var clips = Array.ConvertAll(Enum.GetNames<Sound>(), name => SoundLoader.Load($"sounds/{name}.ogg"));
-        return new SceneObject("Sound effects", emitter, new PlayAudio { SoundEmitter = emitter, AudioClips = clips });
+        return new SceneObject("Sound effects", emitter, new PlayAudio { SoundEmitter = emitter, AudioClips = Clips() });
     }
+
+    /// <summary>Decodes the effects on a thread of its own, so that the menu finds them ready.</summary>
+    public static void PrepareEffects() => Background.Start("Sound effects", () => Clips());
+
+    private static SoundClip[] Clips() =>
+        Array.ConvertAll(Enum.GetNames<Sound>(), name => SoundLoader.Load($"sounds/{name}.ogg"));
 
     /// <summary>Needs a current song that has been processed.</summary>
     public static SceneObject Song() =>

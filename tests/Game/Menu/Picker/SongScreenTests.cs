@@ -73,17 +73,35 @@ public sealed class SongScreenTests : IDisposable
         Assert.True(game.Wait(1).Shows("1."));
     }
 
-    [IsolatedFact]
-    public void A_song_that_cannot_be_decoded_says_so_and_is_tried_anew_the_next_time()
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_song_that_cannot_be_decoded_says_so_and_is_tried_anew_the_next_time(bool deletedAfterTheScan)
     {
         var game = _menu.Start().OpenPicker();
-        File.WriteAllText(Path.Combine(_menu.Folder, $"{Song}.wav"), "No longer a song.");
+        var file = Path.Combine(_menu.Folder, $"{Song}.wav");
+        if (deletedAfterTheScan)
+            File.Delete(file);
+        else
+            File.WriteAllText(file, "No longer a song.");
 
         game.ChooseSong(Song).WaitFor("*SongUnreadable*").Click("Close").WaitForScreen(screens => screens.Picker);
         Assert.NotEmpty(game.TakeFaults());
 
         _menu.Add(Song);
         game.StartSong(Song);
+    }
+
+    [IsolatedFact]
+    public void A_song_deleted_once_it_is_built_is_still_flown_to_the_end()
+    {
+        var game = _menu.Start().OpenPicker().ChooseSong(Song).ChooseDifficulty(Difficulty.Easy);
+        game.WaitUntil(() => ShowsOutline, 600);
+        File.Delete(Path.Combine(_menu.Folder, $"{Song}.wav"));
+
+        game.Click("Start").WaitFor(Scene.Game);
+        game.FlyToTheEnd();
+        Assert.Empty(game.TakeFaults());
     }
 
     [IsolatedFact]
