@@ -1,6 +1,7 @@
 // A field of light that shows at its rim and leaves the lanes behind it readable.
 uniform vec4 _Color = vec4(1.0);
 uniform float _FullAlpha = 1.0; // the alpha at which it is brightest
+uniform float _Veil = 0.08; // how much it shows where it faces the eye
 
 VARYING vec3 vWorld;
 VARYING vec3 vNormal;
@@ -17,6 +18,6 @@ void main()
 {
     float rim = 1.0 - saturate(abs(dot(normalize(vNormal), towardsEye(vWorld))));
     float strength = mix(0.25, 1.0, saturate(_Color.a / _FullAlpha));
-    fragColor = vec4(_Color.rgb, (0.08 + 0.9 * rim * rim * rim) * strength);
+    fragColor = vec4(_Color.rgb, (_Veil + 0.9 * rim * rim * rim) * strength);
 }
 #endif

@@ -91,6 +91,45 @@ public class CatalogueTests
     }
 
     [IsolatedFact]
+    public void ShowsTheShipThatIsActiveWhenItAppearsDressedWithItsAddonAndShell()
+    {
+        using var game = StartLight(new GameSetup { BuiltInServer = true });
+        var (ship, shimmer) = (new ChildActiveShip(), Stock.Unlit(Color.White));
+        var stand = Stage.Add(new SceneObject(
+            "Stand",
+            ship,
+            new StoreShield { ShipParent = ship, TargetMaterial = shimmer },
+            new PlaceOnShip { ActiveShip = ship, AddonModel = new SceneObject("Gear") }));
+        game.Step(2);
+        Assert.Null(ship.ActiveShipTransform);
+
+        SceneObject Reappear()
+        {
+            stand.Active = false;
+            game.Step(1);
+            stand.Active = true;
+            game.Step(2);
+            var shown = Assert.Single(stand.Children);
+            var meshes = shown.GetAllInChildren<MeshRenderer>();
+            Assert.Equal(meshes.Count, 2 * meshes.Count(mesh => mesh.Material == shimmer));
+            Assert.Equal(shown.GetInChildren<IngameShipAsset>()!.AddonPlaces.Length, Gears(shown));
+            return shown;
+        }
+
+        static int Gears(SceneObject node) => (node.Name == "Gear" ? 1 : 0) + node.Children.Sum(Gears);
+
+        game.SignIn().WaitForCatalogue();
+        var first = Reappear();
+        Assert.Equal("ship_prelude", first.Name);
+        Assert.Same(first, Reappear());
+
+        Entry("ship_tremolo").PlayerHas = true;
+        AssetManager.ActiveShip = (ShipAsset)Entry("ship_tremolo");
+        Assert.Equal("ship_tremolo", Reappear().Name);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [IsolatedFact]
     public void ShellsTheDisplayedShipInAShield()
     {
         using var game = StartLight(new GameSetup { BuiltInServer = true }).SignIn().WaitForCatalogue();

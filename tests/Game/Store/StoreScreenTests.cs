@@ -32,6 +32,30 @@ public class StoreScreenTests
     }
 
     [IsolatedFact]
+    public void ShowsEachAddonOnTheShipThePlayerFliesWhichAloneSpinsInTheCentre()
+    {
+        using var game = StartInMainMenu().WaitForCatalogue();
+        Entry("ship_tremolo").PlayerHas = true;
+        AssetManager.ActiveShip = (ShipAsset)Entry("ship_tremolo");
+        game.OpenStore();
+
+        foreach (var key in new[] { "shield_veil", "jump_hop" })
+        {
+            game.Browse(key).Wait(1);
+            var ship = Carousel.CenteredItem!.DisplayedItemSceneObject!.GetInChildren<ChildActiveShip>()!
+                .ActiveShipTransform!.SceneObject;
+            var shell = ship.GetAllInChildren<MeshRenderer>().FindAll(mesh => mesh.Material?.Shader == "shield");
+
+            Assert.Equal("ship_tremolo", ship.Name);
+            Assert.All(
+                ship.GetInChildren<IngameShipAsset>()!.AddonPlaces,
+                place => Assert.Contains(place.SceneObject.Children, model => model.Name == key));
+            Assert.Equal(key.StartsWith("shield_", StringComparison.Ordinal), shell.Count > 0);
+            Assert.Single(Carousel.ListOfSceneObjects, slot => slot.GetInChildren<RotateObject>()!.Enabled);
+        }
+    }
+
+    [IsolatedFact]
     public void OffersAnUpgradeOnlyForTheActiveAddonAndDropsItsBonusOnceOwned()
     {
         using var game = StartInMainMenu().Grant(coins: 5000, level: 3).OpenStore().Browse("shield_veil");

@@ -9,6 +9,13 @@ public sealed class PlaceOnShip : Component
 
     protected override void OnStart()
     {
+        // A ship that arrives later, or replaces this one, comes bare.
+        ActiveShip.IfExists()?.OnShipShown.Add(Place);
+        Place();
+    }
+
+    private void Place()
+    {
         if (AddonModel is not null && ActiveShip.IfExists()?.ActiveShipTransform is { } ship)
             ship.SceneObject.GetInChildren<IngameShipAsset>()?.PlaceObject(AddonModel);
     }

@@ -9,6 +9,13 @@ public sealed class StoreShield : Component
 
     protected override void OnStart()
     {
+        // A ship that arrives later, or replaces this one, needs a shell of its own.
+        ShipParent.OnShipShown.Add(Shell);
+        Shell();
+    }
+
+    private void Shell()
+    {
         foreach (var part in ShipParent.SceneObject.GetAllInChildren<MeshRenderer>())
         {
             var shell = new SceneObject($"{part.SceneObject.Name} Shell", new MeshRenderer(part.Mesh, TargetMaterial));

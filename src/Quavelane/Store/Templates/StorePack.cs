@@ -14,6 +14,13 @@ public static class StorePack
     private const string DefaultShipKey = "ship_prelude";
     private const float SpinDegreesPerSecond = -36;
     private const float PackRadius = 98;
+    private const string ShieldPrefix = "shield_";
+
+    /// <summary>An add-on is drawn larger on a showcase than in flight, where a small one leaves the lanes clear.</summary>
+    private const float MountedAddonScale = 1.8f;
+
+    /// <summary>Flat ships show little rim, so the shell also tints them, or a shield would not show on them.</summary>
+    private const float ShellVeil = 0.28f;
 
     // Each shelf is in the order of its tab. The ids name the texts; the server's catalogue uses the same ones.
     private static readonly (int Id, string Key)[] Ships =
@@ -75,9 +82,24 @@ public static class StorePack
     private static Item Ship(string key) =>
         Showcase(key, ShowcaseRadius, tilt: 32, spin => new ShipAsset { RotationObject = spin });
 
-    private static Item Addon(string key) => Showcase(key, PackRadius, tilt: 24, _ => new AddonAsset())
-        .OnTab(StoreCategory.Addon)
-        .WithFigure("*StoreAmmoBonus*", ItemProperty.InitialAmmoBonus);
+    /// <summary>The player's own ship carrying the add-on; a shield also wraps the ship in its light.</summary>
+    /// <remarks>The ship brings its own turntable, which turns while the add-on has the centre.</remarks>
+    private static Item Addon(string key)
+    {
+        var ship = new ChildActiveShip { Rotate = true };
+        var model = Group(key, ItemModels.InFlight(key).Scaled(MountedAddonScale));
+        var mount = new PlaceOnShip { ActiveShip = ship, AddonModel = model };
+        var stand = key.StartsWith(ShieldPrefix, StringComparison.Ordinal)
+            ? new SceneObject("Active ship", ship, new StoreShield { ShipParent = ship, TargetMaterial = ShieldLight() }, mount)
+            : new SceneObject("Active ship", ship, mount);
+        var item = Group(key, stand).Add(new AddonAsset());
+        item.RecieverScripts = [ship];
+        return item.OnTab(StoreCategory.Addon).WithFigure("*StoreAmmoBonus*", ItemProperty.InitialAmmoBonus);
+    }
+
+    private static Material ShieldLight() => new Material("shield") { Blend = Blend.Alpha, Color = Palette.Accent }
+        .Set("_FullAlpha", 1f)
+        .Set("_Veil", ShellVeil);
 
     private static Item AmmoPack(string key) =>
         Showcase(key, PackRadius, tilt: 16, spin => new AmmoAsset { RotationObject = spin }).WithFigure();
