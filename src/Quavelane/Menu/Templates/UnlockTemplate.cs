@@ -8,7 +8,8 @@ public static class UnlockTemplate
     private static UnlockScreen Screen()
     {
         var item = Group("Item");
-        var showcase = Group("Showcase", Icon("plinth", 0).Sized(420, 84).Tinted(Palette.Reward).At(0, -160), item);
+        var plinth = Icon("plinth", 0).Sized(420, 84).Tinted(Palette.Reward).At(0, -160);
+        var showcase = Group("Showcase", plinth, item);
         var close = PrimaryButton("Close", 260).At(Anchor.Bottom, 0, 56).Plays();
         var root = Group(
             "Unlock Screen",
@@ -19,7 +20,7 @@ public static class UnlockTemplate
             close);
 
         var screen = root.InOrder(PanelOrder.Popup).Fades(out var fade).Add(
-            new UnlockScreen { ItemContainer = item, ItemNameLabel = name, Fader = fade, ModelContainer = showcase });
+            new UnlockScreen { ItemContainer = item, ItemNameLabel = name, Fader = fade, ModelContainer = showcase, Plinth = plinth });
         close.OnClick(screen.CloseButtonClicked);
         return screen;
     }

@@ -12,12 +12,15 @@ public sealed class UnlockScreen : Component
 
     public required SceneObject ModelContainer { get; init; }
 
+    public required SceneObject Plinth { get; init; }
+
     public void Initialize(Item item)
     {
         if (movingscript.CurrentLevel != Scene.Menu)
             InGameRewardScreenFix.Current.Show(SceneObject);
 
-        Stage.Instantiate(item.StoreTemplate, ItemContainer).At(Vector3.Zero).Scaled(1).OnLayer(ModelView.Layer);
+        var model = Stage.Instantiate(item.StoreTemplate, ItemContainer).At(Vector3.Zero).Scaled(1).OnLayer(ModelView.Layer);
+        Stand.RestOn(Plinth, model, ItemContainer);
         ItemNameLabel.Text = item.Name;
         Fade(forward: true);
     }

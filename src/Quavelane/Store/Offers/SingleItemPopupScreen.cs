@@ -7,9 +7,6 @@ public sealed partial class SingleItemPopupScreen : Component
 {
     private const float firstPreviewShipScale = 0.9f;
 
-    // Turns of the model at which its lowest point is looked for, since that point moves as it spins.
-    private const int SpinSamples = 16;
-
     private Item item = null!;
     private bool _isOverTheMenu;
 
@@ -108,45 +105,13 @@ public sealed partial class SingleItemPopupScreen : Component
         var model = Stage.Instantiate(item.StoreTemplate, ItemContainer).At(0, 0).Scaled(firstPreviewShipScale);
         model.Active = true;
         model.GetInChildren<RotateObject>()?.Enabled = true;
-        RestOnStand(model);
+        Stand.RestOn(Piedestal, model, ItemContainer);
 
         ItemNameLabel.Text = Localization.Get(item.Name);
         if (!string.IsNullOrEmpty(description))
             ItemDescriptionLabel.Text = description;
         else if (item.LongDescription.Length > 0)
             ItemDescriptionLabel.Text = item.LongDescription;
-    }
-
-    /// <summary>
-    /// Models differ in shape and in where their origin lies, so each is raised or lowered until, at the lowest point
-    /// of its spin, it touches the middle of the stand.
-    /// </summary>
-    private void RestOnStand(SceneObject model)
-    {
-        var meshes = model.GetAllInChildren<MeshRenderer>().FindAll(mesh => mesh.Mesh is not null);
-        if (meshes is [] || ItemContainer.Parent is not { } area)
-            return;
-
-        var turntable = model.GetInChildren<RotateObject>()?.Transform;
-        var rest = turntable?.LocalRotation ?? Quaternion.Identity;
-        var lowest = float.MaxValue;
-        for (var turn = 0; turn < (turntable is null ? 1 : SpinSamples); turn++)
-        {
-            turntable?.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.Tau / SpinSamples);
-            lowest = MathF.Min(lowest, meshes.Min(LowestPoint));
-        }
-        turntable?.LocalRotation = rest;
-
-        var rise = (Piedestal.Transform.Position.Y - lowest) / area.Transform.WorldScale.Y;
-        ItemContainer.Transform.LocalPosition += new Vector3(0, rise, 0);
-
-        static float LowestPoint(MeshRenderer renderer)
-        {
-            var (world, lowest) = (renderer.Transform.LocalToWorld, float.MaxValue);
-            foreach (var vertex in renderer.Mesh!.Vertices)
-                lowest = MathF.Min(lowest, Vector3.Transform(vertex, world).Y);
-            return lowest;
-        }
     }
 
     private void ShowOffer(PopupScreenType type)
