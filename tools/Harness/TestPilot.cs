@@ -1,7 +1,11 @@
 namespace Quavelane.Harness;
 
 /// <summary>Flies as a good player would: by the steering keys alone, and no faster than fingers go.</summary>
-/// <remarks>It looks only at the cubes that are on the track, and steers in whichever control mode is set.</remarks>
+/// <remarks>
+/// It looks only at the cubes that are on the track, and steers in whichever control mode is set. Given a reaction
+/// time, it acts on the track as it was that long ago, as a player does who waits to see a cube caught before
+/// heading for the next.
+/// </remarks>
 public sealed class TestPilot
 {
     private const double SecondsBetweenPresses = 0.12;
@@ -20,6 +24,9 @@ public sealed class TestPilot
     private readonly KeyUp _leftUp = new(Key.Left), _rightUp = new(Key.Right);
     private double _lastPress = double.NegativeInfinity;
     private int _held;
+
+    /// <summary>Seconds between seeing the track and pressing a key; none for a perfect pilot.</summary>
+    public float ReactionSeconds { get; set; }
 
     /// <summary>The lane that it is heading for.</summary>
     public int Aim { get; private set; } = 1;
@@ -45,7 +52,9 @@ public sealed class TestPilot
         foreach (var cube in DobozManager.Current.Cubes)
         {
             var isBad = cube.DobozData.Type == KockaType.Gonosz;
-            if (!cube.Captured && cube.TimeAhead > (isBad ? -SecondsToClear : 0))
+            // A slow pilot learns of a catch only when it has had the time to see it.
+            var seen = ReactionSeconds == 0 ? !cube.Captured : cube.TimeAhead + ReactionSeconds > 0;
+            if (seen && cube.TimeAhead + ReactionSeconds > (isBad ? -SecondsToClear : 0))
                 _inSight.Add(cube.DobozData);
         }
     }
@@ -58,7 +67,7 @@ public sealed class TestPilot
         if (next.Type == KockaType.Jo)
             return goal;
 
-        var canCross = next.Time - AudioSourcePlus.Current.playTime > SecondsToCross;
+        var canCross = next.Time - (AudioSourcePlus.Current.playTime - ReactionSeconds) > SecondsToCross;
         if (next.Lane != 1)
             return goal == next.Lane ? 1 : goal;
         return goal != 1 && (canCross || Aim == 1) ? goal : Aim == 1 ? 0 : Aim;

@@ -2,7 +2,7 @@ namespace Quavelane.Composer;
 
 /// <summary>
 /// The sound effects, each named as the game asks for it. They keep to the notes A, C, D, E and G, which belong to
-/// the keys of the menu and of all three songs. The game plays them at a sixth of this level unless turned up.
+/// the keys of the menu and of all three songs. The game plays them at a third of this level unless turned up.
 /// </summary>
 static class Sounds
 {
@@ -33,7 +33,7 @@ static class Sounds
         Sound("ClickSound", 0.09, -3, Tick.Sings("A5/2")),
         Sound("BackSound", 0.16, -3, Tick.Sings("E5/2 A4/3")),
         Sound("SoundChanged", 0.2, -5, Drop.Sings("A5/4")),
-        Sound("MusicChanged", 0.4, -8, Chime.Sings("A4/6"), Chime.Sings("E5/6")),
+        Sound("MusicChanged", 0.4, -4, Chime.Sings("A4/6"), Chime.Sings("E5/6")),
 
         Sound("GoodCubeSound", 0.16, -3, Drop.Sings("E6/3"), Drop.Sings("A5/3").Soft(0.6)),
         Sound("BadCubeSound", 0.26, -2, Thud.Sings("A2/1"), Buzz.Sings("A2/6")),
@@ -43,7 +43,7 @@ static class Sounds
         Sound("InGameGem", 0.9, -3, Chime.Sings("E6/1 G6/1 A6/2 C7/2 A6/2 E7/8"), Glow.Sings("A5/10")),
 
         Sound("ShieldUp", 0.7, -4, Glow.Sings("A4/10"), Glow.Sings("E5/10"), Chime.Sings("A5/2 E6/8").Soft(0.5)),
-        Sound("LaserShot", 0.2, -6, Buzz.Sings("A5/4"), Tick.Sings("E6/1")),
+        Sound("LaserShot", 0.2, -2, Buzz.Sings("A5/4"), Tick.Sings("E6/1")),
         Sound("MagnetPull", 0.25, -6, Drop.Sings("A4/1 D5/1 G5/1 C6/3")),
 
         Sound("XPGained", 0.22, -7, Drop.Sings("D6/2 G6/3")),

@@ -24,7 +24,7 @@ public static class TrackTuning
             SpeedCurve = Curve.EaseInOut,
         },
         Spacing(Difficulty.Easy, secondsApart: 0.36f),
-        Spacing(Difficulty.Medium, secondsApart: 0.22f),
+        Spacing(Difficulty.Medium, secondsApart: 0.23f),
         Spacing(Difficulty.Hard, secondsApart: 0.14f),
         new CubeSortDataManager
         {
@@ -43,7 +43,7 @@ public static class TrackTuning
             MinConsecutive = 1,
             MaxConsece = 4,
             ForceMoveTime = 1.5f,
-            ReactionTime = 0.2f,
+            ReactionTime = 0.23f,
             NormalSorting = true,
         },
         new CubeSortDataManager
@@ -53,7 +53,7 @@ public static class TrackTuning
             MinConsecutive = 1,
             MaxConsece = 2,
             ForceMoveTime = 0.8f,
-            ReactionTime = 0.15f,
+            ReactionTime = 0.18f,
             NormalSorting = true,
             CurrentLaneMultiplier = 0,
         });
