@@ -22,6 +22,7 @@ public class TranslationTests
             .. english.Where(key => !texts.Contains(key.Key)).Select(key => $"missing: {key.Key}"),
             .. texts.Where(key => !english.Contains(key.Key)).Select(key => $"not in English: {key.Key}"),
             .. texts.Where(key => key.Count() > 1).Select(key => $"two texts: {key.Key}"),
+            .. texts.Where(key => key.Any(string.IsNullOrWhiteSpace)).Select(key => $"empty: {key.Key}"),
             .. texts.Where(key => english[key.Key].Any(text => Values(text) != Values(key.Last())))
                 .Select(key => $"other values: {key.Key}"),
         ];

@@ -37,7 +37,7 @@ public sealed class FacebookLoginSequence : Component
     {
         if (Name.Text.Length == 0 || !Utils.IsUserNameCorrect(Name.Text, Nickname.MinLength))
         {
-            PopupBinder.Create("Please provide a nickname", "You must enter a nickname to continue");
+            PopupBinder.Create("Error", "*NotAcceptableNick*");
             return;
         }
 

@@ -27,9 +27,12 @@ public sealed class TrackRowScript : RowScript<MediaTrack>
     public override void SetProps(MediaTrack track, Container container, int listIndex)
     {
         base.SetProps(track, container, listIndex);
+
+        // Untagged files have no artist, and a blank line would leave the row lopsided.
+        var artist = string.IsNullOrEmpty(track.Artist) ? "*Unknown*".Localize() : track.Artist;
         (label.Text, Title.Text) = MediaPickerSearchBox.FilterMode == FilterType.Artist
-            ? (track.Artist, track.Title)
-            : (track.Title, track.Artist);
+            ? (artist, track.Title)
+            : (track.Title, artist);
         AlbumArt.Texture = track.Artwork ?? ((PickerManager)container).NoArt;
         DurationLabel.Text = Utils.GetPrintedDuration(track.duration);
         ShowMarker(Obstacle switch

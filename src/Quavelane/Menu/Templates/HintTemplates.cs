@@ -5,7 +5,8 @@ public static class HintTemplates
 {
     private const float PictureSize = 76;
     private const float Pitch = 92;
-    private const float BubbleWidth = 620;
+    // Narrower than the help page in the narrowest window, so that it stays clear of the scroll bar.
+    private const float BubbleWidth = 556;
 
     private static readonly (SugoItem Item, string Art)[] Pictures =
     [

@@ -14,7 +14,8 @@ public static class SongInfoTemplate
     private const float LineHeight = 54;
     private const float LinePitch = 58;
     private const float DifficultyPitch = 156;
-    private const float OutlineSize = 290;
+    // Leaves the outline clear of the toplist in a 4:3 window.
+    private const float OutlineSize = 270;
 
     public static SceneObject Screen()
     {
