@@ -15,6 +15,9 @@ public static partial class Utils
 
     public static string Join<T>(string separator, IEnumerable<T> items) => string.Join(separator, items);
 
+    /// <summary>A song's artist as the screens show it: a file without tags is by an unknown artist.</summary>
+    public static string ShownArtist(string? artist) => string.IsNullOrEmpty(artist) ? "*Unknown*".Localize() : artist;
+
     public static bool IsEmptyOrWhiteSpace([NotNullWhen(false)] this string? text) => string.IsNullOrWhiteSpace(text);
 
     public static bool IsUserNameCorrect([NotNullWhen(true)] string? name, int minLength) =>

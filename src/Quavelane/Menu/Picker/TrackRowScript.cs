@@ -29,7 +29,7 @@ public sealed class TrackRowScript : RowScript<MediaTrack>
         base.SetProps(track, container, listIndex);
 
         // Untagged files have no artist, and a blank line would leave the row lopsided.
-        var artist = string.IsNullOrEmpty(track.Artist) ? "*Unknown*".Localize() : track.Artist;
+        var artist = Utils.ShownArtist(track.Artist);
         (label.Text, Title.Text) = MediaPickerSearchBox.FilterMode == FilterType.Artist
             ? (artist, track.Title)
             : (track.Title, artist);

@@ -51,7 +51,7 @@ public sealed class MusicInfoData : Component
         if (song.MusicInfo is not { } info)
             return;
 
-        Artist.Text = string.IsNullOrEmpty(song.Artist) ? "*Unknown*".Localize() : song.Artist;
+        Artist.Text = Utils.ShownArtist(song.Artist);
         Title.Text = song.Title;
         HotlistObject.Active = info.HotListPosition > 0;
         HotlistLabel.SetNumber(info.HotListPosition);

@@ -30,7 +30,7 @@ public sealed class MusicInfoScreen : TweenAnimatedScreen
 
         Projection2.Current?.CurrentProjection?.Destroy();
         musicInfoData.Clear();
-        (Title.Text, Artist.Text) = (selectedTrack.Title, selectedTrack.Artist);
+        (Title.Text, Artist.Text) = (selectedTrack.Title, Utils.ShownArtist(selectedTrack.Artist));
         Duration.Text = Utils.GetPrintedDuration(selectedTrack.duration);
         Albumart.Texture = MusicData.Current.Track.Artwork ?? DefaultArtwork;
     }

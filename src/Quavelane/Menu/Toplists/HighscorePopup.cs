@@ -39,7 +39,7 @@ public sealed class HighscorePopup : Popup
     private IEnumerable<Step> SetFields(Highscore2 data)
     {
         gameId = data.GameId;
-        (TrackArtist.Text, TrackTitle.Text) = (data.Track.Artist ?? "*Unknown*".Localize(), data.Track.Title ?? "");
+        (TrackArtist.Text, TrackTitle.Text) = (Utils.ShownArtist(data.Track.Artist), data.Track.Title ?? "");
         Date.Text = $"{"lastgame".Localize()}: {Utils.TimeIntervalFromToday(data.Date)}";
         Difficulty.Text = $"{"HSDiff".Localize()}: {$"{data.Difficulty}".Localize()}";
         Player.Text = Utils.ReplaceLoneSurrogates(data.UserName);

@@ -58,7 +58,8 @@ public sealed class SongScreenTests : IDisposable
         Assert.False(game.ShowsPartOf("Max"));
 
         game.Click("Hard").Click("Back").ChooseSong("Unheard").Wait(1);
-        Assert.All(["Toplist", "Max", "Hot list", "Unknown"], text => Assert.False(game.ShowsPartOf(text), text));
+        Assert.All(["Toplist", "Max", "Hot list"], text => Assert.False(game.ShowsPartOf(text), text));
+        Assert.True(game.Shows("Unknown"), "An untagged song is by an unknown artist from the start.");
     }
 
     [IsolatedFact]
