@@ -90,6 +90,9 @@ public sealed class EndGameScoreManager : Component
     {
         OfflineSign.Active = false;
         OfflineNote.Key = "*EndGameTraining*";
+        // Up into the middle of the room that the sign leaves.
+        var (sign, note) = (OfflineSign.Transform.LocalPosition, OfflineNote.Transform.LocalPosition);
+        OfflineNote.Transform.LocalPosition = note with { Y = (sign.Y + note.Y) / 2 };
     }
 
     public void SetProperDesign(int pos)
