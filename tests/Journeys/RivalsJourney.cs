@@ -1,15 +1,11 @@
 using Quavelane.Server;
+using static Quavelane.Journeys.SongToplist;
 
 namespace Quavelane.Journeys;
 
 /// <summary>Two players, each with a game of their own, meet on one server's toplist.</summary>
 public sealed class RivalsJourney
 {
-    private const string Song = "Glass Horizon";
-
-    private static HighscoreToplistRowScript[] Rows =>
-        [.. ToplistContainer.Current.Rows.Cast<HighscoreToplistRowScript>().Where(row => row.SceneObject.Active)];
-
     [Fact]
     public async Task Two_players_see_each_other_in_order_and_each_deletes_only_their_own_game()
     {
@@ -36,22 +32,6 @@ public sealed class RivalsJourney
     {
         using var game = Start(data, address, name);
         Play(game, score);
-    }
-
-    private static void Play(GameDriver game, int score)
-    {
-        game.StartSong(Song, Difficulty.Medium).WaitForTheMusic();
-        Assert.True(game.Finish(WebService.UploadResults(new PlayedGameData { Score = score, MaxScore = 4000 })).Succeeded);
-        movingscript.LoadScene(Scene.Menu);
-        game.WaitFor(Scene.Menu).WaitForMainMenu();
-    }
-
-    private static GameDriver OpenToplistFromHighscores(GameDriver game)
-    {
-        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor(Song).Wait(1.5);
-        if (MenuManager.Current.Screens.Highscore.HighscoreTutorial!.Active)
-            game.Click("Ok");
-        return game.Click(Song).WaitForScreen(screens => screens.Toplist).WaitUntil(() => Rows.Length > 0).Wait(1);
     }
 
     private static void PlayOnceAndLookAtTheToplist(string data, string address, string name, int score)
@@ -105,6 +85,4 @@ public sealed class RivalsJourney
         Assert.False(MenuManager.Current.Screens.Highscore.SceneObject.Active);
         game.TakeFaults();
     }
-
-    private static string Line(HighscoreToplistRowScript row) => $"{row.Placement.Text} {row.label.Text} {row.Points.Text}";
 }

@@ -15,8 +15,8 @@ public sealed class SocialTests
         var address = $"{Launcher.Options.ServerAddress}";
         using var ada = new TemporaryFolder();
         using var bo = new TemporaryFolder();
-        Profile(ada.Path, "fb-Ada", "Ada", "fb-Bo", "fb-Cy");
-        Profile(bo.Path, "fb-Bo", "Bo", "fb-Ada");
+        SocialProfile.Write(ada.Path, "fb-Ada", "Ada", "fb-Bo", "fb-Cy");
+        SocialProfile.Write(bo.Path, "fb-Bo", "Bo", "fb-Ada");
 
         Assert.Equal(new string[] { }, FreshContext.Run(FriendsOf, address, bo.Path));
         Assert.Equal(new[] { "Bo" }, FreshContext.Run(FriendsOf, address, ada.Path));
@@ -27,7 +27,7 @@ public sealed class SocialTests
     public void AProfileFileAnswersTheGraphQueryWithPicturesAndAMissingFriendsListFails()
     {
         using var data = new TemporaryFolder();
-        Profile(data.Path, "fb-Ada", "Ada");
+        SocialProfile.Write(data.Path, "fb-Ada", "Ada");
         using var game = GameDriver.StartLight(new GameSetup { DataFolder = data.Path });
         var platform = FacebookPlatf.Current;
 
@@ -176,7 +176,7 @@ public sealed class SocialTests
     public void TheResultsOfferToShareTheRunOnceOnlyOnTheSocialNetwork(SocialPlatformType platform)
     {
         using var data = new TemporaryFolder();
-        Profile(data.Path, "fb-Ada", "Ada");
+        SocialProfile.Write(data.Path, "fb-Ada", "Ada");
         using var game = GameDriver.StartInMainMenu(new GameSetup { DataFolder = data.Path });
         if (platform is SocialPlatformType.Facebook)
         {
@@ -209,17 +209,5 @@ public sealed class SocialTests
         Settings.SocialPlatform = SocialPlatformType.Facebook;
         game.WaitFor(NetworkStatus.Online);
         return [.. game.Finish(Cache3.GetFriends()).Result.Select(friend => friend.userName)];
-    }
-
-    private static void Profile(string data, string id, string name, params string[] friends)
-    {
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "social": { "profileFile": "profile.json" } }""");
-        var profile = new JsonObject
-        {
-            ["id"] = id,
-            ["name"] = name,
-            ["friends"] = new JsonArray([.. friends.Select(friend => (JsonNode)new JsonObject { ["id"] = friend, ["name"] = friend[3..] })]),
-        };
-        File.WriteAllText(Path.Combine(data, "profile.json"), profile.ToJsonString());
     }
 }
