@@ -98,8 +98,17 @@ public sealed class LoginTests
         relay.Game.Wait(1);
         Assert.Equal(NetworkStatus.ServerOffline, Network.Status);
 
+        var loginsBefore = relay.Sent(ActionCode.Login).Length;
         relay.Impostor = null;
-        Assert.NotEmpty(relay.Game.Finish(Cache3.GetItems()).Result);
+        var items = relay.Game.Finish(Cache3.GetItems());
+        if (!items.Succeeded)
+        {
+            // Only a login that reached the relay before the server came back may still have met the garbage.
+            Assert.Equal(loginsBefore, relay.Sent(ActionCode.Login).Length);
+            items = relay.Game.Finish(Cache3.GetItems());
+        }
+        Assert.True(items.Succeeded, items.HaltMessage);
+        Assert.NotEmpty(items.Result);
         Assert.Equal(NetworkStatus.Online, Network.Status);
     }
 
