@@ -86,6 +86,34 @@ public sealed class HighscoresTests
     }
 
     [IsolatedFact]
+    public void AfterASearchAnotherPlayersSongsSlideInOnceAndNoCopySlidesOut()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        Settings.Tutorial.Highscore = true;
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor("*nogameuser*".Localize()).Wait(1);
+        var songs = HSTrackContainer.Current;
+        songs.SetTracks(Played("Alpha", "Arc", "Aria", "Amber"));
+        game.Wait(2).Click("Search").Type("a");
+
+        // The old songs leave while the new ones come, and none of the new ones twice.
+        songs.SetTracks(Played("Beta", "Bolt", "Brim", "Bloom"));
+        Assert.Equal(["Alpha", "Amber", "Arc", "Aria", "Beta", "Bloom", "Bolt", "Brim"], ShownTitles());
+        game.Wait(2);
+        Assert.Equal(["Beta", "Bloom", "Bolt", "Brim"], ShownTitles());
+        Assert.Equal("", songs.SearchBox!.Input!.Text);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+
+        string[] ShownTitles() =>
+        [
+            .. songs.Grid.SceneObject.GetAllInChildren<HighscoreTrackRowScript>()
+                .Where(row => row.SceneObject.Active).Select(row => row.TitleLabel.Text).Order(),
+        ];
+
+        static HighscoreTrack[] Played(params string[] titles) =>
+            [.. titles.Select((title, day) => new HighscoreTrack("Band", title, title) { PlayedTime = new DateTime(2030, 1, day + 1) })];
+    }
+
+    [IsolatedFact]
     public void AFriendsListThatFailedOnceFailsAgainWithOnePopupAndLeadsBackToTheMainMenu()
     {
         // The social profile loads without its friends: the player is signed in, but has no friends list.

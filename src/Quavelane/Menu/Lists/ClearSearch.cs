@@ -5,5 +5,11 @@ public sealed class ClearSearch : Component, IClickListener
 {
     public required SearchBoxScript Box { get; init; }
 
-    public void OnClick() => Box.Clear();
+    public void OnClick()
+    {
+        var hadText = Box.Input is { Text.Length: > 0 };
+        Box.Clear();
+        if (hadText)
+            Box.ShowSearched();
+    }
 }

@@ -23,9 +23,21 @@ public abstract class SearchBoxScript : Component
 
     public bool isTyping { get; private set; }
 
+    private bool _clearing;
+
+    /// <summary>Empties the field without counting that as typing: the caller decides what the list shows next.</summary>
     public virtual void Clear()
     {
-        Input?.Text = "";
+        // A fill clears the box on its way; a typing refill inside it would leave a second set of rows behind.
+        _clearing = true;
+        try
+        {
+            Input?.Text = "";
+        }
+        finally
+        {
+            _clearing = false;
+        }
         Utils.Localize(SearchboxLocalize);
         FilterList("");
         isTyping = false;
@@ -38,13 +50,23 @@ public abstract class SearchBoxScript : Component
 
     public virtual void Initialize() => Input?.OnChange.Add(HandleInputOnChange);
 
-    protected virtual void HandleInputOnChange()
+    /// <summary>Shows the list as the field's text narrows it, without the container's entry animation.</summary>
+    public void ShowSearched()
     {
-        var text = Input!.Text;
+        var text = Input?.Text ?? "";
         mContainer.IsSearched = true;
         FilterList(text);
         mContainer.CurrentList = GetList();
-        (inputstring, isTyping) = (text, true);
+        inputstring = text;
+    }
+
+    protected virtual void HandleInputOnChange()
+    {
+        if (_clearing)
+            return;
+
+        ShowSearched();
+        isTyping = true;
     }
 
     protected override void OnCreate()

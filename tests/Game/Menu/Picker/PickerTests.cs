@@ -123,6 +123,27 @@ public sealed class PickerTests : IDisposable
     }
 
     [IsolatedFact]
+    public void The_searched_rows_slide_out_when_the_library_is_read_again()
+    {
+        var game = _menu.StartWith(Listed("Breve"), Listed("Coda"), Listed("Rondo"));
+        game.OpenPicker();
+        SongsOn("Songs");
+        game.Click("Search").Type("o");
+        TrackRowScript[] shown = [.. PickerManager.Current.Rows.Cast<TrackRowScript>().Where(row => row.SceneObject.Active)];
+        Assert.Equal(2, shown.Length);
+
+        // The reading again finds the files themselves, which the library names after them.
+        MediaLibraryManager.ReloadLibrary();
+        game.WaitUntil(() => PickerManager.Current.CurrentList is null);
+        Assert.All(shown, row => Assert.True(row.SceneObject.Active));
+        Assert.Equal("", PickerManager.Current.SearchBox!.Input!.Text);
+
+        game.Wait(2);
+        Assert.Equal(["0", "1", "2"], ListedSongs);
+        Assert.False(MenuManager.Current.InputIsBlocked);
+    }
+
+    [IsolatedFact]
     public void Played_songs_can_be_searched_before_they_have_loaded_and_then_come_newest_first()
     {
         _menu.Start();
