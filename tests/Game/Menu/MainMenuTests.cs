@@ -85,7 +85,7 @@ public sealed class MainMenuTests
     public void The_quick_settings_change_what_the_settings_screen_shows_and_leave_the_ring_alone()
     {
         using var game = GameDriver.StartInMainMenu();
-        game.Click("Settings").WaitFor("50 %").Click("Back").WaitForMainMenu();
+        game.Click("Settings").WaitFor("50%").Click("Back").WaitForMainMenu();
 
         game.Click("Volume").Click("speaker").Settle().PointAt("Slider").Drag(400, 0);
         game.Click("offline").WaitFor("Playing offline").Click("close").Settle();
@@ -94,6 +94,6 @@ public sealed class MainMenuTests
         Assert.Equal((int)MainMenuButtonType.Settings, MainMenu.Current!.rota.ind);
         Assert.True(MainMenu.Current.rota.IsFree);
         game.Click("Volume").WaitFor("Music").Click("close").Click("Settings").WaitFor("Sound effects");
-        Assert.False(game.Shows("50 %"));
+        Assert.False(game.Shows("50%"));
     }
 }

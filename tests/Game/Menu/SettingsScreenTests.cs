@@ -29,8 +29,16 @@ public sealed class SettingsScreenTests
 
         game.Click(Audio.MusicSlider.SceneObject).Settle();
         Assert.Equal(0.5f, music.Volume, 0.01f);
-        Assert.Equal((music.Volume, "50 %"), (Settings.MusicVolume, Audio.MusicPercent.Text));
+        Assert.Equal((music.Volume, "50%"), (Settings.MusicVolume, Audio.MusicPercent.Text));
         Assert.True(Loudest(game, () => { }) > 0.001f);
+
+        // Written as the game's language writes a share, not as the machine would.
+        foreach (var (language, shown) in new[] { ("de", @"^50\s%$"), ("zh", "^50%$") })
+        {
+            Localization.Language = language;
+            Audio.OnMusicSliderChange();
+            Assert.Matches(shown, Audio.MusicPercent.Text);
+        }
 
         game.Click(Audio.MusicToggle.SceneObject).Settle();
         Assert.Equal(0, Loudest(game, () => { }));

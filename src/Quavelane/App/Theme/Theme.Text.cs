@@ -46,9 +46,10 @@ public static partial class Theme
         label.SetText(digits[..length]);
     }
 
+    /// <summary>Shows a share as a whole percentage, laid out as the game's language writes one.</summary>
     /// <param name="share">From 0 to 1.</param>
     public static void SetPercentage(this Label label, float share) =>
-        label.Text = share.ToString("P0", CultureInfo.InvariantCulture);
+        label.Text = share.ToString("P0", Localization.Culture);
 
     private static TextStyle Capitals(float size, float spacing = 0.12f) =>
         new(Typeface.Display, size) { Spacing = spacing, IsUpperCase = true };
