@@ -76,7 +76,7 @@ public sealed class MainMenu : TweenAnimatedScreen
         MenuManager.Current.BlockInput(true);
         OnCloseStarted.Add(() => rota.needLerp = true);
         OfflineIndicator.Init();
-        ApplyVolumes();
+        initAwake();
         rota.RotateToButton(MainMenuButtonType.Play, null, press: false, unblockInput: !Settings.Tutorial.IsDone);
         PushNotificationManager.AddListener(OnPushNotification);
     }
@@ -144,10 +144,12 @@ public sealed class MainMenu : TweenAnimatedScreen
 
     private SceneObject? Part(string name) => SceneObject.Tree().Find(node => node.Name == name);
 
-    private void ApplyVolumes()
+    /// <summary>Gives the menu's music and the sound effects the player's volumes and switches.</summary>
+    public void initAwake()
     {
         (BGM.Volume, BGM.IsMuted) = (Settings.MusicVolume, !Settings.MusicEnabled);
-        PlayAudio.Current?.FollowSettings();
+        if (PlayAudio.Current?.SoundEmitter is { } effects)
+            (effects.Volume, effects.IsMuted) = (Settings.SoundEffectsVolume, !Settings.SoundEnabled);
     }
 
     private void ReleaseInput(bool lockRing)

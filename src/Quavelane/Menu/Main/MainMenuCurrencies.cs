@@ -14,6 +14,10 @@ public sealed class MainMenuCurrencies : Component
 
     public void ForceRecheck() => NetworkStatusChange();
 
+    public void HandleCoinCountChanged(int coins) => SetCoinAmount(coins);
+
+    public void HandleCrystalCountChanged(int crystals) => SetCrystalAmount(crystals);
+
     public void SetCoinAmount(int amount) => CoinLabel.SetAmount(amount);
 
     public void SetCrystalAmount(int amount) => CrystalLabel.SetAmount(amount);
@@ -23,14 +27,14 @@ public sealed class MainMenuCurrencies : Component
     protected override void OnStart()
     {
         NetworkController.SubsribeMethod(NetworkStatusChange);
-        QuaveLocalUser.OnCoinCountChanged += SetCoinAmount;
-        QuaveLocalUser.OnCrystalCountChanged += SetCrystalAmount;
+        QuaveLocalUser.OnCoinCountChanged += HandleCoinCountChanged;
+        QuaveLocalUser.OnCrystalCountChanged += HandleCrystalCountChanged;
     }
 
     protected override void OnDestroy()
     {
-        QuaveLocalUser.OnCoinCountChanged -= SetCoinAmount;
-        QuaveLocalUser.OnCrystalCountChanged -= SetCrystalAmount;
+        QuaveLocalUser.OnCoinCountChanged -= HandleCoinCountChanged;
+        QuaveLocalUser.OnCrystalCountChanged -= HandleCrystalCountChanged;
         NetworkController.RemoveMethod(NetworkStatusChange);
         Current = null;
     }

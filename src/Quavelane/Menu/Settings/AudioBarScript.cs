@@ -18,6 +18,10 @@ public sealed class AudioBarScript : BarScript
         MusicPercent.SetPercentage(MusicSlider.Value);
     }
 
+    public void HandleOnMusicToggleChanged(object? sender, ToggleChangedEventArgs e) => Settings.MusicEnabled = e.Value;
+
+    public void HandleOnSoundToggleChanged(object? sender, ToggleChangedEventArgs e) => Settings.SoundEnabled = e.Value;
+
     public void OnSoundSliderChange()
     {
         Settings.SoundEffectsVolume = SoundVolumeIndicator.Volume = SoundSlider.Value;
@@ -37,7 +41,7 @@ public sealed class AudioBarScript : BarScript
     {
         MusicSlider.OnChange.Add(OnMusicSliderChange);
         SoundSlider.OnChange.Add(OnSoundSliderChange);
-        MusicToggle.OnValueChange += (_, toggle) => Settings.MusicEnabled = toggle.Value;
-        SoundToggle.OnValueChange += (_, toggle) => Settings.SoundEnabled = toggle.Value;
+        MusicToggle.OnValueChange += HandleOnMusicToggleChanged;
+        SoundToggle.OnValueChange += HandleOnSoundToggleChanged;
     }
 }

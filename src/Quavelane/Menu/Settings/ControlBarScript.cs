@@ -39,6 +39,8 @@ public sealed class ControlBarScript : BarScript
         TiltColorTween.Play(!tap);
     }
 
+    public void OnMagnetToggleChanged(object? sender, ToggleChangedEventArgs e) => Settings.Magneto = e.Value;
+
     public void OnSensitivityChange() => Settings.Sensitivity =
         Maths.InverseLerp(SensSliderValueClamper.Min, SensSliderValueClamper.Max, SensSlider.Value);
 
@@ -51,7 +53,7 @@ public sealed class ControlBarScript : BarScript
     {
         SensSlider.OnChange.Add(OnSensitivityChange);
         MagnetToggle.value = Settings.Magneto;
-        MagnetToggle.OnValueChange += (_, toggle) => Settings.Magneto = toggle.Value;
+        MagnetToggle.OnValueChange += OnMagnetToggleChanged;
         SetControls(Settings.controlMode switch
         {
             ControlMode.Tap => true,

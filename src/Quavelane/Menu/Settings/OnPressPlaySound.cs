@@ -13,7 +13,8 @@ public sealed class OnPressPlaySound(Sound soundToPlay) : Component, IPressListe
     {
         _playSoundWork?.Cancel();
         _playSoundWork = null;
-        PlayAudio.Current?.FollowSettings();
+        if (PlayAudio.Current?.SoundEmitter is { } effects)
+            (effects.Volume, effects.IsMuted) = (pressed ? Volume : Settings.SoundEffectsVolume, !Settings.SoundEnabled);
         if (pressed)
             _playSoundWork = this.DoWork(Repeat());
     }

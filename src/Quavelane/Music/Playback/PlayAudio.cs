@@ -53,13 +53,6 @@ public sealed class PlayAudio : Component
     /// <summary>By the music's switch and volume instead of the effects'.</summary>
     public float PlayMusic(SoundClip? clip) => PlayOnce(clip, Settings.MusicEnabled, Settings.MusicVolume);
 
-    /// <summary>Gives the emitter the player's volume and switch.</summary>
-    public void FollowSettings()
-    {
-        SoundEmitter?.Volume = Settings.SoundEffectsVolume;
-        SoundEmitter?.IsMuted = !Settings.SoundEnabled;
-    }
-
     protected override void OnCreate() => Current = this;
 
     protected override void OnDestroy() => Current = null;
