@@ -69,6 +69,16 @@ public sealed class MainMenuTests
     }
 
     [IsolatedFact]
+    public void Offline_the_ad_free_button_says_that_the_store_needs_the_connection()
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false }).WaitFor("No ads");
+        Assert.Equal(1, Stage.Find<NoAdLabel>()!.Require<Widget>().Alpha);
+
+        game.Click("No ads").WaitFor("*OnlineOnlyTitle*").Click("Close").WaitForMainMenu();
+        Assert.False(MenuManager.Current.Screens.Store.SceneObject.Active);
+    }
+
+    [IsolatedFact]
     public void The_main_menu_and_its_music_are_there_when_another_screen_opens_first()
     {
         using var game = GameDriver.StartInMainMenu().WaitUntil(() => AssetManager.Current.ItemsLoaded);

@@ -33,7 +33,7 @@ public static partial class MainMenuTemplate
         var ring = Ring(saleBadge, out var rota);
         var container = Group("MenuContainer", Logo().At(Anchor.Top, 0, 104), ring);
         var quickSettings = QuickSettingsTemplate.Window(container, out var quickSettingsButton);
-        var adFree = SecondaryButton("*RemoveAds*", 210, CornerButtonSize).With(new AdFreeButton()).Plays();
+        var adFree = AdFreeButton();
         var corner = Row(12, [.. LikeEntry(), adFree, quickSettingsButton])
             .At(Anchor.BottomRight, -ScreenMargin, ScreenMargin);
         var quest = QuestCorner(out var questWindow);
@@ -66,6 +66,19 @@ public static partial class MainMenuTemplate
             questWindow);
         screen.Active = true;
         return screen;
+    }
+
+    /// <summary>Sells the ad-free pack, with a shield that goes once the player has paid for anything.</summary>
+    private static SceneObject AdFreeButton()
+    {
+        const float Width = 236;
+        const float ShieldSize = 24;
+        const float Padding = 18;
+        var button = SecondaryButton("*RemoveAds*", Width, CornerButtonSize).With(new AdFreeButton()).Plays();
+        button.GetInChildren<Label>()!.SceneObject.Shrunk(Width - 3 * Padding - ShieldSize).At(Anchor.Center, 16);
+        button.Require<ControlLook>().Face!.Add(
+            Icon("shield", ShieldSize).Tinted(Palette.Reward).At(Anchor.Left, Padding).With(new NoAdLabel()));
+        return button;
     }
 
     private static SceneObject Purse()

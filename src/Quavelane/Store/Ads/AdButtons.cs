@@ -11,13 +11,13 @@ public sealed class WatchRewardedAdButton : Component, IClickListener
 }
 
 /// <summary>Opens the store at the pack that ends unrequested ads.</summary>
+/// <remarks>
+/// Without the catalogue, which only the server gives, it opens the store all the same, whose condition then tells
+/// the player that it needs the connection.
+/// </remarks>
 public sealed class AdFreeButton : Component, IClickListener
 {
-    public void OnClick()
-    {
-        if (AssetManager.Current.GetItemById(CatalogueIds.AdFreePack) is { } pack)
-            StoreScreen.OpenOrSetRedirect(pack);
-    }
+    public void OnClick() => StoreScreen.OpenOrSetRedirect(AssetManager.Current.GetItemById(CatalogueIds.AdFreePack));
 }
 
 /// <summary>Hides its widget from a player who sees no ads any more.</summary>
