@@ -33,6 +33,9 @@ public sealed class ListTests : IDisposable
             Assert.True(_game.Shows($"#{Math.Max(0, (int)MathF.Ceiling(top))}"));
         }
         Assert.Equal(rows, _list.Grid.SceneObject.GetAllInChildren<RowScript>());
+
+        var window = _list.ScrollView.Panel;
+        Assert.Equal(new Vector4(window.Rect.Center, window.Width, window.Height), _list.PanelClipper!.Clip());
     }
 
     [IsolatedFact]

@@ -17,6 +17,9 @@ public static partial class Theme
             new SceneObject("Place holder", container.PlaceHolder).At(Anchor.Top),
             new SceneObject("Rows", container.Grid).At(Anchor.Top, 0, row.Require<Widget>().Height / 2));
         view.Panel.SceneObject.Add(ToTopButton(view, out var entrance));
+        var frame = Area().Named("Clip frame").Stretched();
+        view.Panel.SceneObject.Add(frame);
+        container.PanelClipper = view.Panel.SceneObject.Add(new Clipper { t = frame.Transform });
         container.SpringToTopTween = entrance;
         return list.With(container);
     }
