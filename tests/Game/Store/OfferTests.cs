@@ -69,6 +69,18 @@ public sealed class OfferTests
     }
 
     [IsolatedFact]
+    public void AnOfferOverTheFlightShadesTheWholeViewOfTheRewardCamera()
+    {
+        using var game = OnTheRunwayWithoutAmmo().WaitFor("*OfferWatchAd*");
+        var camera = InGameRewardScreenFix.Current.RewardCamera.SceneObject;
+        var scrim = Stage.Find<SingleItemPopupScreen>()!.SceneObject.Children.Single(child => child.Name == "Scrim");
+
+        Assert.Same(camera, scrim.Require<Stretch>().Target?.SceneObject.Parent);
+        Assert.Null(Stage.Find<GoFullScreen>());
+        game.CheckLayout().Click("Dismiss").WaitForTheMusic();
+    }
+
+    [IsolatedFact]
     public void AnOfferStillToComeIsForgottenWithItsFlight()
     {
         using var game = OnTheRunwayWithoutAmmo().WaitUntil(() => Offers.HoldsTheRunway);

@@ -13,7 +13,7 @@ public static class UnlockTemplate
         var close = PrimaryButton("Close", 260).At(Anchor.Bottom, 0, 56).Plays();
         var root = Group(
             "Unlock Screen",
-            Scrim(0.94f),
+            Scrim(0.94f).With(new GoFullScreen()),
             Caption("*NewlyUnlocked*", 22).Tinted(Palette.Reward).At(Anchor.Top, 0, 64),
             Title().Shrunk(800).At(Anchor.Top, 0, 100).Out(out Label name),
             showcase,

@@ -17,7 +17,10 @@ public sealed class UnlockScreen : Component
     public void Initialize(Item item)
     {
         if (movingscript.CurrentLevel != Scene.Menu)
+        {
+            SceneObject.GetInChildren<GoFullScreen>()?.CameraToUse = InGameRewardScreenFix.Current.RewardCamera;
             InGameRewardScreenFix.Current.Show(SceneObject);
+        }
 
         var model = Stage.Instantiate(item.StoreTemplate, ItemContainer).At(Vector3.Zero).Scaled(1).OnLayer(ModelView.Layer);
         Stand.RestOn(Plinth, model, ItemContainer);

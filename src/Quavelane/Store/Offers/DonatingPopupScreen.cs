@@ -13,6 +13,9 @@ public sealed class DonatingPopupScreen : Component
     public required SceneObject DonateWidgets { get; init; }
     public required SceneObject ThankYouWidgets { get; init; }
     public required SceneObject AdFreeLabel { get; init; }
+
+    /// <summary>Makes the shade cover the view of the camera that the window is shown under.</summary>
+    public required GoFullScreen PopupGoFullScreen { get; init; }
     public required ScaleTween DescriptionTween { get; init; }
     public required ScaleTween DonateTween { get; init; }
 
@@ -25,6 +28,7 @@ public sealed class DonatingPopupScreen : Component
         }
 
         (donate, Price.Text) = (item, item.DisplayedPrice);
+        PopupGoFullScreen.IfExists()?.CameraToUse = InGameRewardScreenFix.Current.RewardCamera;
         InGameRewardScreenFix.Current.Show(SceneObject);
         StartRoutine(Unfold());
     }

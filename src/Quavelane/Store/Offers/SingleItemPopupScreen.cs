@@ -95,6 +95,7 @@ public sealed partial class SingleItemPopupScreen : Component
         }
         else
         {
+            SceneObject.GetInChildren<GoFullScreen>()?.CameraToUse = InGameRewardScreenFix.Current.RewardCamera;
             InGameRewardScreenFix.Current.Show(SceneObject);
         }
         Fader.Play();

@@ -144,6 +144,7 @@ public static class OfferTemplates
             Price = price,
             Fader = fade,
             InputBlocker = shield,
+            PopupGoFullScreen = root.GetInChildren<GoFullScreen>()!,
             DonateWidgets = plea,
             ThankYouWidgets = thanks,
             AdFreeLabel = adFree,
@@ -196,7 +197,7 @@ public static class OfferTemplates
 
     /// <summary>Windows over the darkened screen, which fade as one.</summary>
     private static SceneObject Overlay(string name, out AlphaTween fade, params ReadOnlySpan<SceneObject> windows) =>
-        Group(name, [Scrim(), .. windows]).InOrder(PanelOrder.Popup).Fades(out fade);
+        Group(name, [Scrim().With(new GoFullScreen()), .. windows]).InOrder(PanelOrder.Popup).Fades(out fade);
 
     private static SceneObject Message(float width, float height, string title, string text) => Dialog(width, height).With(
         Heading(title).Tinted(Palette.Accent).Shrunk(width - 180).At(Anchor.Top, 0, Margin),
