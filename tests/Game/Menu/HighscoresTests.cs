@@ -55,11 +55,13 @@ public sealed class HighscoresTests
         container.CurrentList = games;
         game.Wait(1);
         var row = (HighscoreToplistRowScript)container.Rows[0];
-        Assert.Equal((Palette.OwnRow, 1f), (row.Background.Color, row.IsFriendTexture.Alpha));
+        Assert.Equal((ToplistContainer.OwnRowColor, 1f), (row.Background.Color, row.IsFriendTexture.Alpha));
+        Assert.Equal((Palette.Ink, Palette.Ink), (row.label.Color, row.Points.Color));
         Assert.Same(rival.image, row.Avatar.Texture);
 
         container.SetRow(0, 1, row.Transform.LocalPosition);
         Assert.Equal((container.RowColor, 0f), (row.Background.Color, row.IsFriendTexture.Alpha));
+        Assert.Equal(Palette.Text, row.label.Color);
         Assert.Equal("Other", row.label.Text);
         Assert.NotSame(rival.image, row.Avatar.Texture);
     }

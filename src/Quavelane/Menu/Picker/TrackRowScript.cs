@@ -33,7 +33,7 @@ public sealed class TrackRowScript : RowScript<MediaTrack>
         (label.Text, Title.Text) = MediaPickerSearchBox.FilterMode == FilterType.Artist
             ? (artist, track.Title)
             : (track.Title, artist);
-        AlbumArt.Texture = track.Artwork ?? ((PickerManager)container).NoArt;
+        AlbumArt.Texture = ((PickerManager)container).NoArt;
         DurationLabel.Text = Utils.GetPrintedDuration(track.duration);
         ShowMarker(Obstacle switch
         {

@@ -15,6 +15,9 @@ public sealed class ToplistContainer : Container
 
     private const int AdChancePercent = 30;
 
+    /// <summary>The background of the player's own game: 221, 181, 28.</summary>
+    public static readonly Color OwnRowColor = Color.Hex(0xddb51c);
+
     private Work? _fetch;
 
     public static ToplistContainer Current { get; private set; } = null!;
@@ -224,7 +227,7 @@ public sealed class ToplistContainer : Container
         {
             AllowScrolling(false);
         }
-        _PreparePlaceHolder();
+        base._PreparePlaceHolder();
         _ResetPanelPosition();
         TweenRowsIn();
     }
@@ -259,13 +262,18 @@ public sealed class ToplistContainer : Container
 
         // A row that scrolls on to another player's game must not keep the player's gold.
         var isOwn = row.PlayerId.Length > 0 && row.PlayerId == QuaveLocalUser.LocalUser.id;
-        row.Background.Color = isOwn ? Palette.OwnRow : RowColor;
-        row.Placement.Color = row.label.Color = isOwn ? Palette.Reward : Palette.Text;
+        row.Background.Color = isOwn ? OwnRowColor : RowColor;
+        row.Placement.Color = row.label.Color = row.Points.Color = isOwn ? Palette.Ink : Palette.Text;
     }
 
     protected override void OnCreate() => Current = this;
 
     protected override void OnDestroy() => Current = null!;
+
+    // The base fill would size the place holder; this list's own fill does that itself, once its rows are made.
+    protected override void _PreparePlaceHolder()
+    {
+    }
 
     private static Highscore2[][] EmptyLists() => [[], [], []];
 

@@ -17,6 +17,7 @@ public sealed class PickerTests : IDisposable
 
         game.Click("Play").OpenPicker();
         Assert.Equal(["Amber Tide", "Cinder Run", "Glass Horizon"], ListedSongs);
+        Assert.All(PickerManager.Current.Rows.Cast<TrackRowScript>().Where(row => row.SceneObject.Active), row => Assert.Same(PickerManager.Current.NoArt, row.AlbumArt.Texture));
         Assert.Equal(["Breve", "Coda", "Adagio"], SongsOn("Songs"));
         Assert.Equal(["Cinder Run", "Coda"], SongsOn("Recent"));
         Assert.Equal(["Mezzo", "Zither", "Alto"], SongsOn("Artists"));
