@@ -33,6 +33,9 @@ public sealed class HighscoreTrackRowScript : RowScript<HighscoreTrack>
         DurationLabel.Text = Utils.GetPrintedDuration(element.Duration);
     }
 
+    /// <summary>Lets the toplist's controls answer again once its rows have arrived.</summary>
+    public void ToplistTweenOnFinished() => ToplistContainer.Current.CollidersLocked = false;
+
     public override void OnClick()
     {
         if (Container.CollidersLocked)

@@ -35,6 +35,11 @@ public sealed class PickerScreen : TweenAnimatedScreen
         Work.Do(MenuManager.Current.ChangeScreen(NextScreen, track));
     }
 
+    /// <summary>Nothing to undo: the screen's tweens return by themselves when it closes.</summary>
+    public void RevertTweens()
+    {
+    }
+
     protected override void OnCreate() => Current = this;
 
     protected override void OnDestroy() => Current = null!;

@@ -24,6 +24,7 @@ public static class HighscoresTemplate
     public static SceneObject Screen()
     {
         var header = ScreenHeader("Highscores");
+        header.Child("Back")!.Add(new HighScoreCloser());
         var self = PlayerRow(fixedRow: true, "person").Named("Self");
         var hot = PlayerRow(fixedRow: true, "flame").Named("Hot list");
         var friends = Friends(out var users);
@@ -54,7 +55,7 @@ public static class HighscoresTemplate
             HighscoreTutorial = hint,
         };
         songs.Add(right);
-        return StandardScreen("Highscore", screen, header, column, songs, field, hint).NeedsServer();
+        return StandardScreen("Highscore", screen, header, column, songs, field, hint).With(new HSManager()).NeedsServer();
     }
 
     /// <summary>Shown once, over the whole screen, like the main menu's hints; a click anywhere puts it away.</summary>

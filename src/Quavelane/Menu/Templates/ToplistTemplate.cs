@@ -19,10 +19,11 @@ public static class ToplistTemplate
     public static SceneObject Screen()
     {
         var header = ScreenHeader("*Toplist*", new ToplistBackButton());
+        header.Child("Back")!.Add(new TrackInfoBackButton());
         var loading = LoadingIndicator(out var indicator);
         var filters = Filters(out var global);
         var emptyNote = NoResult();
-        var song = SongLine(out var name, out var duration);
+        var song = SongLine(out var name, out var duration).With(new TrackInfoManager());
         var indicators = Difficulties(out var marks);
 
         var container = new ToplistContainer
