@@ -112,19 +112,15 @@ public sealed class HSTrackContainer : Container
         MenuManager.Current.BlockInput(true);
         AllowScrolling(false);
         var count = Math.Min(Rows.Length, Math.Min(Count, MaxVisibleRows));
-        List<PositionTween> slides = [];
-        for (var i = 0; i < count; i++)
-            slides.Add(PrepareSlide(Rows[i], i, Rows[i].widget.Width, toX: 0));
-
+        var slides = PrepareSlides(Rows[..count], row => (row.widget.Width, 0), allArrived: () =>
+        {
+            AllowScrolling(Count >= MaxVisibleRows);
+            IsTweening = false;
+            MenuManager.Current.BlockInput(false);
+        });
         if (slides.Count > 0 && SceneObject.IsActiveInScene)
         {
-            slides[^1].OnFinished.Add(() =>
-            {
-                AllowScrolling(Count >= MaxVisibleRows);
-                IsTweening = false;
-                MenuManager.Current.BlockInput(false);
-            }, oneShot: true);
-            slides.ForEach(slide => slide.Play());
+            Play(slides);
             return;
         }
 
@@ -138,7 +134,7 @@ public sealed class HSTrackContainer : Container
     {
         AllowScrolling(false);
         MenuManager.Current.BlockInput(true);
-        List<PositionTween> slides = [];
+        List<RowScript> leaving = [];
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
@@ -149,23 +145,16 @@ public sealed class HSTrackContainer : Container
             }
 
             row.Transform.LocalPosition = GetPositionForIndex(i);
-            var slide = PrepareSlide(row, i, 0, -row.widget.Width);
-            slide.OnFinished.Clear();
-            slide.OnFinished.Add(row.SceneObject.Destroy, oneShot: true);
-            slides.Add(slide);
+            leaving.Add(row);
         }
         Rows = [];
 
         // Released here too: a load that waits for the server must not hold the whole menu.
-        if (slides is [.., var last])
-        {
-            last.OnFinished.Add(Rest, oneShot: true);
-            slides.ForEach(slide => slide.Play());
-        }
-        else
-        {
+        var slides = PrepareSlides(
+            leaving, row => (0, -row.widget.Width), arrived: row => row.SceneObject.Destroy(), allArrived: Rest);
+        if (slides.Count == 0)
             Rest();
-        }
+        Play(slides);
 
         void Rest()
         {

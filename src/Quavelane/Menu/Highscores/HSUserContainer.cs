@@ -27,21 +27,20 @@ public sealed class HSUserContainer : Container
             return;
 
         MenuManager.Current.BlockInput(true);
-        List<PositionTween> slides = [];
-        for (var i = 0; i < Math.Clamp(MaxVisibleRows, 0, Rows.Length); i++)
-        {
-            if (Rows[i].SceneObject.Active)
-                slides.Add(PrepareSlide(Rows[i], i, -HighlightSprite.Width, toX: 0));
-        }
-        if (slides is [.., var last])
-        {
-            last.OnFinished.Add(HandleOnTweenIn, oneShot: true);
-            slides.ForEach(slide => slide.Play());
-        }
-        else
-        {
+        var slides = PrepareSlides(RowsInSight, _ => (-HighlightSprite.Width, 0), allArrived: HandleOnTweenIn);
+        if (slides.Count == 0)
             HandleOnTweenIn();
-        }
+        Play(slides);
+    }
+
+    /// <summary>Slides the friends out to the side from which they came, and holds the menu still meanwhile.</summary>
+    public void TweenOut()
+    {
+        MenuManager.Current.BlockInput(true);
+        var slides = PrepareSlides(RowsInSight, _ => (0, -HighlightSprite.Width), allArrived: HandleOnTweenIn);
+        if (slides.Count == 0)
+            HandleOnTweenIn();
+        Play(slides);
     }
 
     public void HandleOnTweenIn()
@@ -57,6 +56,9 @@ public sealed class HSUserContainer : Container
         SelectedItem = e.TransferedData;
         HSTrackContainer.Current.GetPlayedTracksFor((IPlayerProfile)e.TransferedData!, false);
     }
+
+    private IEnumerable<RowScript> RowsInSight =>
+        Rows[..Math.Clamp(MaxVisibleRows, 0, Rows.Length)].Where(row => row.SceneObject.Active);
 
     protected override void OnCreate()
     {

@@ -144,16 +144,39 @@ public class Container : Component
     }
 
     /// <summary>
-    /// Puts a row at the start of a sideways slide, which waits its turn behind the rows above when played.
+    /// Puts rows at the start of sideways slides, each of which waits its turn behind the rows before it once played.
     /// </summary>
-    protected static PositionTween PrepareSlide(RowScript row, int turn, float fromX, float toX)
+    /// <param name="course">The x at which a row starts and the x at which it arrives.</param>
+    /// <param name="arrived">Runs for each row as it arrives.</param>
+    /// <param name="allArrived">Runs once the last row has arrived.</param>
+    /// <returns>The slides, which have yet to be played; none without rows.</returns>
+    protected static List<PositionTween> PrepareSlides(
+        IEnumerable<RowScript> rows,
+        Func<RowScript, (float From, float To)> course,
+        Action<RowScript>? arrived = null,
+        Action? allArrived = null)
     {
-        var (tween, place) = (row.SceneObject.GetOrAdd<PositionTween>(), row.Transform.LocalPosition);
-        (tween.From, tween.To) = (place with { X = fromX }, place with { X = toX });
-        tween.Delay = turn * SlideStaggerSeconds;
-        tween.JumpTo(0);
-        return tween;
+        List<PositionTween> slides = [];
+        foreach (var row in rows)
+        {
+            var (tween, place) = (row.SceneObject.GetOrAdd<PositionTween>(), row.Transform.LocalPosition);
+            var (from, to) = course(row);
+            (tween.From, tween.To) = (place with { X = from }, place with { X = to });
+            tween.Delay = slides.Count * SlideStaggerSeconds;
+            tween.JumpTo(0);
+
+            // A row taken off an earlier slide must not report that one's arrival.
+            tween.OnFinished.Clear();
+            if (arrived is not null)
+                tween.OnFinished.Add(() => arrived(row), oneShot: true);
+            slides.Add(tween);
+        }
+        if (allArrived is not null && slides is [.., var last])
+            last.OnFinished.Add(allArrived, oneShot: true);
+        return slides;
     }
+
+    protected static void Play(List<PositionTween> slides) => slides.ForEach(slide => slide.IfExists()?.Play());
 
     protected void AllowScrolling(bool allow) =>
         ScrollView.Movement = !allow ? Axis.None : IsVertical ? Axis.Vertical : Axis.Horizontal;

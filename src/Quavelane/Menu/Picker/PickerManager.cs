@@ -82,10 +82,8 @@ public sealed class PickerManager : Container
         _ResetPanelPosition();
 
         var inSight = Rows[..Math.Min(Rows.Length, Math.Min(Count, MaxVisibleRows + 1))];
-        List<PositionTween> slides = [.. inSight.Select((row, i) => PrepareSlide(row, i, row.widget.Width, toX: 0))];
-        if (slides is [.., var last])
-            last.OnFinished.Add(TweenInFinished, oneShot: true);
-        else
+        var slides = PrepareSlides(inSight, row => (row.widget.Width, 0), allArrived: TweenInFinished);
+        if (slides.Count == 0)
             MenuManager.Current.BlockInput(false);
         return PlaySoon(slides);
     }
@@ -102,25 +100,24 @@ public sealed class PickerManager : Container
     private IEnumerable<Step> TweenOutE()
     {
         HoldStill();
-        List<PositionTween> slides = [];
+        List<RowScript> leaving = [];
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
-
-            // A row that was still sliding in must not report its arrival.
-            row.Require<PositionTween>().OnFinished.Clear();
-            var pooled = row.Require<PickerRowPoolObject>();
             if (!row.SceneObject.Active)
             {
-                pooled.Virtualize();
+                // Whatever it was still to report of a slide is void.
+                row.Require<PositionTween>().OnFinished.Clear();
+                row.Require<PickerRowPoolObject>().Virtualize();
                 continue;
             }
 
             row.Transform.LocalPosition = GetPositionForIndex(i);
-            slides.Add(PrepareSlide(row, i, fromX: 0, toX: -row.widget.Width));
-            slides[^1].OnFinished.Add(pooled.Virtualize, oneShot: true);
+            leaving.Add(row);
         }
 
+        var slides = PrepareSlides(
+            leaving, row => (0, -row.widget.Width), arrived: row => row.Require<PickerRowPoolObject>().Virtualize());
         Rows = [];
         if (slides.Count == 0)
             MenuManager.Current.BlockInput(false);
@@ -137,6 +134,6 @@ public sealed class PickerManager : Container
     {
         for (var frame = 0; frame < FramesBeforeSliding; frame++)
             yield return Work.NextFrame;
-        slides.ForEach(slide => slide.IfExists()?.Play());
+        Play(slides);
     }
 }

@@ -180,6 +180,7 @@ public sealed class ToplistContainer : Container
     public void CleanUp()
     {
         var direction = (int)RowInTweenDirection;
+        List<RowScript> leaving = [];
         for (var i = 0; i < Rows.Length; i++)
         {
             var row = Rows[i];
@@ -195,14 +196,13 @@ public sealed class ToplistContainer : Container
                 row.SceneObject.Destroy();
                 continue;
             }
-
-            var place = row.Transform.LocalPosition.X;
-            var slide = PrepareSlide(row, i, place, direction * row.thisSprite.Width);
-            slide.OnFinished.Clear();
-            slide.OnFinished.Add(row.SceneObject.Destroy, oneShot: true);
-            slide.Play();
+            leaving.Add(row);
         }
         Rows = [];
+        Play(PrepareSlides(
+            leaving,
+            row => (row.Transform.LocalPosition.X, direction * row.thisSprite.Width),
+            arrived: row => row.SceneObject.Destroy()));
     }
 
     public override void Fill()
@@ -241,15 +241,8 @@ public sealed class ToplistContainer : Container
         }
 
         var direction = (int)RowInTweenDirection;
-        var shown = Math.Min(Rows.Length, MaxVisibleRows);
-        for (var i = 0; i < shown; i++)
-        {
-            var slide = PrepareSlide(Rows[i], i, -direction * Rows[i].thisSprite.Width, toX: 0);
-            slide.OnFinished.Clear();
-            if (i == shown - 1)
-                slide.OnFinished.Add(HandleFill, oneShot: true);
-            slide.Play();
-        }
+        var shown = Rows[..Math.Min(Rows.Length, MaxVisibleRows)];
+        Play(PrepareSlides(shown, row => (-direction * row.thisSprite.Width, 0), allArrived: HandleFill));
     }
 
     public void HandleFill() => CollidersLocked = false;
