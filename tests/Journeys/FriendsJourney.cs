@@ -70,7 +70,7 @@ public sealed class FriendsJourney
         OpenToplist(game).Click("*ToplistFriends*").WaitUntil(() => Rows.Length == 2).Wait(1);
         Assert.Equal(toplist, Rows.Select(Line));
         Assert.Equal(
-            [.. toplist.Select((_, row) => row == ownRow ? Palette.OwnRow : Color.Clear)],
+            [.. toplist.Select((_, row) => row == ownRow ? ToplistContainer.OwnRowColor : Color.Clear)],
             Rows.Select(row => row.Background.Color));
     }
 

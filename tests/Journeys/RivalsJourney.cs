@@ -41,7 +41,7 @@ public sealed class RivalsJourney
         OpenToplistFromHighscores(game);
 
         Assert.Equal(["1. Ben 2\u00a0500", "2. Ada 1\u00a0200"], Rows.Select(Line));
-        Assert.Equal([Palette.OwnRow, Color.Clear], Rows.Select(row => row.Background.Color));
+        Assert.Equal([ToplistContainer.OwnRowColor, Color.Clear], Rows.Select(row => row.Background.Color));
 
         game.Click(Rows[1].SceneObject.Child("Info")!).WaitFor("Ada").WaitUntil(() => Popup.Current is HighscorePopup);
         var popup = (HighscorePopup)Popup.Current!;
@@ -58,7 +58,7 @@ public sealed class RivalsJourney
     {
         using var game = Start(data, address, name);
         OpenToplistFromHighscores(game);
-        Assert.Equal([Color.Clear, Palette.OwnRow], Rows.Select(row => row.Background.Color));
+        Assert.Equal([Color.Clear, ToplistContainer.OwnRowColor], Rows.Select(row => row.Background.Color));
 
         game.Click(Rows[1].SceneObject.Child("Info")!).WaitFor("Delete game").Click("Delete game").Click("Yes");
         game.WaitUntil(() => Rows.Length == 1 && Popup.Current is null).Wait(1);
