@@ -131,12 +131,13 @@ public sealed class MenuWidgetTests : IDisposable
     [IsolatedFact]
     public void Widgets_are_fitted_to_the_screen_and_to_their_neighbours()
     {
-        var (cover, sized, rest, side) = (Area(), Area(1, 1), Area(1, 50), Area(300, 50));
+        var (cover, sized, rest, side, second) = (Area(), Area(1, 1), Area(1, 50), Area(300, 50), Area());
         var follower = Area(100, 50).Pivoted(Anchor.TopLeft).At(400, 0);
         var stretch = rest.Add(new Stretch { RelativeSize = Vector2.UnitX });
 
         _game.Resize(1920, 1080).ShowScreenOf(
             Area(10, 10).At(200, 0).With(cover.With(new GoFullScreen())),
+            Area(10, 10).At(-200, 0).With(second.With(new GoFullScreen())),
             sized.With(new AspectRatioDependentWidgetDimensions { Dimensions = [new(16), new(17), new(13), new(15)] }),
             rest.With(
                 new FillStretch(stretch) { FixedSizedTransform = side.Transform, AutoFill = true, AutofillDelay = 3 }),
@@ -145,6 +146,8 @@ public sealed class MenuWidgetTests : IDisposable
             follower).Step(2);
 
         Assert.Equal(new Rect(-641, -361, 1282, 722), UiLayout.BoundsOf(cover));
+        Assert.Equal(UiLayout.BoundsOf(cover), UiLayout.BoundsOf(second));
+        Assert.Single(UiRoot.Of(cover)!.SceneObject.Children, child => child.Name == "FullView");
         Assert.Equal(17, sized.Require<Widget>().Width);
         Assert.Equal(980, rest.Require<Widget>().Width, tolerance: 0.1);
         Assert.Equal(150, follower.Transform.Position.X, tolerance: 0.1);
