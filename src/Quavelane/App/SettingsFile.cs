@@ -41,10 +41,10 @@ public sealed record SettingsFile
         try
         {
             if (File.Exists(playersPath))
-                return Bind(Overlay(Read(shippedPath), Read(playersPath)));
+                return Checked(Bind(Overlay(Read(shippedPath), Read(playersPath))));
         }
-        catch (Exception exception)
-            when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException or IOException
+            or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"{playersPath} is ignored: {exception.Message}");
         }
@@ -56,6 +56,12 @@ public sealed record SettingsFile
         throw new JsonException("It must hold one object.");
 
     private static SettingsFile Bind(JsonObject entries) => entries.Deserialize<SettingsFile>(Binding)!;
+
+    // What binds may still be unusable: another length of id password would fail every login.
+    private static SettingsFile Checked(SettingsFile settings) => settings.Account.IsUsable
+        ? settings
+        : throw new InvalidDataException($"account.idPassword must be {AccountSection.IdPasswordLength} " +
+            "printable ASCII characters.");
 
     private static JsonObject Overlay(JsonObject below, JsonObject above)
     {
@@ -96,5 +102,11 @@ public sealed record SettingsFile
         public bool IsOffered => ProfileFile.Length > 0;
     }
 
-    public sealed record AccountSection(string IdPassword);
+    public sealed record AccountSection(string IdPassword)
+    {
+        public const int IdPasswordLength = 16;
+
+        internal bool IsUsable =>
+            IdPassword.Length == IdPasswordLength && IdPassword.All(letter => letter is >= ' ' and <= '~');
+    }
 }

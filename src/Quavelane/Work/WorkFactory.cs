@@ -13,7 +13,7 @@ public sealed class WorkFactory : Component
     // A work that leaves is blanked until the end of the pass, so that the others keep their places.
     private readonly List<Work?> _workers = [];
 
-    /// <summary>Whether a work's exception is logged as a fault.</summary>
+    /// <summary>Whether a work's exception is also logged as a fault, with the whole report.</summary>
     public static bool ReportsFailures { get => field || Utils.InEditor; set; }
 
     /// <summary>The work whose step is running.</summary>
@@ -28,8 +28,11 @@ public sealed class WorkFactory : Component
     // After the scene's own components, whether they were created before this one or after it.
     protected override int UpdateOrder => 100;
 
+    /// <summary>Every work that a body's exception ends passes here once, on the main thread or on its worker.</summary>
     public static void PrintException(Exception exception, Work work, SceneObject? context = null)
     {
+        // Even a player's log must say that something went wrong, and where to start looking.
+        Log.Warning($"A work failed: {work}: {exception.GetType().Name}: {exception.Message}");
         if (!ReportsFailures)
             return;
 

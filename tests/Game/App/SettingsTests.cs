@@ -116,6 +116,25 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(32, SettingsFile.Current.Server.Key.Length);
     }
 
+    [IsolatedTheory]
+    [InlineData("short", false)]
+    [InlineData("seventeen-letters", false)]
+    [InlineData("sixteen-letterső", false)]
+    [InlineData("another one of16", true)]
+    public void AnIdPasswordThatCannotEncipherIsRefusedByNameAndTheShippedOneServes(string password, bool isUsed)
+    {
+        File.WriteAllText(
+            _data["settings.json"], $$"""{ "server": { "receiptKey": "mine" }, "account": { "idPassword": "{{password}}" } }""");
+        using var game = Start(_data.Path);
+
+        Assert.Equal(isUsed, SettingsFile.Current.Account.IdPassword == password);
+        Assert.Equal(isUsed, SettingsFile.Current.Server.ReceiptKey == "mine");
+        Assert.Equal(!isUsed, game.Logged.Any(entry => entry.Level is LogLevel.Warning &&
+            entry.Text.EndsWith("settings.json is ignored: account.idPassword must be 16 printable ASCII characters.")));
+        Settings.TarnwickId = "an-id";
+        Assert.Equal("an-id", Settings.TarnwickId);
+    }
+
     private static GameDriver Start(string folder) => GameDriver.StartLight(new GameSetup { DataFolder = folder });
 
     private static void FirstStart(string folder, string culture)

@@ -38,7 +38,7 @@ public sealed class AccountTabTests
     public void The_name_switch_keeps_the_nickname_while_nobody_is_signed_in()
     {
         using var game = OpenTab(new GameSetup { BuiltInServer = false });
-        Assert.Equal(SocialPlatformType.None, Settings.SocialPlatform);
+        Assert.Equal((SocialPlatformType.Quavelane, true), (Settings.SocialPlatform, Tab.ShowsOffline));
         Assert.False(game.Shows("Error"));
 
         Tab.EnableNameToggle.FireOnChangedEvent(true);
@@ -61,6 +61,43 @@ public sealed class AccountTabTests
     }
 
     [IsolatedFact]
+    public void An_outage_shows_the_offline_page_and_keeps_the_platform_so_that_the_game_comes_back_by_itself()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        game.StopServer().Finish(WebService.SendFacebookLike());
+        game.Click("Offline").WaitFor("You are playing offline");
+        Assert.Equal((SocialPlatformType.Quavelane, true), (Settings.SocialPlatform, Tab.ShowsOffline));
+
+        game.StartServer().WaitUntilOnline().Settle();
+        Assert.Equal((SocialPlatformType.Quavelane, false), (Settings.SocialPlatform, Tab.ShowsOffline));
+        Assert.False(game.Shows("You are playing offline"));
+        Assert.True(game.Shows("Save"));
+    }
+
+    [IsolatedFact]
+    public void Choosing_the_stored_account_on_the_offline_page_shows_it()
+    {
+        using var game = OpenTabWithoutSession();
+
+        game.Click("Quavelane account").WaitFor("Warning").Click("Close").Settle();
+
+        Assert.Equal((SocialPlatformType.Quavelane, false), (Settings.SocialPlatform, Tab.ShowsOffline));
+        Assert.True(game.Shows("Save"));
+    }
+
+    [IsolatedFact]
+    public void Another_platform_without_a_session_is_taken_back_with_the_reason()
+    {
+        using var game = OpenTabWithoutSession();
+
+        Tab.GameCenterButton();
+        game.WaitFor("*ErrorPlatformChangeOffline*").Click("Close").Settle();
+
+        Assert.Equal(SocialPlatformType.Quavelane, Settings.SocialPlatform);
+        Assert.False(game.Shows("*ErrorExistingAccount*"));
+    }
+
+    [IsolatedFact]
     public void The_own_account_warns_only_once()
     {
         using var game = OpenTab();
@@ -72,6 +109,11 @@ public sealed class AccountTabTests
 
     private static GameDriver OpenTab(GameSetup? setup = null) =>
         GameDriver.StartInMainMenu(setup).Click("Settings").Click("Account").Settle();
+
+    // The server's address answers nothing, so the player never gets a session.
+    private static GameDriver OpenTabWithoutSession() => GameDriver
+        .StartInMainMenu(new GameSetup { ServerAddress = new Uri("http://127.0.0.1:1") }, waitsForLogin: false)
+        .Click("Settings").Click("Account").WaitFor("You are playing offline");
 
     private static GameDriver Retype(GameDriver game, string nickname)
     {

@@ -50,6 +50,27 @@ public sealed class LoginScreenTests
     }
 
     [IsolatedTheory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("zh")]
+    public void The_address_panel_signs_in_socially_and_the_connecting_panel_leads_on_once_online(string language)
+    {
+        using var data = new TemporaryFolder();
+        SocialProfile.Write(data.Path, "fb-Ada", "Ada");
+        using var game = GameDriver.StartAtLogin(new GameSetup { DataFolder = data.Path, LanguageTag = language });
+        var social = Stage.Find<FacebookLoginSequence>()!;
+        social.Parent.ChangeChildScreen(social.TypeEmail);
+        game.WaitFor("*LoginEmailTitle*").CheckLayout();
+
+        game.Click(social.Email.SceneObject.GetInParents<TextField>()!.SceneObject).Type("ada@example.com").Press(Key.Enter);
+        game.WaitFor("*LoginConnecting*").CheckLayout();
+        Assert.Equal((SocialPlatformType.Facebook, "ada@example.com"), (Settings.SocialPlatform, social.Email.Text));
+
+        game.WaitUntilOnline().Click("*LoginContinue*");
+        game.WaitUntil(() => MainMenu.Current is { IsActiveScreen: true });
+    }
+
+    [IsolatedTheory]
     [InlineData(false, "Skip tutorial")]
     [InlineData(true, "Skip")]
     public void A_hint_holds_the_ring_until_it_is_skipped(bool hasFlown, string skip)

@@ -79,6 +79,31 @@ public sealed class CacheTests
         Assert.Equal([null, 40], achievements.Select(achievement => achievement.AchievementObject?.PercentCompleted));
     }
 
+    [IsolatedFact]
+    public void ForgettingASongsToplistsLeavesEveryOtherSongsWindowsAndGames()
+    {
+        using var game = GameDriver.StartLight();
+        var (song, other) = (new KnownTrack("A", "Ten", "10"), new KnownTrack("B", "One", "1"));
+        var player = new PlayerProfile("Nova", "7");
+        string[] gone =
+        [
+            Highscore2.GetKey(null, song, Difficulty.Hard, 1, 10),
+            Highscore2.GetKey(player, song, Difficulty.Easy, -1, -1),
+            Highscore2.GetKey(song, Difficulty.Medium, player),
+        ];
+        string[] kept =
+        [
+            Highscore2.GetKey(null, other, Difficulty.Hard, 10, 10),
+            Highscore2.GetKey(new PlayerProfile("Ten", "10"), other, Difficulty.Easy, -1, -1),
+            Highscore2.GetKey(other, Difficulty.Medium, player),
+        ];
+        foreach (var key in gone.Concat(kept))
+            Cache3.Set(key, Work.FromResult(0));
+
+        Assert.Equal(gone.Length, Cache3.ForgetToplists(song));
+        Assert.All(kept, key => Assert.True(Cache3.Remove(key), key));
+    }
+
     private Work<int> Count(string key, CacheFlushCase bin = CacheFlushCase.None) =>
         Cache3.Get<int>(key, () => [++_reads], bin);
 }

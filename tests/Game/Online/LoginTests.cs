@@ -166,18 +166,22 @@ public sealed class LoginTests
     }
 
     [IsolatedTheory]
-    [InlineData(1, true)]
-    [InlineData(int.MaxValue, false)]
-    public void ARedirectIsFollowedOnceAndMovesOnlyTheShareLinks(int redirects, bool getsIn)
+    [InlineData(1, true, 3)]
+    [InlineData(int.MaxValue, false, 0)]
+    public void ARedirectIsFollowedOnceAndMovesOnlyTheShareLinks(int redirects, bool getsIn, int indexRequests)
     {
         using var relay = new Relay().SignedIn();
-        var url = WebServiceRequest2.url;
+        var (url, indexRequestsBefore) = (WebServiceRequest2.url, relay.Sent(ActionCode.PerformanceIndex).Length);
         relay.Edit(ActionCode.Login, reply =>
             (reply["version_ok"], reply["redirect"]) = (redirects-- > 0 ? 2 : 1, "elsewhere.test"));
 
         Assert.Equal(getsIn, relay.Game.Finish(Cache3.Update(Cache3.GetLocalUser)).Succeeded);
         Assert.Equal(3, relay.Sent(ActionCode.Login).Length);
         Assert.Equal(("http://elsewhere.test", url), (WebServiceRequest2.ServerAddress, WebServiceRequest2.url));
+
+        // The redirected chain asks, the redirected login ends after it got in and asks, and so does its own chain.
+        relay.Game.Wait(1);
+        Assert.Equal(indexRequests, relay.Sent(ActionCode.PerformanceIndex).Length - indexRequestsBefore);
     }
 
     [IsolatedFact]

@@ -49,6 +49,10 @@ public sealed class OperationTests
 
         // The scores go along only until the server has rated them.
         Assert.Equal([0.9, null], relay.Sent(ActionCode.PerformanceIndex).Select(sent => sent["resolution"]));
+
+        var validation = WebService.ValidateCrystalPurchase(new object());
+        Assert.Equal(WorkStatus.Faulted, validation.Status);
+        Assert.IsType<NotImplementedException>(validation.Exception);
     }
 
     [IsolatedFact]

@@ -15,7 +15,7 @@ public sealed class SocialTests
         var address = $"{Launcher.Options.ServerAddress}";
         using var ada = new TemporaryFolder();
         using var bo = new TemporaryFolder();
-        SocialProfile.Write(ada.Path, "fb-Ada", "Ada", "fb-Bo", "fb-Cy");
+        SocialProfile.Write(ada.Path, "fb-Ada", "Ada", "fb-Bo", "fb-Cy", "fb-Bo");
         SocialProfile.Write(bo.Path, "fb-Bo", "Bo", "fb-Ada");
 
         Assert.Equal(new string[] { }, FreshContext.Run(FriendsOf, address, bo.Path));
@@ -77,6 +77,23 @@ public sealed class SocialTests
 
         Assert.Equal(("Say \"hi\" \\ o/", "Unknown"), ((string)written["data"]!["trackartist"]!, (string)written["data"]!["tracktitle"]!));
         Assert.Equal(["og:type", "image", "url", "title", "data"], written.AsObject().Select(entry => entry.Key));
+    }
+
+    [IsolatedFact]
+    public void AStoryPostedBeforeSigningInIsPostedOnceTheSignInIsDone()
+    {
+        using var data = new TemporaryFolder();
+        SocialProfile.Write(data.Path, "fb-Ada", "Ada");
+        using var game = GameDriver.StartLight(new GameSetup { DataFolder = data.Path });
+        var platform = FacebookPlatf.Current;
+        platform.Logout();
+
+        (bool, string?)? posted = null;
+        platform.Post(new FBCustomGraphStoryPostObject(10, 2, 4, "Ada", "Artist", "Title"), (ok, error) => posted = (ok, error));
+        game.WaitUntil(() => posted is not null);
+
+        Assert.Equal((true, null), posted!.Value);
+        Assert.Contains(SocialNetwork.Stories, story => story.StartsWith("/me/", StringComparison.Ordinal));
     }
 
     [IsolatedFact]

@@ -210,6 +210,28 @@ public sealed class WorkTests : IDisposable
         _game.TakeFaults();
     }
 
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutReportsAFailedWorkStillLeavesOneWarningOnTheMainPassAndOnAWorker(bool forked)
+    {
+        WorkFactory.ReportsFailures = false;
+        var work = _game.Finish(Work.Do(Failing(), execFirst: false));
+        _game.WaitUntil(() => _game.Logged.Any(entry => entry.Level is LogLevel.Warning));
+
+        var warning = Assert.Single(_game.Logged, entry => entry.Level is LogLevel.Warning);
+        Assert.Equal(WorkStatus.Faulted, work.Status);
+        Assert.Contains($"uid: {work.UniqueId}", warning.Text);
+        Assert.EndsWith("InvalidDataException: A cube too many", warning.Text);
+        Assert.DoesNotContain(_game.Logged, entry => entry.Exception is not null);
+
+        IEnumerable<Step> Failing()
+        {
+            yield return forked ? Work.Fork() : Work.NextFrame;
+            throw new InvalidDataException("A cube too many");
+        }
+    }
+
     private static IEnumerable<Step> Body(params Step[] steps) => steps;
 
     private static Work Halting(string message) => Work.Do(Body(Work.NextFrame, Work.Halt(message)));

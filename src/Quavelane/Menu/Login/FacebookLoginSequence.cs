@@ -8,13 +8,15 @@ public sealed class FacebookLoginSequence : Component
 
     public required SceneObject UserNameInput { get; init; }
 
-    public SceneObject? TypeEmail { get; init; }
+    /// <summary>Asks for an e-mail address, which nothing reads.</summary>
+    public required SceneObject TypeEmail { get; init; }
 
-    public SceneObject? WaitForConnectionScreen { get; init; }
+    /// <summary>Shown while the social network connects.</summary>
+    public required SceneObject WaitForConnectionScreen { get; init; }
 
     public required ParentScreen Parent { get; init; }
 
-    public Label? Email { get; init; }
+    public required Label Email { get; init; }
 
     public required Label Name { get; init; }
 
@@ -52,8 +54,7 @@ public sealed class FacebookLoginSequence : Component
         if (Settings.SocialPlatform is not SocialPlatformType.NotYet)
             Settings.SocialPlatform = SocialPlatformType.NotYet;
         Settings.SocialPlatform = SocialPlatformType.Facebook;
-        if (WaitForConnectionScreen is not null)
-            Parent.ChangeChildScreen(WaitForConnectionScreen);
+        Parent.ChangeChildScreen(WaitForConnectionScreen);
     }
 
     public void LoginSuccessful()
@@ -65,4 +66,7 @@ public sealed class FacebookLoginSequence : Component
     }
 
     public void ContinueToMainMenu() => MainMenu.OpenAsStartScreen();
+
+    /// <summary>Forgets <see cref="LoginSuccessful"/> as a listener to the network; the engine does not call this.</summary>
+    public void OnDestory() => NetworkController.RemoveMethod(LoginSuccessful);
 }

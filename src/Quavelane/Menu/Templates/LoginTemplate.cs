@@ -7,6 +7,9 @@ public static class LoginTemplate
 
     private const float Width = 440;
 
+    // The longest address that mail servers take.
+    private const int EmailLength = 254;
+
     public static SceneObject Screen()
     {
         var back = IconButton("back").Named("Back").At(Anchor.TopLeft, ScreenMargin, 22).Inactive();
@@ -23,11 +26,16 @@ public static class LoginTemplate
 
         var socialName = NicknamePanel(out var socialInput, out var socialConfirm).Named("Social nickname");
         var permission = NamePermissionPanel(out var useName, out var chooseName);
+        var email = EmailPanel(out var emailInput, out var emailConfirm);
+        var connecting = ConnectingPanel(out var connected);
         var social = new FacebookLoginSequence
         {
             Parent = screen,
             AskPermission = permission,
             UserNameInput = socialName,
+            TypeEmail = email,
+            WaitForConnectionScreen = connecting,
+            Email = emailInput.Label,
             Name = socialInput.Label,
         };
         socialAccount.OnClick(social.AskForNamePermission);
@@ -35,6 +43,9 @@ public static class LoginTemplate
         chooseName.OnClick(social.GetUsername).OnClick(socialInput.Focus);
         socialConfirm.OnClick(social.UsernameTyped);
         socialInput.OnSubmit.Add(social.UsernameTyped);
+        emailConfirm.OnClick(social.EmailTyped);
+        emailInput.OnSubmit.Add(social.EmailTyped);
+        connected.OnClick(social.LoginSuccessful);
 
         var root = new SceneObject("Login Screen", screen, sequence, social).Fades(out var fade, 0.3f).Inactive().With(
             Planet(150).At(Anchor.TopRight, -44, 104),
@@ -45,6 +56,8 @@ public static class LoginTemplate
             nickname,
             permission,
             socialName,
+            email,
+            connecting,
             back);
         screen.OnOpenStarted.Add(fade.Restart);
         return privacyPolicy is null ? root : root.With(privacyPolicy);
@@ -73,6 +86,21 @@ public static class LoginTemplate
             Note("*NicknameRule*").Shrunk(Width, 48).Aligned(Anchor.Center),
             InputBox(Nickname.PlaceholderKey, Width, "person", Nickname.MaxLength).Out(out input),
             PrimaryButton("*LoginContinue*", Width).Plays().Out(out confirm)));
+
+    private static SceneObject EmailPanel(out TextField input, out SceneObject confirm) =>
+        Panel(Width + 96, 316).Named("Email").At(0, -44).Inactive().With(Column(
+            20,
+            Heading("*LoginEmailTitle*").Tinted(Palette.Accent).Shrunk(Width),
+            Note("*LoginEmailNote*").Shrunk(Width, 48).Aligned(Anchor.Center),
+            InputBox("*LoginEmailPlaceholder*", Width, "globe", EmailLength).Out(out input),
+            PrimaryButton("*LoginContinue*", Width).Plays().Out(out confirm)));
+
+    private static SceneObject ConnectingPanel(out SceneObject connected) =>
+        Panel(Width + 96, 316).Named("Connecting").At(0, -44).Inactive().With(Column(
+            20,
+            Heading("*LoginConnecting*").Tinted(Palette.Accent).Shrunk(Width),
+            Spinner(),
+            PrimaryButton("*LoginContinue*", Width).Plays().Out(out connected)));
 
     private static SceneObject NamePermissionPanel(out SceneObject useName, out SceneObject chooseName) =>
         Panel(Width + 96, 316).Named("Name permission").At(0, -44).Inactive().With(Column(

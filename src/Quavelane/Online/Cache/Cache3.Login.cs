@@ -30,6 +30,21 @@ public static partial class Cache3
     /// <summary>Logs the local user in to the game server.</summary>
     public static Work WebserviceLogin() => Work.Do(LogIn(followsRedirect: true));
 
+    // Whichever way a login ends, a chain that has got in meanwhile (one that followed a redirect, say) wants the index.
+    private static IEnumerable<Step> LogIn(bool followsRedirect)
+    {
+        try
+        {
+            foreach (var step in TryLogIn(followsRedirect))
+                yield return step;
+        }
+        finally
+        {
+            if (Network.IsLoggedIn)
+                WebService.GetPerformanceIndex();
+        }
+    }
+
     /// <summary>Ties the newly chosen platform to the running session's account.</summary>
     /// <returns>A work whose result is true only when the server has agreed.</returns>
     public static Work<bool> ChangePlatform()
@@ -116,7 +131,7 @@ public static partial class Cache3
         yield return Work.Exit(platform.LocalUser);
     }
 
-    private static IEnumerable<Step> LogIn(bool followsRedirect)
+    private static IEnumerable<Step> TryLogIn(bool followsRedirect)
     {
         if (Settings.AllowUsername == 1)
             Settings.Username = User.userName;

@@ -140,15 +140,20 @@ public static partial class Cache3
     /// <returns>How many entries went.</returns>
     public static int ForgetToplists(KnownTrack track)
     {
-        var (friends, windows) = ($"{Highscore2.CachePrefix}{track.DatabaseId}_", $"_{track.DatabaseId}_");
+        var friends = $"{Highscore2.CachePrefix}{track.DatabaseId}_";
         string[] stale =
         [
-            .. Entries.FirstKeys.Where(key => key.StartsWith(friends, StringComparison.Ordinal) ||
-                key.StartsWith("highscores_", StringComparison.Ordinal) && key.Contains(windows, StringComparison.Ordinal)),
+            .. Entries.FirstKeys.Where(key =>
+                key.StartsWith(friends, StringComparison.Ordinal) || IsWindowOf(key, track.DatabaseId)),
         ];
         Array.ForEach(stale, key => Remove(key));
         return stale.Length;
     }
+
+    // A window's key ends in the song, the difficulty, the start and the end; a start or an end may equal a song's id.
+    private static bool IsWindowOf(string key, string trackId) =>
+        key.StartsWith("highscores_", StringComparison.Ordinal) && key.Split('_') is { Length: >= 6 } fields &&
+        fields[^4] == trackId;
 
     public static bool ClearToplist(IPlayerProfile user, HighscoreTrack track, Difficulty diff, int start, int end) =>
         Remove(Highscore2.GetKey(user, track, diff, start, end));

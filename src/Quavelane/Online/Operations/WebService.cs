@@ -52,8 +52,18 @@ public static partial class WebService
     }));
 
     /// <summary>Has the server rate this computer, and stores the rating.</summary>
-    public static Work GetPerformanceIndex() =>
-        Work.Do(Tell(DescribeDevice, reply => Settings.PerformanceIndex = reply.Integer("index")));
+    public static Work GetPerformanceIndex()
+    {
+        return Work.Do(Ask());
+
+        static IEnumerable<Step> Ask()
+        {
+            var request = WebServiceRequest2.Get(DescribeDevice());
+            yield return request.Important();
+            // Ended without an answer, as a cancelled request does: no index stands until the next login.
+            Settings.PerformanceIndex = request.Succeeded ? request.Result.Integer("index") : -1;
+        }
+    }
 
     public static Work SendBenchmark() => Work.Do(Tell(() => new(ActionCode.DeviceBenchmark)
     {
@@ -67,8 +77,13 @@ public static partial class WebService
     }));
 
     /// <summary>For receipts of a kind that this edition's purchasing service does not issue.</summary>
-    public static Work<CrystalPurchaseResult> ValidateCrystalPurchase(object receipt_data) =>
-        throw new NotImplementedException();
+    /// <returns>A work that has already failed.</returns>
+    public static Work<CrystalPurchaseResult> ValidateCrystalPurchase(object receipt_data)
+    {
+        var refusal = new Work<CrystalPurchaseResult>();
+        refusal.MarkFaulted(new NotImplementedException("No receipt of this kind can be validated."));
+        return refusal;
+    }
 
     /// <summary>The body that sends a message, and halts if that fails.</summary>
     private static IEnumerable<Step> Tell(Func<MessageTable> compose, Action<MessageTable>? apply = null)

@@ -10,8 +10,7 @@ public sealed partial class FacebookPlatf
     {
         if (!Authenticated)
         {
-            if (!IsAuthenticating)
-                Authenticate(null);
+            // Listening first: the network may answer before the call to authenticate returns.
             AuthEventHandler? handler = null;
             handler = result =>
             {
@@ -22,6 +21,8 @@ public sealed partial class FacebookPlatf
                     callback(false, "Not authenticated");
             };
             OnAuthenticateFinished += handler;
+            if (!IsAuthenticating)
+                Authenticate(null);
         }
         else if (postObj is FBCustomGraphStoryPostObject story)
         {

@@ -34,6 +34,9 @@ public sealed partial class NetworkController : Component
 
     public bool SocialAuthFailed { get; set; }
 
+    /// <summary>The last change of platform was taken back unasked, for want of a session to carry the account over.</summary>
+    public bool ChangeLackedSession { get; private set; }
+
     /// <summary>The server has refused this version of the game; no further login is sent.</summary>
     public bool VersionIncompatible { get; set; }
 
@@ -87,6 +90,8 @@ public sealed partial class NetworkController : Component
     {
         Blocked = false;
         var (previous, wanted) = (Settings.OldSocialPlatform, Settings.SocialPlatform);
+        // Without a session the server cannot tell whose account to move; a login on the new platform would open another.
+        ChangeLackedSession = !HasSession;
         var change = HasSession ? Cache3.ChangePlatform() : Work.FromResult(false);
         yield return change;
 

@@ -41,6 +41,9 @@ public partial class AdManager
 
     public void ReloadConfiguration() => Work.Do(LoadConfiguration());
 
+    /// <summary>Whether the player has got in to the server.</summary>
+    protected virtual bool IsOnline => NetworkController.Current.IsLoggedIn;
+
     protected virtual IEnumerable<Step> UploadLocalDataToServer() => [Work.Halt("Not Implemented")];
 
     protected virtual IEnumerable<Step<AdConfigurations>> GetConfigurationFromServer() =>

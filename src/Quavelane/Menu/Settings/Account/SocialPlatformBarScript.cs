@@ -8,6 +8,8 @@ public sealed partial class SocialPlatformBarScript : BarScript
 {
     private const SocialPlatformType OwnAccount = SocialPlatformType.Quavelane;
 
+    private Action? _onOnline;
+
     public static SocialPlatformBarScript? Current { get; private set; }
 
     public required SettingsScreen Owner { get; init; }
@@ -27,6 +29,9 @@ public sealed partial class SocialPlatformBarScript : BarScript
     /// <summary>The platform that the page showed last.</summary>
     public SocialPlatformType ActiveTab { get; private set; } = None;
 
+    /// <summary>No platform is shown, since the game was not online when the page opened.</summary>
+    public bool ShowsOffline { get; private set; }
+
     public void FacebookButton() => Choose(Facebook);
 
     public void GameCenterButton() => Choose(GameCenter);
@@ -36,10 +41,9 @@ public sealed partial class SocialPlatformBarScript : BarScript
         if (!Settings.QuaveloginPopupShown)
             QuavelaneLoginSequence.ShowWarning();
         Settings.QuaveloginPopupShown = true;
-        if (Settings.SocialPlatform is OwnAccount)
+        if (!Choose(OwnAccount))
             return;
 
-        SetControls(OwnAccount);
         QuavelaneNickNameLabel.Text = Utils.IsUserNameCorrect(Settings.Username, MinCharCount) ? Settings.Username : "";
     }
 
@@ -50,6 +54,7 @@ public sealed partial class SocialPlatformBarScript : BarScript
             AskForNickname(newPlatform);
             Settings.SocialPlatform = newPlatform;
             Show(newPlatform);
+            ShowsOffline = false;
         }
 
         PlayAudio.Current?.Play(Sound.ClickSound);
@@ -64,6 +69,7 @@ public sealed partial class SocialPlatformBarScript : BarScript
         Show(None);
         SelectorBaseSides.Alpha = SelectorBaseMiddle.Alpha = 0;
         InputBlocker = false;
+        ShowsOffline = true;
         if (changeActivePlatform)
             Settings.SocialPlatform = None;
     }
@@ -79,9 +85,11 @@ public sealed partial class SocialPlatformBarScript : BarScript
         EnableNameToggle.value = UsesSocialName;
         EnableNameToggle.OnValueChange += OnEnableNameToggleChanged;
         ShowStoredPlatform();
+        // An outage is no choice to play offline: the platform stays stored, so that the game signs in again by itself.
         if (!NetworkController.IsOnline)
-            SetOfflineMode(changeActivePlatform: true);
+            SetOfflineMode(changeActivePlatform: false);
         ActiveTab = Settings.SocialPlatform;
+        _onOnline = NetworkController.SubsribeMethod(NetworkStatus.Online, ShowPlatformOnline);
     }
 
     // A change of platform that the server refuses is taken back behind this page's back.
@@ -90,11 +98,24 @@ public sealed partial class SocialPlatformBarScript : BarScript
         if (ActiveTab == Settings.SocialPlatform)
             return;
 
-        PopupBinder.Create("Error", "*ErrorExistingAccount*");
+        var reason = NetworkController.Current.ChangeLackedSession
+            ? "*ErrorPlatformChangeOffline*"
+            : "*ErrorExistingAccount*";
+        PopupBinder.Create("Error", reason);
         SetControls(Settings.SocialPlatform);
     }
 
-    protected override void OnDestroy() => Current = null;
+    protected override void OnDestroy()
+    {
+        NetworkController.RemoveMethod(_onOnline);
+        Current = null;
+    }
+
+    private void ShowPlatformOnline()
+    {
+        if (ShowsOffline && Settings.SocialPlatform is not (NotYet or None or Xiaomi))
+            ShowStoredPlatform();
+    }
 
     private void ShowStoredPlatform()
     {
@@ -107,10 +128,18 @@ public sealed partial class SocialPlatformBarScript : BarScript
             throw new ArgumentOutOfRangeException(nameof(Settings.SocialPlatform), platform, null);
     }
 
-    private void Choose(SocialPlatformType platform)
+    /// <returns>Whether the platform is shown anew.</returns>
+    private bool Choose(SocialPlatformType platform)
     {
-        if (Settings.SocialPlatform != platform)
-            SetControls(platform);
+        var isStored = Settings.SocialPlatform == platform;
+        if (isStored && !ShowsOffline)
+            return false;
+
+        SetControls(platform);
+        // Choosing the stored platform changes no setting, and so starts no login by itself.
+        if (isStored)
+            NetworkController.Current.Init(isItPlatfChange: false);
+        return true;
     }
 
     private void Show(SocialPlatformType platform)
