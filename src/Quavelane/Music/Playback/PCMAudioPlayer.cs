@@ -42,8 +42,11 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
 
     private static SoundEmitter? Emitter => AudioSourcePlus.Current?.Get<SoundEmitter>();
 
+    /// <summary>Plays nothing once the song has broken off.</summary>
     public override void Play()
     {
+        if (Failure is not null)
+            return;
         Emitter?.Clip = _clip;
         Emitter?.Play();
         _timer.Start();
@@ -72,14 +75,21 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
         return _spectrum;
     }
 
-    /// <summary>Fills the array, waiting for the decoder if need be. After the song's end comes silence.</summary>
+    /// <summary>
+    /// Fills the array, waiting for the decoder if need be. After the song's end comes silence, and after a failed
+    /// read the error callback hears of it.
+    /// </summary>
     public void OnAudioRead(float[] data)
     {
         var unfilled = data.AsSpan();
         while (!unfilled.IsEmpty && !_hasEnded)
         {
             if (_restOfBlock.IsEmpty)
+            {
                 _hasEnded = (_restOfBlock = _buffer.Dequeue()).IsEmpty;
+                if (_hasEnded && _decoder.Failure is { } failure)
+                    BreakOff(failure);
+            }
 
             var count = Math.Min(unfilled.Length, _restOfBlock.Length);
             _restOfBlock.Span[..count].CopyTo(unfilled);
