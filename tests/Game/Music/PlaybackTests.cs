@@ -63,6 +63,8 @@ public sealed class PlaybackTests : IDisposable
         _game.Wait(10);
         Assert.False(Music.isPlaying);
         Assert.Equal(1, Music.PlayPercentage, tolerance: 0.002);
+        var player = (PCMAudioPlayer)MusicData.Current.Player;
+        Assert.Equal((80_000, 80_000), (player.totalRealSamples, player.totalCopiedSamples));
     }
 
     // Without its file a run stays silent and still, and the player is told why.

@@ -17,6 +17,8 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
     // Only the audio thread touches these.
     private ReadOnlyMemory<float> _restOfBlock;
     private bool _hasEnded;
+    private int _totalCopiedSamples;
+    private int _totalRealSamples;
 
     public PCMAudioPlayer(MediaTrack track) : base(track)
     {
@@ -28,6 +30,12 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
     }
 
     public override bool CanPlay => true;
+
+    /// <summary>The samples that the decoder has handed to the sound so far.</summary>
+    public int totalRealSamples => Volatile.Read(ref _totalRealSamples);
+
+    /// <summary>Those of them that the sound has taken so far.</summary>
+    public int totalCopiedSamples => Volatile.Read(ref _totalCopiedSamples);
 
     public override bool IsPlaying => Emitter is { IsPlaying: true };
 
@@ -87,6 +95,7 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
             if (_restOfBlock.IsEmpty)
             {
                 _hasEnded = (_restOfBlock = _buffer.Dequeue()).IsEmpty;
+                Interlocked.Add(ref _totalRealSamples, _restOfBlock.Length);
                 if (_hasEnded && _decoder.Failure is { } failure)
                     BreakOff(failure);
             }
@@ -95,6 +104,7 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
             _restOfBlock.Span[..count].CopyTo(unfilled);
             _restOfBlock = _restOfBlock[count..];
             unfilled = unfilled[count..];
+            Interlocked.Add(ref _totalCopiedSamples, count);
         }
         unfilled.Clear();
     }
