@@ -2,8 +2,10 @@ namespace Quavelane;
 
 public sealed partial class MusicData
 {
-    private Action? _serverSubscription;
     private Work? _serverDataWork;
+
+    /// <summary>Fetches the server's data once the game is online; null until the song has been processed.</summary>
+    public Action? ServerSubsription { get; private set; }
 
     /// <summary>The song's toplists; null until the server has told them, or after it failed to.</summary>
     public MusicInfoScreenData? MusicInfo { get; internal set; }
@@ -38,11 +40,11 @@ public sealed partial class MusicData
     }
 
     private void AskServerOnceOnline() =>
-        _serverSubscription = NetworkController.SubsribeMethod(NetworkStatus.Online, GetServerData, oneShot: true);
+        ServerSubsription = NetworkController.SubsribeMethod(NetworkStatus.Online, GetServerData, oneShot: true);
 
     private void StopAskingServer()
     {
-        NetworkController.RemoveMethod(_serverSubscription);
+        NetworkController.RemoveMethod(ServerSubsription);
         _serverDataWork?.Cancel();
         MusicInfoLoaded = false;
     }

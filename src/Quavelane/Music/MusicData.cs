@@ -77,8 +77,9 @@ public sealed partial class MusicData : IDisposable
         catch (Exception exception)
             when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            // A disposed player is silent but still keeps time, so the track stays playable.
+            // A disposed player stays silent; the player hears why at once, in whatever scene comes next.
             Log.Warning($"{Track.assetURL} can no longer be played: {exception.Message}");
+            Player.BreakOff(exception);
         }
     }
 

@@ -98,6 +98,43 @@ public sealed class AddonTests
         Assert.Equal(1.7f, Ship.Current.SpeedBonus);
     }
 
+    [IsolatedTheory]
+    [InlineData("jump_hop", 60)]
+    [InlineData("jump_vault", 24)]
+    [InlineData("jump_soar", 60)]
+    [InlineData("jump_soar", 15)]
+    public void AFullJumpComesDownOnTheHoverHeight(string key, int fps)
+    {
+        using var game = Flying(new GameSetup { FramesPerSecond = fps }, key);
+        var ground = Ship.Current.DistanceFromTrack;
+
+        Addon.UseAddon(null);
+        game.Step();
+        Assert.True(DobozManager.Current.DisableCollision);
+        game.Wait(1.5);
+
+        Assert.Equal((ground, false), (Ship.Current.DistanceFromTrack, DobozManager.Current.DisableCollision));
+    }
+
+    [IsolatedFact]
+    public void AHeldJumpClearsTheBadCubesUnderItAndNoneAfterItLands()
+    {
+        using var game = Flying("swift_gale", new(KockaType.Gonosz, 2, Middle, 0), new(KockaType.Gonosz, 3, Middle, 0));
+        var ground = Ship.Current.DistanceFromTrack;
+        var held = Ship.Current.Addon!.Add(new Jump { JumpHeight = 10, AnimationDuration = 0.2f });
+
+        game.WaitUntil(() => AudioSourcePlus.Current.playTime > 1.5);
+        held.UseAddon(null);
+        game.WaitUntil(() => AudioSourcePlus.Current.playTime > 2.3);
+        Assert.Equal(0, Run.NumberOfBlockCubeCollected);
+
+        held.UseFinished(null);
+        game.Wait(0.5);
+        Assert.Equal(ground, Ship.Current.DistanceFromTrack);
+        game.WaitUntil(() => AudioSourcePlus.Current.playTime > 3.3);
+        Assert.Equal(1, Run.NumberOfBlockCubeCollected);
+    }
+
     [IsolatedFact]
     public void OverlappingShotsGetMoreBeamsAndEndWithTheScene()
     {
@@ -133,9 +170,11 @@ public sealed class AddonTests
         Assert.All(bars.RepresentationBars, bar => Assert.Equal(expected, bar.Color));
     }
 
-    private static GameDriver Flying(string key, params DobozData[] cubes)
+    private static GameDriver Flying(string key, params DobozData[] cubes) => Flying(new GameSetup(), key, cubes);
+
+    private static GameDriver Flying(GameSetup setup, string key, params DobozData[] cubes)
     {
-        var game = GameDriver.StartInMainMenu().WaitUntil(() => AssetManager.Current.ItemsLoaded);
+        var game = GameDriver.StartInMainMenu(setup).WaitUntil(() => AssetManager.Current.ItemsLoaded);
         var addon = (AddonAsset)AssetManager.Current.GetItemByServerId(key)!;
         addon.PlayerHas = true;
         (AssetManager.ActiveAddon, QuaveLocalUser.LocalUser.AmmoCount) = (addon, Ammo);

@@ -64,6 +64,8 @@ public sealed class EndGameTests
         var expected = Maths.InverseLerp(
             ProgressionData.XPForLevels[Player.Level - 1], ProgressionData.XPForLevels[Player.Level], Player.XP);
         Assert.Equal(expected, level.LevelProgress.Fill, tolerance: 0.001f);
+        var band = IngameInfo.Current.Rating.First;
+        Assert.Equal(Medals.Art(band - 1), Stage.Find<EndGameRank>()!.RankTexture.Art);
     }
 
     [IsolatedFact]

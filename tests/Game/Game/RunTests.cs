@@ -186,6 +186,32 @@ public sealed class RunTests
         Assert.True(!Pause.IsPaused && Control.ShouldUpdate && !game.Shows("*Resume*"), string.Join(" | ", game.Texts));
     }
 
+    // Broken off in flight by a read that fails, or found gone when the run is played again.
+    [IsolatedTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASongWhoseFileFailsHoldsTheRunUnderAPopupThatLeadsToTheMenu(bool deleted)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        var path = TestSong.Lively(60).Write(Path.Combine(game.Host.DataFolder, "fragile.wav"));
+        var file = GameDriver.TrackOf(path);
+        game.UseSong(deleted ? file : new BreakingTrack(blocksToPlay: 6) { assetURL = path, duration = file.duration });
+        game.EnterGame().WaitForTheMusic();
+        if (deleted)
+        {
+            File.Delete(path);
+            game.Press(Key.Escape).Wait(0.5).Click("*Restart*");
+        }
+
+        game.WaitFor("*PlayerError*");
+        var heldAt = AudioSourcePlus.Current.playTime;
+        game.Wait(1);
+        Assert.Equal((false, heldAt), (Control.ShouldUpdate, AudioSourcePlus.Current.playTime));
+        Assert.InRange(heldAt, 0, deleted ? 0 : 3.5);
+
+        game.Click("Close").WaitFor(Scene.Menu).WaitForMainMenu();
+    }
+
     private static GameDriver Hold(GameDriver game, Key key)
     {
         Input.Post(new KeyDown(key));
@@ -202,4 +228,34 @@ public sealed class RunTests
 
     private static DobozData[] GoodCubes() =>
         [.. Enumerable.Range(0, 6).Select(i => new DobozData(KockaType.Jo, 2 + i * 0.4f, Middle, 0))];
+
+    /// <summary>A song that reads well for its analysis, and whose reads fail a few blocks into every flight.</summary>
+    private sealed class BreakingTrack(int blocksToPlay) : MediaTrack
+    {
+        private int _opened;
+
+        public override AudioDecoder GetDecoder() =>
+            _opened++ == 0 ? base.GetDecoder() : new BreakingDecoder(base.GetDecoder(), blocksToPlay);
+    }
+
+    private sealed class BreakingDecoder(AudioDecoder file, int blocksToPlay)
+        : AudioDecoder(file.Track, file.SampleRate, file.ChannelCount)
+    {
+        public override void StartDecode(Action<short[]> callback)
+        {
+            var left = blocksToPlay;
+            file.StartDecode((short[] block) =>
+            {
+                if (left-- > 0)
+                    callback(block);
+                else if (left == -1)
+                {
+                    Failure = new InvalidDataException("The rest of the file cannot be decoded.");
+                    callback([]);
+                }
+            });
+        }
+
+        public override void Dispose() => file.Dispose();
+    }
 }

@@ -72,8 +72,9 @@ public sealed class ShipTests : IDisposable
     {
         _world.Play();
 
+        // The colours follow the phases once a cycle of the frame partitions.
         Ship.Flash(2);
-        Game.Step(4);
+        Game.Step(GameScene.FramePartitions);
 
         Assert.Equal([false, false, true], Ship.LaneFlash.Select(flash => flash.Require<Renderer>().IsVisible));
         Assert.True(Ship.LaneFlash[2].Material.GetColor("_Color2") is { R: 0, B: > 0.7f, A: > 0.7f });

@@ -63,10 +63,13 @@ public sealed class PlaybackTests : IDisposable
         _game.Wait(10);
         Assert.False(Music.isPlaying);
         Assert.Equal(1, Music.PlayPercentage, tolerance: 0.002);
+        var player = (PCMAudioPlayer)MusicData.Current.Player;
+        Assert.Equal((80_000, 80_000), (player.totalRealSamples, player.totalCopiedSamples));
     }
 
+    // Without its file a run stays silent and still, and the player is told why.
     [IsolatedFact]
-    public void EveryRunStartsFromTheBeginningWithTheCubesAsPlacedEvenWithoutItsFile()
+    public void EveryRunStartsFromTheBeginningWithTheCubesAsPlacedUntilItsFileIsGone()
     {
         var song = _game.UseSong(new TestSong(20, time => time < 1 ? Math.Sin(time * 2000) / 2 : 0));
         var cubeCount = song.Palya.Cubes.Length;
@@ -79,11 +82,12 @@ public sealed class PlaybackTests : IDisposable
 
             Assert.Equal(run < 3, LoudestAfter(Music.Play) > 0.4);
             _game.Wait(4);
-            Assert.Equal((true, 5), (Music.isPlaying, MathF.Round(Music.playTime)));
+            Assert.Equal(run < 3 ? (true, 5) : (false, 0), (Music.isPlaying, MathF.Round(Music.playTime)));
 
             if (run == 2)
                 File.Delete(song.Track.assetURL!);
             speaker.DestroyNow();
+            Assert.Equal(run >= 2, song.Player.Failure is FileNotFoundException);
         }
     }
 

@@ -77,6 +77,27 @@ public sealed class SceneryTests
     }
 
     [IsolatedFact]
+    public void TheLeadLampsCarryAFlickeringTorchUnderAGlowThatFacesTheEye()
+    {
+        using var world = WithScenery().Play().FlyTo(2000);
+        var (torch, glow) = (Stage.Find<FlameGenerator>()!, Stage.Find<CameraFacingBillboard>()!);
+        var mesh = torch.Require<MeshRenderer>().Mesh!;
+        var before = Radius(2);
+
+        world.FlyTo(2030);
+        Assert.True(Radius(torch.Segments - 1) < Radius(1) / 2, "It tapers upwards.");
+        Assert.NotEqual(before, Radius(2));
+        var toEye = Vector3.Normalize(Camera.Main!.Transform.Position - glow.Transform.Position);
+        Assert.Equal(1, Vector3.Dot(glow.Transform.Rotation * Vector3.Forward, toEye), tolerance: 0.01);
+
+        float Radius(int segment)
+        {
+            var vertex = mesh.Vertices[segment * torch.Sides];
+            return new Vector2(vertex.X, vertex.Y).Length();
+        }
+    }
+
+    [IsolatedFact]
     public void StarsKeepAheadOfTheShipAndClearOfTheLanes()
     {
         using var world = WithScenery().Play().FlyTo(3000);

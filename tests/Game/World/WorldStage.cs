@@ -19,7 +19,7 @@ internal sealed class WorldStage(int framesPerSecond = 60) : IDisposable
         edit?.Invoke(Track);
 
         var (materials, ship, shade) = (new WorldMaterials(), ShipTemplate.Ship(), TrackTemplate.Shade());
-        Stage.Add(new SceneObject("World", new FrameScheduler { FramePartitions = 2 }).With(
+        Stage.Add(new SceneObject("World", new FrameScheduler { FramePartitions = GameScene.FramePartitions }).With(
             Speakers.Song(),
             ship,
             ColorTemplate.Sky(),

@@ -23,21 +23,28 @@ public sealed class Jump : ShipAddon
 
     private bool IsInFullJump => _animationEnumerator is { IsCompleted: false };
 
+    private bool IsInTheAir => Ship.Current.DistanceFromTrack > _defaultHeight;
+
     public override void UseFinished(EventArgs? e)
     {
         if (!IsInFullJump)
             Move(Peak, _defaultHeight);
     }
 
-    /// <summary>Takes over at the ship's present height.</summary>
+    /// <summary>Takes over at the ship's present height, and ends on <paramref name="to"/>.</summary>
+    /// <remarks>Bad cubes pass under the ship from its take-off until it is down again.</remarks>
     public IEnumerable<Step> ChangeHeight(float from, float to)
     {
         var ship = Ship.Current;
+        var cubes = DobozManager.Current;
         for (var t = Maths.InverseLerp(from, to, ship.DistanceFromTrack); t < 1; t += Time.Delta / AnimationDuration)
         {
             ship.DistanceFromTrack = Maths.Lerp(from, to, t);
+            cubes.DisableCollision = to > from || IsInTheAir;
             yield return Work.NextFrame;
         }
+        ship.DistanceFromTrack = to;
+        cubes.DisableCollision = IsInTheAir;
     }
 
     protected override void Initialize() => _defaultHeight = Ship.Current.DistanceFromTrack;
@@ -55,10 +62,8 @@ public sealed class Jump : ShipAddon
 
     private IEnumerable<Step> FullJump()
     {
-        DobozManager.Current.DisableCollision = true;
         yield return Move(_defaultHeight, Peak);
         yield return Move(Peak, _defaultHeight);
-        DobozManager.Current.DisableCollision = false;
     }
 
     private Work Move(float from, float to)

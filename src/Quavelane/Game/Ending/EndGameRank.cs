@@ -3,6 +3,9 @@ namespace Quavelane;
 /// <summary>The medal of the run, which climbs through the bands below it as its ring fills.</summary>
 public sealed class EndGameRank : EndGameCounter
 {
+    /// <summary>Followed by the band, from 1, the name of its picture.</summary>
+    public const string URL = "Textures/EndGameScreen/Ranks/R";
+
     public required Sprite RankTexture { get; init; }
 
     /// <summary>Filled to the band's share of the nine.</summary>
@@ -37,7 +40,7 @@ public sealed class EndGameRank : EndGameCounter
 
     private void ShowBand(int band)
     {
-        RankTexture.Art = Medals.Art(band - 1);
+        RankTexture.Art = Resources.Require<string>(URL + band);
         RankTexture.SceneObject.Glowing(16, Medals.Colors[band - 1].WithAlpha(0.7f));
         RankLabel.Text = $"{Localization.Get("*Rank*").ToUpperInvariant()} {band}";
         RankNameLabel.Text = Localization.Get(ProgressionData.MedalSpriteNamesKey[band - 1]);

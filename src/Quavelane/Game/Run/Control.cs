@@ -19,10 +19,17 @@ public sealed class Control : Component
 
     public float[] CullingDistances { get; init; } = new float[Camera.LayerCount];
 
+    /// <summary>
+    /// Whether the music may play: the start runway and its offer are over and the song is not, the pause menu is
+    /// closed, and the song has not broken off. All that starts or resumes the music asks this.
+    /// </summary>
+    public bool MusicMayPlay => !pb.IsPaused && TerrainManager.Current.StartRunway.Finished &&
+        !PopupScreenManager.Current.HoldsTheRunway && AudioSourcePlus.Current is { PlayPercentage: < 1, HasBrokenOff: false };
+
     /// <summary>Starts the music, unless the game is paused: then resuming does.</summary>
     public void StartGame()
     {
-        if (!pb.IsPaused)
+        if (MusicMayPlay)
             AudioSourcePlus.Current.Play();
     }
 
@@ -33,8 +40,13 @@ public sealed class Control : Component
         if (pb.IsPaused)
             yield break;
 
-        PopupScreenManager.Current.OnFinished.Add(StartGame, oneShot: true);
-        PopupScreenManager.Current.CreatePopupAtRunway();
+        // After the offer's own handler, so that the runway is free again by the time the music is asked for.
+        var offers = PopupScreenManager.Current;
+        offers.CreatePopupAtRunway();
+        if (offers.HoldsTheRunway)
+            offers.OnFinished.Add(StartGame, oneShot: true);
+        else
+            StartGame();
     }
 
     public IEnumerable<Step> PlayEndRunway()
@@ -86,7 +98,7 @@ public sealed class Control : Component
     // Where the pause menu could not open, as under the results, nothing else would start the music again.
     private void ResumeAfterThePause()
     {
-        if (_playedBeforeThePause && !pb.IsPaused)
+        if (_playedBeforeThePause && MusicMayPlay)
             AudioSourcePlus.Current.Play();
         _playedBeforeThePause = false;
     }

@@ -15,10 +15,6 @@ public sealed class PauseButton : Component, IPressListener
     /// <summary>Forward opens the menu.</summary>
     public Tween[] PauseMenuTweens { get; init; } = [];
 
-    private static bool IsSongUnderWay =>
-        TerrainManager.Current.StartRunway.Finished && !PopupScreenManager.Current.HoldsTheRunway &&
-        AudioSourcePlus.Current.PlayPercentage < 1;
-
     public void OnPress(bool pressed)
     {
         if (!pressed || !Settings.Tutorial.TutorialQuest || EndGameScreenManager.Current is { EndGameShown: true })
@@ -34,7 +30,7 @@ public sealed class PauseButton : Component, IPressListener
         IsPaused = !IsPaused;
         if (IsPaused)
             AudioSourcePlus.Current.Pause();
-        else if (IsSongUnderWay)
+        else if (Control.Current.MusicMayPlay)
             AudioSourcePlus.Current.Play();
         ManageColliders();
     }

@@ -29,13 +29,18 @@ public static class EndGameTemplate
         (new(250, 90), Palette.Reward),
     ];
 
-    /// <summary>The two end tunes, under the names that the screen asks for.</summary>
+    /// <summary>The two end tunes and the rank pictures, under the names that the screen asks for.</summary>
     public static void Register()
     {
         foreach (var url in (string[])[EndGameScoreManager.HighScoreMusicUrl, EndGameScoreManager.NormalScoreMusicUrl])
         {
             var file = $"music/{url[(url.LastIndexOf('/') + 1)..]}.ogg";
             Resources.Register(url, () => SoundLoader.Load(file)!);
+        }
+        for (var band = 1; band <= Medals.Colors.Length; band++)
+        {
+            var art = Medals.Art(band - 1);
+            Resources.Register(EndGameRank.URL + band, () => art);
         }
     }
 

@@ -8,6 +8,9 @@ public static class GameScene
     /// </summary>
     private const int UnderlayOrder = UiRoot.DefaultOrder - 50;
 
+    /// <summary>The frames over which the heavy periodic jobs of a flight take turns.</summary>
+    public const int FramePartitions = 5;
+
     // Things are created in this order, and each may rely on those before it.
     public static void Build(SceneObject root)
     {
@@ -16,7 +19,7 @@ public static class GameScene
         var shade = TrackTemplate.Shade();
 
         root.Add(
-            new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = 5 }),
+            new SceneObject("Frame scheduler", new FrameScheduler { FramePartitions = FramePartitions }),
             Speakers.Effects().With(new Run.GameSetup()),
             Speakers.Song(),
             PopupTemplates.TopLayer(),

@@ -55,7 +55,7 @@ public sealed class TutorialLevel : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused && !Settings.Tutorial.TutorialQuest && _shouldResume)
+        if (!paused && !Settings.Tutorial.TutorialQuest && _shouldResume && Control.Current.MusicMayPlay)
             AudioSourcePlus.Current.Play();
     }
 

@@ -23,6 +23,8 @@ public sealed class PCMProcesser : IDisposable
 
     public bool Finished => _measuring.Finished && _fingerprinting.Finished;
 
+    public static short ToShort(float pcm) => AudioDecoder.ToShort(pcm);
+
     private Exception? Failure => _decoder.Failure ?? _measuring.Failure ?? _fingerprinting.Failure;
 
     private float Progress =>

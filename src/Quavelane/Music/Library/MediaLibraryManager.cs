@@ -6,9 +6,6 @@ public sealed class MediaLibraryManager : Component
     // Changes come in bursts, as an album is copied file by file.
     private const float QuietSecondsBeforeReload = 10;
 
-    private Work? _reloadCooldownWork;
-    private float _timeLeft;
-
     public static event Action? OnMediaLibraryReload;
 
     public static bool IsRequestingLibrary { get; private set; }
@@ -21,6 +18,12 @@ public sealed class MediaLibraryManager : Component
     public static bool BundledMusicLoadFinished { get; private set; }
 
     public static BundledMediaTrack[] BundledTracks { get; private set; } = [];
+
+    /// <summary>The reload that waits for the changes to the library to end; null when none waits.</summary>
+    public Work? ReloadCooldownWork { get; private set; }
+
+    /// <summary>Seconds without a change before that reload.</summary>
+    public float TimeLeft { get; private set; }
 
     public static void ReloadLibrary()
     {
@@ -58,16 +61,17 @@ public sealed class MediaLibraryManager : Component
     private void OnMediaLibraryChanged(object? sender, LibraryChangedEventArgs change)
     {
         XCode.NSLog("HandleOnMediaLibraryChanged");
-        _timeLeft = QuietSecondsBeforeReload;
-        if (_reloadCooldownWork is not { IsCompleted: false })
-            _reloadCooldownWork = Work.Do(ReloadWhenQuiet(), execFirst: true);
+        TimeLeft = QuietSecondsBeforeReload;
+        if (ReloadCooldownWork is not { IsCompleted: false })
+            ReloadCooldownWork = Work.Do(ReloadWhenQuiet(), execFirst: true);
     }
 
     private IEnumerable<Step> ReloadWhenQuiet()
     {
         do
             yield return Work.NextFrame;
-        while ((_timeLeft -= Time.Delta) > 0);
+        while ((TimeLeft -= Time.Delta) > 0);
         ReloadLibrary();
+        ReloadCooldownWork = null;
     }
 }

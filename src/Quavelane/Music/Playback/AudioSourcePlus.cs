@@ -75,8 +75,17 @@ public sealed class AudioSourcePlus : Component
         _player.SpectrumQuality = Quality;
     }
 
+    /// <summary>Its file failed: the music has stopped for good, and the player has been told.</summary>
+    public bool HasBrokenOff => _player.Failure is not null;
+
     protected override void OnUpdate()
     {
+        // The flight holds where the sound broke off, under the popup that says so.
+        if (HasBrokenOff)
+        {
+            Pause();
+            return;
+        }
         playTime = MathF.Max(0, _player.PlayTime);
         if (playTime >= duration)
             EndSong();

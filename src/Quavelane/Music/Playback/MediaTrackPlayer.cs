@@ -3,7 +3,17 @@ namespace Quavelane;
 /// <summary>Plays one song once, and keeps its time.</summary>
 public abstract class MediaTrackPlayer(MediaTrack track) : IDisposable
 {
+    // What the error callback is told besides the failure's own code.
+    private const int BrokeOff = 1;
+
+    private static readonly ErrorCallback s_errorCallback = new AndroidPlayerErrorCallback();
+
+    private volatile Exception? _failure;
+
     public MediaTrack Track => track;
+
+    /// <summary>Why the song broke off, once its sound has reached the break. Any thread may ask.</summary>
+    public Exception? Failure => _failure;
 
     public abstract bool CanPlay { get; }
 
@@ -18,6 +28,14 @@ public abstract class MediaTrackPlayer(MediaTrack track) : IDisposable
     public float VolumeRampTime { get; set; }
 
     public SpectrumWindow SpectrumQuality { get; set; } = SpectrumWindow.Hanning;
+
+    /// <summary>Stops the song for good, and tells the player through the media player's error callback.</summary>
+    /// <remarks>Any thread may call it.</remarks>
+    public void BreakOff(Exception failure)
+    {
+        _failure = failure;
+        s_errorCallback.OnMediaPlayerError(BrokeOff, failure.HResult);
+    }
 
     public abstract void Play();
 

@@ -17,6 +17,8 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
     // Only the audio thread touches these.
     private ReadOnlyMemory<float> _restOfBlock;
     private bool _hasEnded;
+    private int _totalCopiedSamples;
+    private int _totalRealSamples;
 
     public PCMAudioPlayer(MediaTrack track) : base(track)
     {
@@ -28,6 +30,12 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
     }
 
     public override bool CanPlay => true;
+
+    /// <summary>The samples that the decoder has handed to the sound so far.</summary>
+    public int totalRealSamples => Volatile.Read(ref _totalRealSamples);
+
+    /// <summary>Those of them that the sound has taken so far.</summary>
+    public int totalCopiedSamples => Volatile.Read(ref _totalCopiedSamples);
 
     public override bool IsPlaying => Emitter is { IsPlaying: true };
 
@@ -42,8 +50,11 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
 
     private static SoundEmitter? Emitter => AudioSourcePlus.Current?.Get<SoundEmitter>();
 
+    /// <summary>Plays nothing once the song has broken off.</summary>
     public override void Play()
     {
+        if (Failure is not null)
+            return;
         Emitter?.Clip = _clip;
         Emitter?.Play();
         _timer.Start();
@@ -72,19 +83,28 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
         return _spectrum;
     }
 
-    /// <summary>Fills the array, waiting for the decoder if need be. After the song's end comes silence.</summary>
+    /// <summary>
+    /// Fills the array, waiting for the decoder if need be. After the song's end comes silence, and after a failed
+    /// read the error callback hears of it.
+    /// </summary>
     public void OnAudioRead(float[] data)
     {
         var unfilled = data.AsSpan();
         while (!unfilled.IsEmpty && !_hasEnded)
         {
             if (_restOfBlock.IsEmpty)
+            {
                 _hasEnded = (_restOfBlock = _buffer.Dequeue()).IsEmpty;
+                Interlocked.Add(ref _totalRealSamples, _restOfBlock.Length);
+                if (_hasEnded && _decoder.Failure is { } failure)
+                    BreakOff(failure);
+            }
 
             var count = Math.Min(unfilled.Length, _restOfBlock.Length);
             _restOfBlock.Span[..count].CopyTo(unfilled);
             _restOfBlock = _restOfBlock[count..];
             unfilled = unfilled[count..];
+            Interlocked.Add(ref _totalCopiedSamples, count);
         }
         unfilled.Clear();
     }

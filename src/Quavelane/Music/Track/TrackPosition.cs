@@ -18,6 +18,26 @@ public sealed class TrackPosition(
 
     public Vector3 Right { get; } = rotation * Vector3.Right;
 
+    public float UpX => Up.X;
+
+    public float UpY => Up.Y;
+
+    public float UpZ => Up.Z;
+
+    public float RightX => Right.X;
+
+    public float RightY => Right.Y;
+
+    public float RightZ => Right.Z;
+
+    public float _qX => Rotation.X;
+
+    public float _qY => Rotation.Y;
+
+    public float _qZ => Rotation.Z;
+
+    public float _qW => Rotation.W;
+
     /// <summary>Along the track, this sample's own step included.</summary>
     public float Distance => distance;
 

@@ -5,7 +5,8 @@ namespace Quavelane;
 /// </summary>
 public sealed class AdvancedLodGroup : Component
 {
-    private const int UpdatePartition = 4;
+    /// <summary>The frame of the cut, which the near track moves in too.</summary>
+    internal const int UpdatePartition = 4;
 
     private Transform _cameraTransform = null!;
 
@@ -21,7 +22,7 @@ public sealed class AdvancedLodGroup : Component
     /// <summary>The pieces under the near segments, oldest first.</summary>
     public Queue<AdvancedLodItem> HiddenForHighPolyTrack { get; } = [];
 
-    // After the streaming, so that a segment and the piece under it change places within one frame.
+    // After the near track has moved in the same frame: a segment and the piece under it change places at once.
     protected override int UpdateOrder => 1;
 
     /// <summary>Makes an object a piece of the tree, switched off.</summary>

@@ -10,6 +10,8 @@ public static class SceneryTemplate
     private const float LampWidth = 2.6f;
     private const float LampHeight = 15;
     private const float FlareSecondsPerTurn = 3;
+    private const int TorchSegments = 6;
+    private const float TorchHeight = 7, TorchRadius = 1.1f, TorchFlickerSeconds = 1;
 
     private const float StarReach = 1600;
     private const float StarScale = 0.2f;
@@ -52,15 +54,43 @@ public static class SceneryTemplate
         return mesh.Quad(Corner(0, 0), Corner(-1, 0.85f), Corner(0, 1), Corner(1, 0.85f)).Build("Lamp");
     }
 
+    /// <summary>A torch on each of the lead lamps, its glow turned to the eye.</summary>
     private static SceneObject Beacons()
     {
-        var beacon = new SceneObject("Beacon", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White))).With(
-            Solids.Star(4, 4.5f, 0.7f, Paint.Neon(0xffffff))
-                .Shown("Flare")
-                .With(new AutoRotation { CanRotate = true, Periodicity = FlareSecondsPerTurn }));
+        var glow = new SceneObject(
+            "Glow", new MeshRenderer(Shapes.Quad(8, 8), Stock.Spark(Color.White)), new CameraFacingBillboard());
+        var beacon = new SceneObject("Beacon").With(
+            glow.With(
+                Solids.Star(4, 4.5f, 0.7f, Paint.Neon(0xffffff))
+                    .Shown("Flare")
+                    .With(new AutoRotation { CanRotate = true, Periodicity = FlareSecondsPerTurn })),
+            Torch());
         return new SceneObject("Beacons").With(
             beacon.Copy().At(-LampOffset, LampFoot + LampHeight),
             beacon.At(LampOffset, LampFoot + LampHeight));
+    }
+
+    // A tube that tapers upwards from the lamp's tip, fed a flicker that runs up it.
+    private static SceneObject Torch()
+    {
+        var values = Curve.Smooth((0, 0.75f), (0.2f, 1), (0.35f, 0.8f), (0.6f, 0.95f), (0.8f, 0.7f), (1, 0.75f));
+        var flicker = new AnimationClip("Flicker", TorchFlickerSeconds) { Loops = true }
+            .Drive(values, (torch, value) => torch.Require<FlameGenerator>().AddNewValue(value));
+        var tube = new MeshRenderer(null, Stock.Unlit(Color.Hex(0x7fe6ff).WithAlpha(0.45f), Blend.Additive));
+        var flame = new FlameGenerator
+        {
+            Segments = TorchSegments,
+            Sides = 10,
+            SegmentLength = TorchHeight / (TorchSegments - 1),
+            MinValue = 0.1f,
+            MaxValue = 1,
+            firstValue = 0.7f,
+            Multiplier = TorchRadius,
+            Curve = Curve.Smooth((0, 0.7f), (0.25f, 1), (1, 0.1f)),
+            Engines = [tube],
+        };
+        return new SceneObject("Torch", tube, flame, new ClipPlayer(flicker) { PlaysWhenEnabled = true })
+            .Turned(-90, 0, 0);
     }
 
     private static SceneObject SpectrumBars(Material material)

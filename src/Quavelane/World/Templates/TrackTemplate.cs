@@ -4,7 +4,8 @@ namespace Quavelane;
 public static class TrackTemplate
 {
     /// <summary>
-    /// Samples to a segment. One is moved every other frame at most, so this keeps up down to 10 frames a second.
+    /// Samples to a segment. The window moves on every fifth frame by all the segments that the ship has left, as many
+    /// as the worker has ready (five): enough for the ship's 100 samples a second down to 5 frames a second.
     /// </summary>
     private const int SegmentSamples = 20;
 

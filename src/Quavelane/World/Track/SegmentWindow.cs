@@ -8,7 +8,7 @@ internal sealed class SegmentWindow : IDisposable
     private const int ReadySegments = 5;
     private const int SurfaceVertex = 3;
 
-    // The first segments stay until the ship reaches the fifth, and then go in quick succession.
+    // The first segments stay until the ship reaches the fifth, and then go together.
     private const int FirstTrigger = 4;
     private const int FirstQueuedTrigger = 2;
 

@@ -6,8 +6,6 @@ namespace Quavelane;
 /// <remarks>The camera, <see cref="AdvancedLodGroup"/> and <see cref="RingMaker"/> must be created before it.</remarks>
 public sealed partial class TerrainManager : Component
 {
-    private const int StreamingPartition = 2;
-
     private SegmentWindow? _window;
     private CrossingHider _crossings = null!;
 
@@ -34,13 +32,16 @@ public sealed partial class TerrainManager : Component
 
     protected override void OnUpdate()
     {
-        if (!Control.ShouldUpdate || !FrameScheduler.Instance.ShouldRun(partitioned: true, StreamingPartition))
+        // In the far track's turn, which then hides what the moved segments cover and shows what they left.
+        var frames = FrameScheduler.Instance;
+        if (!Control.ShouldUpdate || !frames.ShouldRun(partitioned: true, AdvancedLodGroup.UpdatePartition))
             return;
         var shipIndex = Ship.Current.Index;
         if (_window is not null && (_window.HasEnded || shipIndex < _window.NextTriggerIndex))
             return;
 
-        if (_window is not null && _window.TryRecycle(out var start))
+        // All that the ship has left since the last turn, which at a low frame rate is more than one.
+        while (_window is not null && shipIndex >= _window.NextTriggerIndex && _window.TryRecycle(out var start))
             AdvancedLodGroup.Current.NewHighPolyTrack(start, dequeueLast: true);
         _crossings.Step(shipIndex);
     }
