@@ -12,12 +12,17 @@ public sealed class WatchRewardedAdButton : Component, IClickListener
 
 /// <summary>Opens the store at the pack that ends unrequested ads.</summary>
 /// <remarks>
-/// Without the catalogue, which only the server gives, it opens the store all the same, whose condition then tells
-/// the player that it needs the connection.
+/// Before the catalogue, which only the server gives, is in, it opens the store all the same, whose condition then
+/// tells the player that it needs the connection. A catalogue without the pack leaves the press unanswered.
 /// </remarks>
 public sealed class AdFreeButton : Component, IClickListener
 {
-    public void OnClick() => StoreScreen.OpenOrSetRedirect(AssetManager.Current.GetItemById(CatalogueIds.AdFreePack));
+    public void OnClick()
+    {
+        var pack = AssetManager.Current.GetItemById(CatalogueIds.AdFreePack);
+        if (pack is not null || !AssetManager.Current.ItemsLoaded)
+            StoreScreen.OpenOrSetRedirect(pack);
+    }
 }
 
 /// <summary>Hides its widget from a player who sees no ads any more.</summary>
