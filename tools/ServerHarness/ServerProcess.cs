@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Quavelane.ServerHarness;
 
@@ -17,8 +18,20 @@ internal sealed class ServerProcess : IDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<ServerProcess> StartAsync(string dataFolder)
+    /// <summary>A server whose limits on logins and play time let a crowd of tireless players in.</summary>
+    public static readonly object Unlimited =
+        new { loginsPerMinute = 0, newAccountsPerHour = 0, playTimeSlackSeconds = int.MaxValue };
+
+    /// <param name="settings">Entries of the "server" section, written to a settings.json in the data folder.</param>
+    public static async Task<ServerProcess> StartAsync(string dataFolder, object? settings = null)
     {
+        if (settings != null)
+        {
+            Directory.CreateDirectory(dataFolder);
+            var file = new JsonObject { ["server"] = JsonSerializer.SerializeToNode(settings) };
+            await File.WriteAllTextAsync(Path.Combine(dataFolder, "settings.json"), file.ToJsonString());
+        }
+
         var program = Path.Combine(AppContext.BaseDirectory, "Quavelane.Server.dll");
         string[] arguments = [program, "--data-dir", dataFolder, "--listen", "http://127.0.0.1:0"];
         var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;

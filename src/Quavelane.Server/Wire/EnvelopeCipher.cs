@@ -22,6 +22,19 @@ internal static class EnvelopeCipher
         return (Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.Zeros)), Convert.ToBase64String(iv));
     }
 
+    /// <summary>Pads JSON in UTF-8 with spaces to whole blocks, in place, and encrypts it.</summary>
+    /// <returns>The cipher text, and the fresh IV.</returns>
+    public static (byte[] Cipher, string Iv) Encrypt(System.Buffers.ArrayBufferWriter<byte> json, string key)
+    {
+        var padding = (BlockBytes - json.WrittenCount % BlockBytes) % BlockBytes;
+        json.GetSpan(padding)[..padding].Fill((byte)' ');
+        json.Advance(padding);
+        var iv = RandomNumberGenerator.GetBytes(BlockBytes);
+
+        using var aes = WithKey(key);
+        return (aes.EncryptCbc(json.WrittenSpan, iv, PaddingMode.None), Convert.ToBase64String(iv));
+    }
+
     /// <returns>The text with its padding of spaces and zeros still at the end.</returns>
     /// <exception cref="FormatException">The body or the IV is not Base64.</exception>
     /// <exception cref="CryptographicException">Either has a length that the cipher cannot have made.</exception>
