@@ -40,6 +40,25 @@ internal sealed class ServerProcess : IDisposable
         return new ServerProcess(process, new Uri(greeting[Greeting.Length..]));
     }
 
+    /// <summary>The largest resident memory that the process has had so far.</summary>
+    public long PeakMemoryBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.PeakWorkingSet64;
+        }
+    }
+
+    public long MemoryBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
+
     public void Kill() => _process.Kill();
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Text;
 using System.Net;
 using System.Runtime;
@@ -26,38 +25,44 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     private const int MaxMessages = 256;
     private const int MaxBatchesAtOnce = 32;
 
-    // After a reply this large, the memory that it took is handed back to the system, at most this often.
+    // A reply this large has the heap compacted a little later, at most once in that while.
     private const int LargeReplyBytes = 1024 * 1024;
-    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(2);
 
     private static readonly byte[] Refusal = Encoding.ASCII.GetBytes($$"""{"{{Envelope.Error}}":1}""");
 
     private readonly SemaphoreSlim _answering = new(MaxBatchesAtOnce);
     private long _repliesBytes;
-    private long _lastTrim;
+    private int _trimPending;
 
     public async Task AnswerAsync(HttpContext context)
     {
-        var reply = new ArrayBufferWriter<byte>();
         var text = await ReadBodyAsync(context.Request);
         await _answering.WaitAsync(context.RequestAborted);
+        using var reply = new ReplyBuffer();
         var counted = 0L;
         try
         {
             var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
-            if (text == null) Write(reply, ErrorCode.TooLarge, sessionId: "");
-            else if (Open(text, context.Request.Headers[Envelope.IvHeader].ToString()) is { } batch)
-                counted = await AnswerAsync(batch, address, reply);
-            else Write(reply, ErrorCode.Malformed, sessionId: "");
+            using (var json = new Utf8JsonWriter(reply))
+            {
+                if (text == null) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
+                else if (Open(text, context.Request.Headers[Envelope.IvHeader].ToString()) is { } batch)
+                    counted = await AnswerAsync(batch, address, json);
+                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+            }
 
-            var (cipher, iv) = EnvelopeCipher.Encrypt(reply, key);
-            var body = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
-            Base64.EncodeToUtf8(cipher, body, out _, out var length);
+            // The cipher text takes the place of the JSON, and its Base64 text the place of both.
+            var padded = EnvelopeCipher.PaddedLength(reply.Length);
+            var length = Base64.GetMaxEncodedToUtf8Length(padded);
+            reply.Reserve(length - reply.Length);
+            var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, key);
+            Base64.EncodeToUtf8InPlace(reply.Room(length).Span, padded, out _);
 
             context.Response.Headers[Envelope.IvHeader] = iv;
             context.Response.ContentType = "text/plain";
             context.Response.ContentLength = length;
-            await context.Response.Body.WriteAsync(body.AsMemory(0, length));
+            await context.Response.Body.WriteAsync(reply.Room(length));
             if (length > LargeReplyBytes) TrimMemory();
         }
         finally
@@ -68,24 +73,26 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     }
 
     /// <returns>How many bytes of answers it counted against <see cref="MaxRepliesBytes"/>.</returns>
-    private async Task<long> AnswerAsync(Batch batch, IPAddress address, ArrayBufferWriter<byte> reply)
+    private async Task<long> AnswerAsync(Batch batch, IPAddress address, Utf8JsonWriter json)
     {
         if (batch.Messages is [{ Action: ActionCode.Login } login])
         {
             var answer = await actions.LoginAsync(login, batch.Nonce, address);
-            Write(reply, ErrorCode.None, batch.SessionId, [Utf8(answer)]);
+            WriteStart(json, ErrorCode.None, batch.SessionId);
+            answer.WriteTo(json);
+            WriteEnd(json);
             return 0;
         }
 
         var admission = sessions.Admit(batch.SessionId, batch.Nonce, out var player);
         if (admission != ErrorCode.None)
         {
-            Write(reply, admission, batch.SessionId);
+            WriteEmpty(json, admission, batch.SessionId);
             return 0;
         }
 
         // An answer is kept once its message has run, since it may have changed what is stored.
-        var answers = new List<byte[]>(batch.Messages.Count);
+        WriteStart(json, ErrorCode.None, batch.SessionId);
         var counted = 0L;
         try
         {
@@ -93,13 +100,14 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
             {
                 if (counted >= MaxReplyBytes || Interlocked.Read(ref _repliesBytes) >= MaxRepliesBytes)
                 {
-                    answers.Add(Refusal);
+                    json.WriteRawValue(Refusal, skipInputValidation: true);
                     continue;
                 }
-                var answer = Utf8(await actions.AnswerAsync(message, player));
-                answers.Add(answer);
-                counted += answer.Length;
-                Interlocked.Add(ref _repliesBytes, answer.Length);
+                var before = json.BytesCommitted;
+                (await actions.AnswerAsync(message, player)).WriteTo(json);
+                json.Flush();
+                counted += json.BytesCommitted - before;
+                Interlocked.Add(ref _repliesBytes, json.BytesCommitted - before);
             }
         }
         catch
@@ -107,44 +115,43 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
             Interlocked.Add(ref _repliesBytes, -counted);
             throw;
         }
-        Write(reply, ErrorCode.None, batch.SessionId, answers);
+        WriteEnd(json);
         return counted;
     }
 
     // The game compares the session id with the one it sent, even when a login inside brings a new one.
-    private static void Write(
-        ArrayBufferWriter<byte> reply, ErrorCode error, string sessionId, IEnumerable<byte[]>? answers = null)
+    private static void WriteStart(Utf8JsonWriter json, ErrorCode error, string sessionId)
     {
-        using var json = new Utf8JsonWriter(reply);
         json.WriteStartObject();
         json.WriteNumber(Envelope.Error, (int)error);
         json.WriteString(Envelope.SessionId, sessionId);
         json.WriteStartArray(Envelope.Messages);
-        foreach (var answer in answers ?? []) json.WriteRawValue(answer, skipInputValidation: true);
+    }
+
+    private static void WriteEnd(Utf8JsonWriter json)
+    {
         json.WriteEndArray();
         json.WriteEndObject();
     }
 
-    private static byte[] Utf8(JsonObject answer)
+    private static void WriteEmpty(Utf8JsonWriter json, ErrorCode error, string sessionId)
     {
-        var bytes = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(bytes)) answer.WriteTo(json);
-        return bytes.WrittenSpan.ToArray();
+        WriteStart(json, error, sessionId);
+        WriteEnd(json);
     }
 
-    // Compacts the heap and returns its unused part, which otherwise stays with the process at its peak.
+    // Compacts the heap soon after, and returns its unused part, which would otherwise stay with the process.
     private void TrimMemory()
     {
-        var now = Environment.TickCount64;
-        var last = Interlocked.Read(ref _lastTrim);
-        if (now - last < TrimInterval.TotalMilliseconds) return;
-        if (Interlocked.CompareExchange(ref _lastTrim, now, last) != last) return;
+        if (Interlocked.Exchange(ref _trimPending, 1) == 1) return;
 
-        _ = Task.Run(() =>
+        _ = Task.Delay(TrimDelay).ContinueWith(_ =>
         {
+            Volatile.Write(ref _trimPending, 0);
+            ReplyBuffer.ReleaseSpares();
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        });
+        }, TaskScheduler.Default);
     }
 
     private static async Task<string?> ReadBodyAsync(HttpRequest request)

@@ -22,18 +22,21 @@ internal static class EnvelopeCipher
         return (Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.Zeros)), Convert.ToBase64String(iv));
     }
 
-    /// <summary>Pads JSON in UTF-8 with spaces to whole blocks, in place, and encrypts it.</summary>
-    /// <returns>The cipher text, and the fresh IV.</returns>
-    public static (byte[] Cipher, string Iv) Encrypt(System.Buffers.ArrayBufferWriter<byte> json, string key)
+    /// <summary>Encrypts JSON in UTF-8 in place, after padding it with spaces to whole blocks.</summary>
+    /// <param name="room">Holds the JSON at its start, with room after it up to <see cref="PaddedLength"/>.</param>
+    /// <returns>The fresh IV that goes into <see cref="Envelope.IvHeader"/>.</returns>
+    public static string EncryptInPlace(Span<byte> room, int jsonBytes, string key)
     {
-        var padding = (BlockBytes - json.WrittenCount % BlockBytes) % BlockBytes;
-        json.GetSpan(padding)[..padding].Fill((byte)' ');
-        json.Advance(padding);
+        var padded = room[..PaddedLength(jsonBytes)];
+        padded[jsonBytes..].Fill((byte)' ');
         var iv = RandomNumberGenerator.GetBytes(BlockBytes);
 
         using var aes = WithKey(key);
-        return (aes.EncryptCbc(json.WrittenSpan, iv, PaddingMode.None), Convert.ToBase64String(iv));
+        aes.EncryptCbc(padded, iv, padded, PaddingMode.None);
+        return Convert.ToBase64String(iv);
     }
+
+    public static int PaddedLength(int jsonBytes) => (jsonBytes + BlockBytes - 1) / BlockBytes * BlockBytes;
 
     /// <returns>The text with its padding of spaces and zeros still at the end.</returns>
     /// <exception cref="FormatException">The body or the IV is not Base64.</exception>
