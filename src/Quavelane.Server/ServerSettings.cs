@@ -17,7 +17,7 @@ internal sealed record ServerSettings
     public bool AllowTestReceipts { get; init; }
     public int NewAccountsPerHour { get; init; }
     public int LoginsPerMinute { get; init; }
-    public int MaxSessions { get; init; } = 1;
+    public int MaxSessions { get; init; } = 100_000;
     public int PlayTimeSlackSeconds { get; init; }
 
     public static ServerSettings Load(ServerOptions options)

@@ -22,7 +22,7 @@ internal static class Schema
     public static bool CreateOrUpgrade(Sql sql)
     {
         var created = IsEmpty(sql);
-        if (created) Create(sql);
+        if (created) CreateFirstVersion(sql);
         if (sql.Number($"PRAGMA user_version") < 2) UpgradeTo2(sql);
         return created;
     }
@@ -42,7 +42,8 @@ internal static class Schema
         PRAGMA user_version = 2;
         """);
 
-    private static void Create(Sql sql)
+    /// <summary>The tables as the first version made them.</summary>
+    internal static void CreateFirstVersion(Sql sql)
     {
         sql.Run($"""
             CREATE TABLE players (

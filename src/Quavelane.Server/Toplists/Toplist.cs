@@ -63,12 +63,13 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     /// </summary>
     private bool IsOutvoted(int norm, long uploader)
     {
-        var votes = sql.Rows($"""
-            SELECT coalesce(raw_max_score, max_score) FROM bests JOIN games ON games.id = bests.game
-            WHERE bests.song = {song} AND bests.difficulty = {difficulty} AND bests.player != {uploader}
-            """, row => row.GetInt64(0));
-        var agreeing = votes.Count(best => best * RescaleFactor >= norm && best <= (long)norm * RescaleFactor);
-        var above = 1 + votes.Count(best => best > (long)norm * RescaleFactor);
+        var (agreeing, above) = sql.Rows($"""
+            SELECT coalesce(sum(best * {RescaleFactor} >= {norm} AND best <= {norm} * {RescaleFactor}), 0),
+                coalesce(sum(best > {norm} * {RescaleFactor}), 0)
+            FROM (SELECT coalesce(raw_max_score, max_score) AS best
+                  FROM bests JOIN games ON games.id = bests.game
+                  WHERE bests.song = {song} AND bests.difficulty = {difficulty} AND bests.player != {uploader})
+            """, row => (row.GetInt64(0), 1 + row.GetInt64(1))).Single();
         return above >= agreeing;
     }
 
