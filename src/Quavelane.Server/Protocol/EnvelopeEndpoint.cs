@@ -23,7 +23,9 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     public const int MaxReplyBytes = 2 * 1024 * 1024;
     public const int MaxRepliesBytes = 64 * 1024 * 1024;
     private const int MaxMessages = 256;
-    private const int MaxBatchesAtOnce = 32;
+
+    // Each batch under way holds the answer it is building; more at once would not answer more in a second.
+    private const int MaxBatchesAtOnce = 8;
 
     // A reply this large has the heap compacted a little later, at most once in that while.
     private const int LargeReplyBytes = 1024 * 1024;

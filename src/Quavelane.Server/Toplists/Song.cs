@@ -60,6 +60,10 @@ internal sealed record Song(long Id, string Artist, string Title, int Seconds, d
     public JsonObject Describe() =>
         new() { ["track_id"] = Id.ToText(), ["artist"] = Artist, ["title"] = Title, ["duration"] = Seconds };
 
-    private static Song Read(SqliteDataReader row) =>
-        new(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetInt32(3), row.GetDouble(4));
+    private static Song Read(SqliteDataReader row) => Read(row, firstColumn: 1, row.GetInt64(0));
+
+    /// <summary>Reads artist, title, seconds and heat from a row that joins them to something else.</summary>
+    public static Song Read(SqliteDataReader row, int firstColumn, long id) => new(
+        id, row.GetString(firstColumn), row.GetString(firstColumn + 1), row.GetInt32(firstColumn + 2),
+        row.GetDouble(firstColumn + 3));
 }
