@@ -36,7 +36,7 @@ internal sealed record GameResult(
             message.Bytes("projection", MaxOutlineBytes));
     }
 
-    /// <summary>The score on the scale of a song's first game, since tracks of one song can differ in cubes.</summary>
+    /// <summary>The score on the scale of a song's toplist, since tracks of one song can differ in cubes.</summary>
     /// <remarks>
     /// In single precision and to the nearest ten, to be the very number that the player saw; but never above the
     /// scale itself, which a scale that is not a multiple of ten would otherwise allow.

@@ -10,7 +10,10 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     public int Length =>
         (int)sql.Number($"SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}")!;
 
-    /// <summary>The best possible score in the first game played here, to which later games are scaled.</summary>
+    /// <summary>
+    /// The best possible score in the first game played here, or in the game that set a larger scale in its place;
+    /// every game is scaled to it.
+    /// </summary>
     public int? NormScore =>
         (int?)sql.Number($"SELECT score FROM norm_scores WHERE song = {song} AND difficulty = {difficulty}");
 
