@@ -6,11 +6,13 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static readonly TimeSpan GraceForOpenRequests = TimeSpan.FromMilliseconds(250);
 
     private readonly WebApplication _site;
+    private readonly LoginLimits _limits;
     private int _stopped;
 
-    private GameServer(WebApplication site, Database database)
+    private GameServer(WebApplication site, Database database, LoginLimits limits)
     {
         _site = site;
+        _limits = limits;
         Database = database;
         Address = new Uri(site.Urls.Single());
     }
@@ -30,17 +32,19 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var database = Attempt($"use its database {databaseFile}", () => Database.Open(databaseFile));
 
         WebApplication? site = null;
+        var limits = new LoginLimits(settings);
         try
         {
-            var sessions = new Sessions(options.Clock);
-            var actions = new Actions(database, economy, settings, sessions, options);
+            var sessions = new Sessions(options.Clock, settings.MaxSessions);
+            var actions = new Actions(database, economy, settings, sessions, limits, options);
             site = WebSite.Build(new EnvelopeEndpoint(settings.Key, sessions, actions), settings, options);
             await site.StartAsync();
-            return new GameServer(site, database);
+            return new GameServer(site, database, limits);
         }
         catch (Exception failure)
         {
             database.Dispose();
+            limits.Dispose();
             if (site != null) await site.DisposeAsync();
             throw CouldNot($"listen on {options.Listen?.ToString() ?? settings.Listen}", failure);
         }
@@ -53,6 +57,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         using var grace = new CancellationTokenSource(GraceForOpenRequests);
         await _site.StopAsync(grace.Token).ConfigureAwait(false);
         await _site.DisposeAsync().ConfigureAwait(false);
+        _limits.Dispose();
         Database.Dispose();
     }
 

@@ -15,6 +15,10 @@ internal sealed record ServerSettings
     public string CertificateKeyFile { get; init; } = "";
     public bool AllowSocialLogins { get; init; }
     public bool AllowTestReceipts { get; init; }
+    public int NewAccountsPerHour { get; init; }
+    public int LoginsPerMinute { get; init; }
+    public int MaxSessions { get; init; } = 100_000;
+    public int PlayTimeSlackSeconds { get; init; }
 
     public static ServerSettings Load(ServerOptions options)
     {
@@ -26,8 +30,17 @@ internal sealed record ServerSettings
         if (settings is not { Key.Length: EnvelopeCipher.KeyBytes } || !Ascii.IsValid(settings.Key))
             throw new InvalidDataException($"The server's key must be {EnvelopeCipher.KeyBytes} ASCII characters.");
 
+        // The server inside the game has one player, whom nothing here needs to hold back.
         return options.Shared
             ? settings
-            : settings with { Listen = "http://127.0.0.1:0", AllowSocialLogins = true, AllowTestReceipts = true };
+            : settings with
+            {
+                Listen = "http://127.0.0.1:0",
+                AllowSocialLogins = true,
+                AllowTestReceipts = true,
+                NewAccountsPerHour = 0,
+                LoginsPerMinute = 0,
+                PlayTimeSlackSeconds = int.MaxValue,
+            };
     }
 }

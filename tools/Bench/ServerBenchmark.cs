@@ -10,22 +10,29 @@ internal sealed class ServerBenchmark : IBenchmark
     private const int Uploads = 10_000;
     private const int StoredGames = 1_000_000;
     private const int ToplistRequests = 3000;
+    private const int GreedyClients = 20;
+    private const int GreedyBatches = 10;
 
     public string Name => "server";
 
-    public string Description => "uploads from 200 clients at once, and toplists over a million games";
+    public string Description =>
+        "uploads from 200 clients at once, toplists over a million games, and the memory of 20 greedy clients";
 
     public object Measure(string[] arguments)
     {
         using var folder = new TemporaryFolder();
         var storm = UploadStorm.RunAsync(folder["storm"], Clients, Uploads).Result;
         var times = CrowdedServer.TimeToplistsAsync(folder["crowd"], StoredGames, ToplistRequests).Result;
+        var greedy = LargestBatches.RunAsync(folder["greedy"], GreedyClients, GreedyBatches).Result;
         return new
         {
             UploadsPerSecond = Math.Round(storm.Acknowledged / storm.Duration.TotalSeconds),
             storm.LostOrDoubled,
             ToplistMedianMs = Math.Round(times[times.Count / 2], 2),
             ToplistP99Ms = Math.Round(times[times.Count * 99 / 100], 2),
+            PeakMemoryMb = Math.Round(greedy.PeakMegabytes),
+            SettledMemoryMb = Math.Round(greedy.SettledMegabytes),
+            GreedyBatchesPerSecond = Math.Round(GreedyClients * GreedyBatches / greedy.Duration.TotalSeconds, 1),
         };
     }
 }

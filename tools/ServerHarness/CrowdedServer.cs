@@ -57,7 +57,7 @@ public static class CrowdedServer
             SELECT n, abs(random() % 1000000) / 1e6 AS draw FROM counter;
         INSERT INTO players (id, name, ship) SELECT n, 'Pilot ' || n, '' FROM numbers LIMIT {Players};
         INSERT INTO songs SELECT n, n, 'Artist', 'Song ' || n, 200, draw FROM numbers LIMIT {Songs};
-        INSERT INTO games
+        INSERT INTO games (id, player, song, difficulty, score, max_score, played_at, outline)
             SELECT n, 1 + n % {Players}, 1 + CAST(draw * draw * draw * draw * {Songs} AS INTEGER), abs(random() % 3),
                 10 * abs(random() % 3000), 30000, n, zeroblob(300)
             FROM numbers LIMIT {games};

@@ -12,7 +12,7 @@ public sealed record UploadStorm(int Acknowledged, TimeSpan Duration, int LostOr
     {
         Ledger[] ledgers;
         var watch = new Stopwatch();
-        using (var server = await ServerProcess.StartAsync(dataFolder))
+        using (var server = await ServerProcess.StartAsync(dataFolder, ServerProcess.Unlimited))
         {
             var clients = Enumerable.Range(0, players).Select(_ => new WireClient(server.Http)).ToArray();
             await Task.WhenAll(clients.Select(client => client.LoginAsync()));

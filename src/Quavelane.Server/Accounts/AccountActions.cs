@@ -10,10 +10,12 @@ internal sealed class AccountActions(Economy economy, ServerSettings settings)
         login.Integer("ws_version") == ProtocolVersion && login.Integer("game_version") >= OldestGameVersion;
 
     /// <summary>Signs in whoever the identity belongs to; an unknown one starts a new account.</summary>
-    public (long Player, JsonObject Reply) Login(Message message, Sql sql, DateTimeOffset now)
+    /// <param name="mayCreate">Asked before an account is started, and uses up one of its sender's allowance.</param>
+    public (long Player, JsonObject Reply) Login(Message message, Sql sql, DateTimeOffset now, Func<bool> mayCreate)
     {
         var identity = ReadIdentity(message);
         var known = identity.FindPlayer(sql);
+        RefusedException.Unless(known != null || mayCreate(), "its address has opened too many accounts of late");
         var player = known is { } id ? Player.Load(sql, id) : Player.Create(sql, economy.StarterShip);
 
         // A secret that the sender chose could be guessable, or be the one they use on another server.

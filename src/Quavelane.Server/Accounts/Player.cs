@@ -3,7 +3,9 @@ namespace Quavelane.Server;
 /// <summary>An account's name, balances and equipment: loaded, changed and saved within one transaction.</summary>
 internal sealed class Player
 {
-    public const int MaxNameLength = 40;
+    /// <summary>The game's own rule for a nickname, in characters.</summary>
+    public const int MinNameLength = 3;
+    public const int MaxNameLength = 16;
     private const string DefaultName = "Pilot";
 
     private readonly Sql _sql;
@@ -57,10 +59,14 @@ internal sealed class Player
         WHERE id = {Id}
         """);
 
+    /// <summary>Keeps the old name when the new one is too short to be a nickname.</summary>
     public void Rename(string name)
     {
-        if (name != "") Name = name;
+        if (name.Length >= MinNameLength) Name = name;
     }
+
+    /// <summary>A new balance or experience total, which stops at the largest that the wire can carry.</summary>
+    public static int Saturated(long total) => (int)Math.Clamp(total, 0, int.MaxValue);
 
     public bool Owns(Item item) =>
         _sql.Number($"SELECT 1 FROM possessions WHERE player = {Id} AND item = {item.Key}") != null;

@@ -28,7 +28,7 @@ internal sealed class StoreActions(Economy economy, ServerSettings settings)
     public JsonObject CreditLike(Call call)
     {
         var player = Player.Load(call);
-        if (!player.Liked) player.Crystals += economy.CrystalsForLike;
+        if (!player.Liked) player.Crystals = Player.Saturated((long)player.Crystals + economy.CrystalsForLike);
         player.Liked = true;
         player.Save();
         return player.Balances();
@@ -130,7 +130,7 @@ internal sealed class StoreActions(Economy economy, ServerSettings settings)
             case ItemCategory.Ship or ItemCategory.Addon: player.Own(item); break;
             case ItemCategory.Ammo: player.Ammo += item.Amount; break;
             case ItemCategory.Booster: player.Boosters += item.Amount; break;
-            case ItemCategory.Crystal: player.Crystals += item.Amount; break;
+            case ItemCategory.Crystal: player.Crystals = Player.Saturated((long)player.Crystals + item.Amount); break;
         }
         player.Ammo = Math.Min(player.Ammo + item.AmmoBonus, economy.MaxAmmo);
         player.Save();

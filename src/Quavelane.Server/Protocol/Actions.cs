@@ -1,19 +1,29 @@
+using System.Net;
+
 namespace Quavelane.Server;
 
 /// <summary>Hands each message to the code for its action, in a transaction of its own.</summary>
 internal sealed class Actions(
-    Database database, Economy economy, ServerSettings settings, Sessions sessions, ServerOptions options)
+    Database database,
+    Economy economy,
+    ServerSettings settings,
+    Sessions sessions,
+    LoginLimits limits,
+    ServerOptions options)
 {
     private readonly AccountActions _accounts = new(economy, settings);
     private readonly StoreActions _store = new(economy, settings);
     private readonly DailyQuests _quests = new(economy);
-    private readonly ResultUpload _results = new(economy);
+    private readonly ResultUpload _results = new(economy, settings);
 
-    public Task<JsonObject> LoginAsync(Message message, int nonce) => OrRefusal(message, async () =>
+    /// <param name="address">Where the login comes from, which may sign in, and open accounts, only so often.</param>
+    public Task<JsonObject> LoginAsync(Message message, int nonce, IPAddress address) => OrRefusal(message, async () =>
     {
         if (!AccountActions.IsSupportedVersion(message)) return new JsonObject { ["version_ok"] = 0 };
+        RefusedException.Unless(limits.MayLogIn(address), "its address has signed in too often of late");
 
-        var (player, reply) = await database.WriteAsync(sql => _accounts.Login(message, sql, Now));
+        var (player, reply) = await database.WriteAsync(sql =>
+            _accounts.Login(message, sql, Now, () => limits.MayCreateAccount(address)));
         reply[Envelope.SessionId] = sessions.Open(player, nonce);
         return reply;
     });

@@ -1,3 +1,6 @@
+using System.Buffers.Text;
+using System.Net;
+using System.Runtime;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -5,50 +8,153 @@ using System.Text.Json;
 namespace Quavelane.Server;
 
 /// <summary>Opens a posted envelope, checks its session and nonce, and seals the answers to its messages.</summary>
-/// <remarks>Errors travel encrypted and as HTTP 200 too: the game takes any other status for a lost line.</remarks>
+/// <remarks>
+/// Errors travel encrypted and as HTTP 200 too: the game takes any other status for a lost line. A batch is
+/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches under way
+/// have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects of a
+/// message that failed. So a small request cannot make the server build a large reply.
+/// </remarks>
 internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions actions)
 {
     // The largest honest request is the first upload of a quarter-hour song, at about 60 kB.
     public const int MaxBodyBytes = 256 * 1024;
+
+    // The largest honest answer lists 2,000 played songs in about 600 kB; a game sends few at a time.
+    public const int MaxReplyBytes = 2 * 1024 * 1024;
+    public const int MaxRepliesBytes = 64 * 1024 * 1024;
     private const int MaxMessages = 256;
+
+    // Each batch under way holds the answer it is building; more at once would not answer more in a second.
+    private const int MaxBatchesAtOnce = 8;
+
+    // A reply this large has the heap compacted a little later, at most once in that while.
+    private const int LargeReplyBytes = 1024 * 1024;
+    private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(2);
+
+    private static readonly byte[] Refusal = Encoding.ASCII.GetBytes($$"""{"{{Envelope.Error}}":1}""");
+
+    private readonly SemaphoreSlim _answering = new(MaxBatchesAtOnce);
+    private long _repliesBytes;
+    private int _trimPending;
 
     public async Task AnswerAsync(HttpContext context)
     {
-        var reply = await ReadBodyAsync(context.Request) switch
+        var text = await ReadBodyAsync(context.Request);
+        await _answering.WaitAsync(context.RequestAborted);
+        using var reply = new ReplyBuffer();
+        var counted = 0L;
+        try
         {
-            null => Reply(ErrorCode.TooLarge, sessionId: ""),
-            var text when Open(text, context.Request.Headers[Envelope.IvHeader].ToString()) is { } batch =>
-                await AnswerAsync(batch),
-            _ => Reply(ErrorCode.Malformed, sessionId: ""),
-        };
+            var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+            using (var json = new Utf8JsonWriter(reply))
+            {
+                if (text == null) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
+                else if (Open(text, context.Request.Headers[Envelope.IvHeader].ToString()) is { } batch)
+                    counted = await AnswerAsync(batch, address, json);
+                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+            }
 
-        var (body, iv) = EnvelopeCipher.Encrypt(reply.ToJsonString(), key);
-        context.Response.Headers[Envelope.IvHeader] = iv;
-        context.Response.ContentType = "text/plain";
-        context.Response.ContentLength = body.Length;
-        await context.Response.WriteAsync(body);
+            // The cipher text takes the place of the JSON, and its Base64 text the place of both.
+            var padded = EnvelopeCipher.PaddedLength(reply.Length);
+            var length = Base64.GetMaxEncodedToUtf8Length(padded);
+            reply.Reserve(length - reply.Length);
+            var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, key);
+            Base64.EncodeToUtf8InPlace(reply.Room(length).Span, padded, out _);
+
+            context.Response.Headers[Envelope.IvHeader] = iv;
+            context.Response.ContentType = "text/plain";
+            context.Response.ContentLength = length;
+            await context.Response.Body.WriteAsync(reply.Room(length));
+            if (length > LargeReplyBytes) TrimMemory();
+        }
+        finally
+        {
+            Interlocked.Add(ref _repliesBytes, -counted);
+            _answering.Release();
+        }
     }
 
-    private async Task<JsonObject> AnswerAsync(Batch batch)
+    /// <returns>How many bytes of answers it counted against <see cref="MaxRepliesBytes"/>.</returns>
+    private async Task<long> AnswerAsync(Batch batch, IPAddress address, Utf8JsonWriter json)
     {
         if (batch.Messages is [{ Action: ActionCode.Login } login])
-            return Reply(ErrorCode.None, batch.SessionId, [await actions.LoginAsync(login, batch.Nonce)]);
+        {
+            var answer = await actions.LoginAsync(login, batch.Nonce, address);
+            WriteStart(json, ErrorCode.None, batch.SessionId);
+            answer.WriteTo(json);
+            WriteEnd(json);
+            return 0;
+        }
 
         var admission = sessions.Admit(batch.SessionId, batch.Nonce, out var player);
-        if (admission != ErrorCode.None) return Reply(admission, batch.SessionId);
+        if (admission != ErrorCode.None)
+        {
+            WriteEmpty(json, admission, batch.SessionId);
+            return 0;
+        }
 
-        var answers = new JsonArray();
-        foreach (var message in batch.Messages) answers.Add(await actions.AnswerAsync(message, player));
-        return Reply(ErrorCode.None, batch.SessionId, answers);
+        // An answer is kept once its message has run, since it may have changed what is stored.
+        WriteStart(json, ErrorCode.None, batch.SessionId);
+        var counted = 0L;
+        try
+        {
+            foreach (var message in batch.Messages)
+            {
+                if (counted >= MaxReplyBytes || Interlocked.Read(ref _repliesBytes) >= MaxRepliesBytes)
+                {
+                    json.WriteRawValue(Refusal, skipInputValidation: true);
+                    continue;
+                }
+                var before = json.BytesCommitted;
+                (await actions.AnswerAsync(message, player)).WriteTo(json);
+                json.Flush();
+                counted += json.BytesCommitted - before;
+                Interlocked.Add(ref _repliesBytes, json.BytesCommitted - before);
+            }
+        }
+        catch
+        {
+            Interlocked.Add(ref _repliesBytes, -counted);
+            throw;
+        }
+        WriteEnd(json);
+        return counted;
     }
 
     // The game compares the session id with the one it sent, even when a login inside brings a new one.
-    private static JsonObject Reply(ErrorCode error, string sessionId, JsonArray? answers = null) => new()
+    private static void WriteStart(Utf8JsonWriter json, ErrorCode error, string sessionId)
     {
-        [Envelope.Error] = (int)error,
-        [Envelope.SessionId] = sessionId,
-        [Envelope.Messages] = answers ?? [],
-    };
+        json.WriteStartObject();
+        json.WriteNumber(Envelope.Error, (int)error);
+        json.WriteString(Envelope.SessionId, sessionId);
+        json.WriteStartArray(Envelope.Messages);
+    }
+
+    private static void WriteEnd(Utf8JsonWriter json)
+    {
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteEmpty(Utf8JsonWriter json, ErrorCode error, string sessionId)
+    {
+        WriteStart(json, error, sessionId);
+        WriteEnd(json);
+    }
+
+    // Compacts the heap soon after, and returns its unused part, which would otherwise stay with the process.
+    private void TrimMemory()
+    {
+        if (Interlocked.Exchange(ref _trimPending, 1) == 1) return;
+
+        _ = Task.Delay(TrimDelay).ContinueWith(_ =>
+        {
+            Volatile.Write(ref _trimPending, 0);
+            ReplyBuffer.ReleaseSpares();
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, TaskScheduler.Default);
+    }
 
     private static async Task<string?> ReadBodyAsync(HttpRequest request)
     {

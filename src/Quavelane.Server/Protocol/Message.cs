@@ -32,11 +32,14 @@ internal readonly struct Message(JsonElement json)
     public string Text(string key) => this[key] is { } value ? AsText(value, key, MaxTextLength) : "";
 
     /// <summary>Text that other players will see: one trimmed line, cut to length between two characters.</summary>
+    /// <remarks>
+    /// Nothing invisible or direction-changing is kept, and half of a surrogate pair becomes the replacement
+    /// character, so that a bad character costs only itself.
+    /// </remarks>
     public string Label(string key, int maxLength = MaxLabelLength)
     {
-        var text = this[key] is { } value ? AsText(value, key, int.MaxValue).Trim() : "";
-        var printable = text.EnumerateRunes().Where(rune => !Rune.IsControl(rune));
-        return string.Concat(printable.Take(maxLength)).Trim();
+        var text = this[key] is { } value ? AsLenientText(value, key) : "";
+        return string.Concat(text.Trim().EnumerateRunes().Where(IsShown).Take(maxLength)).Trim();
     }
 
     public byte[] Bytes(string key, int maxLength)
@@ -76,6 +79,50 @@ internal readonly struct Message(JsonElement json)
         {
             throw Unusable(key);
         }
+    }
+
+    // Line and paragraph separators would break the line; format characters are invisible or turn text around.
+    private static bool IsShown(Rune rune) => Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control
+        or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+
+    /// <summary>Reads a text that may hold an escaped lone surrogate, which the JSON reader would refuse.</summary>
+    private static string AsLenientText(JsonElement value, string key)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw Unusable(key);
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return Unescape(value.GetRawText());
+        }
+    }
+
+    private static string Unescape(string quoted)
+    {
+        var text = new StringBuilder(quoted.Length);
+        for (var i = 1; i < quoted.Length - 1; i++)
+        {
+            if (quoted[i] != '\\')
+            {
+                text.Append(quoted[i]);
+                continue;
+            }
+            var escaped = quoted[++i];
+            text.Append(escaped switch
+            {
+                'u' => (char)int.Parse(quoted.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+                'b' => '\b',
+                'f' => '\f',
+                'n' => '\n',
+                'r' => '\r',
+                't' => '\t',
+                _ => escaped,
+            });
+            if (escaped == 'u') i += 4;
+        }
+        return text.ToString();
     }
 
     private static RefusedException Unusable(string key) => new($"\"{key}\" is missing or unusable");

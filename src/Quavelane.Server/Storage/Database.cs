@@ -32,7 +32,7 @@ internal sealed class Database : IDisposable
         {
             Schema.Check(writer);
             writer.Run($"PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
-            writer.Transaction(writes: true, Schema.CreateIfMissing);
+            writer.Transaction(writes: true, Schema.CreateOrUpgrade);
             return new Database(file, writer);
         }
         catch (SqliteException failure) when (failure.SqliteErrorCode is NotADatabase or Corrupt)

@@ -3,8 +3,8 @@ namespace Quavelane.Server;
 /// <summary>The database's tables. Moments are Unix seconds, and items are named by their key in the economy.</summary>
 internal static class Schema
 {
-    // The last statement of the script below stamps this into the file.
-    private const int Version = 1;
+    // Each step of Upgrade ends by stamping its number into the file.
+    private const int Version = 2;
 
     public const string Damaged = "It is damaged: restore a copy, or move it away to start afresh.";
 
@@ -13,15 +13,38 @@ internal static class Schema
         if (sql.IsReadOnly) throw new UnauthorizedAccessException("It is read-only.");
         if (sql.Value($"PRAGMA quick_check(1)") is not "ok")
             throw new InvalidDataException(Damaged);
-        if (!IsEmpty(sql) && sql.Number($"PRAGMA user_version") != Version)
+        if (!IsEmpty(sql) && sql.Number($"PRAGMA user_version") is not (>= 1 and <= Version))
             throw new InvalidDataException("It was written by another version of the game, or by another program.");
     }
 
+    /// <summary>Makes the tables of a new file, and brings those of an older version up to date.</summary>
     /// <returns>Whether the tables are new.</returns>
-    public static bool CreateIfMissing(Sql sql)
+    public static bool CreateOrUpgrade(Sql sql)
     {
-        if (!IsEmpty(sql)) return false;
+        var created = IsEmpty(sql);
+        if (created) CreateFirstVersion(sql);
+        if (sql.Number($"PRAGMA user_version") < 2) UpgradeTo2(sql);
+        return created;
+    }
 
+    // A game keeps the score and the best possible score that it was uploaded with, so that its place can be
+    // worked out again on another scale; NULL, in games stored before, means the same as the scaled ones.
+    // A player's play so far reaches up to busy_until, and a song is counted hot once a week by each player.
+    private static void UpgradeTo2(Sql sql) => sql.Run($"""
+        ALTER TABLE games ADD COLUMN raw_score INTEGER;
+        ALTER TABLE games ADD COLUMN raw_max_score INTEGER;
+        ALTER TABLE players ADD COLUMN busy_until INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE heat_counts (
+            player INTEGER NOT NULL,
+            song INTEGER NOT NULL,
+            counted_at INTEGER NOT NULL,
+            PRIMARY KEY (player, song)) WITHOUT ROWID;
+        PRAGMA user_version = 2;
+        """);
+
+    /// <summary>The tables as the first version made them.</summary>
+    internal static void CreateFirstVersion(Sql sql)
+    {
         sql.Run($"""
             CREATE TABLE players (
                 id INTEGER PRIMARY KEY,
@@ -112,7 +135,6 @@ internal static class Schema
 
             PRAGMA user_version = 1;
             """);
-        return true;
     }
 
     private static bool IsEmpty(Sql sql) => sql.Number($"SELECT count(*) FROM sqlite_schema") == 0;

@@ -36,10 +36,15 @@ internal sealed record GameResult(
             message.Bytes("projection", MaxOutlineBytes));
     }
 
-    /// <summary>The score on the scale of a song's first game, since tracks of one song can differ in cubes.</summary>
-    /// <remarks>In single precision and to the nearest ten, to be the very number that the player saw.</remarks>
-    public int ScoreOutOf(int normScore) =>
-        normScore == MaxScore || MaxScore == 0
-            ? Score
-            : (int)MathF.Round((float)normScore / MaxScore * Score / 10) * 10;
+    /// <summary>The score on the scale of a song's toplist, since tracks of one song can differ in cubes.</summary>
+    /// <remarks>
+    /// In single precision and to the nearest ten, to be the very number that the player saw; but never above the
+    /// scale itself, which a scale that is not a multiple of ten would otherwise allow.
+    /// </remarks>
+    public int ScoreOutOf(int normScore) => ScoreOutOf(Score, MaxScore, normScore);
+
+    public static int ScoreOutOf(int score, int maxScore, int normScore) =>
+        normScore == maxScore || maxScore == 0
+            ? score
+            : Math.Min((int)MathF.Round((float)normScore / maxScore * score / 10) * 10, normScore);
 }

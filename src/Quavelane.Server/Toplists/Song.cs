@@ -37,11 +37,20 @@ internal sealed record Song(long Id, string Artist, string Title, int Seconds, d
     public static List<Song> HotList(Sql sql) => sql.Rows($"""
         SELECT id, artist, title, seconds, heat FROM songs
         WHERE EXISTS (SELECT 1 FROM bests WHERE song = songs.id)
-        ORDER BY heat DESC LIMIT {HotListLength}
+        ORDER BY heat DESC, id LIMIT {HotListLength}
         """, Read);
 
-    public void CountPlay(Sql sql, DateTimeOffset now)
+    /// <summary>Counts a play towards the song's heat, but only one of each player's plays of it in a week.</summary>
+    /// <remarks>So one player, however often they play, adds no more heat than one who plays it weekly.</remarks>
+    public void CountPlay(Sql sql, long player, DateTimeOffset now)
     {
+        var (at, weekAgo) = (now.ToUnixTimeSeconds(), (now - HeatHalfLife).ToUnixTimeSeconds());
+        var counted = sql.Run($"""
+            INSERT INTO heat_counts VALUES ({player}, {Id}, {at})
+            ON CONFLICT DO UPDATE SET counted_at = excluded.counted_at WHERE counted_at <= {weekAgo}
+            """);
+        if (counted == 0) return;
+
         var play = (now - DateTimeOffset.UnixEpoch) / HeatHalfLife;
         var heat = Math.Max(Heat, play) + Math.Log2(1 + Math.Pow(2, -Math.Abs(Heat - play)));
         sql.Run($"UPDATE songs SET heat = {heat} WHERE id = {Id}");
@@ -51,6 +60,10 @@ internal sealed record Song(long Id, string Artist, string Title, int Seconds, d
     public JsonObject Describe() =>
         new() { ["track_id"] = Id.ToText(), ["artist"] = Artist, ["title"] = Title, ["duration"] = Seconds };
 
-    private static Song Read(SqliteDataReader row) =>
-        new(row.GetInt64(0), row.GetString(1), row.GetString(2), row.GetInt32(3), row.GetDouble(4));
+    private static Song Read(SqliteDataReader row) => Read(row, firstColumn: 1, row.GetInt64(0));
+
+    /// <summary>Reads artist, title, seconds and heat from a row that joins them to something else.</summary>
+    public static Song Read(SqliteDataReader row, int firstColumn, long id) => new(
+        id, row.GetString(firstColumn), row.GetString(firstColumn + 1), row.GetInt32(firstColumn + 2),
+        row.GetDouble(firstColumn + 3));
 }

@@ -50,16 +50,14 @@ internal static class SongActions
     /// <summary>Every song that a player has finished, each with their highest-scoring game.</summary>
     public static JsonObject Played(Call call)
     {
-        var games = call.Sql.Rows($"""
-            SELECT * FROM named_games WHERE id IN (
+        var rows = call.Sql.Rows($"""
+            SELECT named_games.*, artist, title, seconds, heat FROM named_games JOIN songs ON songs.id = song
+            WHERE named_games.id IN (
                 SELECT game FROM (
                     SELECT game, max(score) FROM bests WHERE player = {call.Message.Id("player_id")} GROUP BY song))
-            ORDER BY id DESC LIMIT {MaxPlayedSongs}
-            """, Game.Read);
-        return new()
-        {
-            ["game_list"] = games.ToJsonArray(game => game.Describe(Song.Find(call.Sql, game.SongId)!.Describe())),
-        };
+            ORDER BY named_games.id DESC LIMIT {MaxPlayedSongs}
+            """, row => Game.Read(row).Describe(Song.Read(row, firstColumn: 8, id: row.GetInt64(3)).Describe()));
+        return new() { ["game_list"] = new JsonArray([.. rows]) };
     }
 
     // The player in the middle as far as the list allows, or else the leaders.

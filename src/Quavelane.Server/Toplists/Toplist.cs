@@ -10,7 +10,10 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     public int Length =>
         (int)sql.Number($"SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}")!;
 
-    /// <summary>The best possible score in the first game played here, to which later games are scaled.</summary>
+    /// <summary>
+    /// The best possible score in the first game played here, or in the game that set a larger scale in its place;
+    /// every game is scaled to it.
+    /// </summary>
     public int? NormScore =>
         (int?)sql.Number($"SELECT score FROM norm_scores WHERE song = {song} AND difficulty = {difficulty}");
 
@@ -36,17 +39,62 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     public PlacedGame Add(long player, GameResult result, DateTimeOffset now)
     {
         if (result.MaxScore > 0)
+        {
             sql.Run($"INSERT OR IGNORE INTO norm_scores VALUES ({song}, {difficulty}, {result.MaxScore})");
+            if (result.MaxScore > RescaleFactor * NormScore && IsOutvoted(NormScore!.Value, player))
+                Rescale(result.MaxScore);
+        }
 
         var norm = NormScore ?? 0;
         var id = sql.Number($"""
-            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline, raw_score, raw_max_score)
             VALUES ({player}, {song}, {difficulty}, {result.ScoreOutOf(norm)}, {norm}, {now.ToUnixTimeSeconds()},
-                {result.Outline})
+                {result.Outline}, {result.Score}, {result.MaxScore})
             RETURNING id
             """);
         RelistBestOf(player);
         return Placed(id!.Value);
+    }
+
+    // Tracks of one song differ in cubes, but by far less than this.
+    private const int RescaleFactor = 2;
+
+    /// <summary>
+    /// Whether a scale far below the best possible score of a new game is held by no more players than the
+    /// uploader: then it was most likely set by a game that claimed too small a best score, and it would squash
+    /// every later game into a few values.
+    /// </summary>
+    private bool IsOutvoted(int norm, long uploader)
+    {
+        var (agreeing, above) = sql.Rows($"""
+            SELECT coalesce(sum(best * {RescaleFactor} >= {norm} AND best <= {norm} * {RescaleFactor}), 0),
+                coalesce(sum(best > {norm} * {RescaleFactor}), 0)
+            FROM (SELECT coalesce(raw_max_score, max_score) AS best
+                  FROM bests JOIN games ON games.id = bests.game
+                  WHERE bests.song = {song} AND bests.difficulty = {difficulty} AND bests.player != {uploader})
+            """, row => (row.GetInt64(0), 1 + row.GetInt64(1))).Single();
+        return above >= agreeing;
+    }
+
+    /// <summary>Puts every game of this toplist on a new scale, from the scores that they were uploaded with.</summary>
+    private void Rescale(int norm)
+    {
+        sql.Run($"UPDATE norm_scores SET score = {norm} WHERE song = {song} AND difficulty = {difficulty}");
+        var players = sql.Rows(
+            $"SELECT player FROM bests WHERE song = {song} AND difficulty = {difficulty}", row => row.GetInt64(0));
+        foreach (var player in players)
+        {
+            var games = sql.Rows($"""
+                SELECT id, coalesce(raw_score, score), coalesce(raw_max_score, max_score) FROM games
+                WHERE player = {player} AND song = {song} AND difficulty = {difficulty}
+                """, row => (Id: row.GetInt64(0), Score: row.GetInt32(1), MaxScore: row.GetInt32(2)));
+            foreach (var game in games)
+            {
+                var score = GameResult.ScoreOutOf(game.Score, game.MaxScore, norm);
+                sql.Run($"UPDATE games SET score = {score}, max_score = {norm} WHERE id = {game.Id}");
+            }
+            RelistBestOf(player);
+        }
     }
 
     public void Remove(Game game)

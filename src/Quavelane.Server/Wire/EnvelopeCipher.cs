@@ -22,6 +22,22 @@ internal static class EnvelopeCipher
         return (Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.Zeros)), Convert.ToBase64String(iv));
     }
 
+    /// <summary>Encrypts JSON in UTF-8 in place, after padding it with spaces to whole blocks.</summary>
+    /// <param name="room">Holds the JSON at its start, with room after it up to <see cref="PaddedLength"/>.</param>
+    /// <returns>The fresh IV that goes into <see cref="Envelope.IvHeader"/>.</returns>
+    public static string EncryptInPlace(Span<byte> room, int jsonBytes, string key)
+    {
+        var padded = room[..PaddedLength(jsonBytes)];
+        padded[jsonBytes..].Fill((byte)' ');
+        var iv = RandomNumberGenerator.GetBytes(BlockBytes);
+
+        using var aes = WithKey(key);
+        aes.EncryptCbc(padded, iv, padded, PaddingMode.None);
+        return Convert.ToBase64String(iv);
+    }
+
+    public static int PaddedLength(int jsonBytes) => (jsonBytes + BlockBytes - 1) / BlockBytes * BlockBytes;
+
     /// <returns>The text with its padding of spaces and zeros still at the end.</returns>
     /// <exception cref="FormatException">The body or the IV is not Base64.</exception>
     /// <exception cref="CryptographicException">Either has a length that the cipher cannot have made.</exception>

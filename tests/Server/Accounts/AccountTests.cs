@@ -7,19 +7,19 @@ public class AccountTests : ServerTest
     [Fact]
     public async Task AnAccountOutlivesARestartAndItsSecretIsNowhereOnDisk()
     {
-        var ada = await JoinAsync("  Ada'); DROP TABLE players;--\n");
+        var ada = await JoinAsync("  Ada';DROP TABLE\n");
         var (id, secret) = (ada.Id, ada.Secret);
         var upload = await ada.PlayAsync("Tide", 5000);
         await RestartAsync();
 
         var login = await ada.LoginAsync(name: "");
-        Assert.Equal((id, secret, "Ada'); DROP TABLE players;--"), (ada.Id, ada.Secret, login.Text("name")));
+        Assert.Equal((id, secret, "Ada';DROP TABLE"), (ada.Id, ada.Secret, login.Text("name")));
         Assert.Equal((upload.CoinsWon(), upload.Int("xp")), (login.Int("coin"), login.Int("xp")));
         Assert.Equal(("ship_prelude", ""), (login.Text("active_ship"), login.Text("active_addon")));
 
         await Server.DisposeAsync();
         var file = Encoding.Latin1.GetString(File.ReadAllBytes(Folder[Database.FileName]));
-        Assert.Contains("DROP TABLE players", file);
+        Assert.Contains("Ada';DROP TABLE", file);
         Assert.DoesNotContain(secret, file);
     }
 

@@ -57,4 +57,38 @@ public class DurabilityTests : ServerTest
         await Server.Database.WriteAsync(sql => sql.Value($"PRAGMA max_page_count = 100000"));
         Assert.Equal(500, (await ada.PlayAsync("Tide", 900, large)).Int("old_score"));
     }
+
+    [Fact]
+    public async Task ADatabaseOfTheFirstVersionIsUpgradedWithItsGamesOnTheirScale()
+    {
+        await Server.DisposeAsync();
+        foreach (var file in Directory.GetFiles(Folder.Path, Database.FileName + "*")) File.Delete(file);
+        var secret = new string('s', 32);
+        using (var sql = new Sql(Folder[Database.FileName], Microsoft.Data.Sqlite.SqliteOpenMode.ReadWriteCreate))
+        {
+            Schema.CreateFirstVersion(sql);
+            sql.Run($"""
+                INSERT INTO players (id, name, coins, ship) VALUES (1, 'Old Timer', 100, 'ship_prelude');
+                INSERT INTO songs (id, fingerprint_hash, artist, title, seconds) VALUES (1, 'Tide', 'A', 'Tide', 120);
+                INSERT INTO norm_scores VALUES (1, 0, 10000);
+                INSERT INTO games VALUES (1, 1, 1, 0, 8000, 10000, 0, x'010203');
+                INSERT INTO bests VALUES (1, 1, 0, 8000, 1);
+                """);
+            new Identity(IdentityKind.Secret, secret).Keep(sql, 1);
+        }
+        await RestartAsync();
+
+        var old = new WireClient(Http) { Secret = secret };
+        Assert.Equal(100, (await old.LoginAsync()).Int("coin"));
+        var upload = await old.PlayAsync("Tide", 9000);
+        Assert.Equal((1, 8000), (upload.Int("pos"), upload.Int("old_score")));
+
+        // A game on a far larger scale, with as many players for it as against, takes the old games along.
+        var ada = await JoinAsync();
+        await ada.PlayAsync("Tide", 30_000, new { max_score = 30_000 });
+        var window = new { track_id = "1", difficulty = 0, from = 10, to = 10, player_id = ada.Id };
+        var rows = (await ada.SendAsync(ActionCode.GlobalToplist, window)).Rows("game_list");
+        Assert.Equal(["Ada 30000", "Old Timer 27000"], rows.Select(row => $"{row.Text("uname")} {row.Int("score")}"));
+        Assert.Equal(2L, Server.Database.Read(sql => sql.Number($"PRAGMA user_version")));
+    }
 }

@@ -46,7 +46,7 @@ public class ToplistTests : ServerTest
         var players = new List<WireClient>();
         for (var place = 1; place <= 40; place++)
         {
-            players.Add(await JoinAsync($"P{place}"));
+            players.Add(await JoinAsync($"P #{place}"));
             await players[^1].PlayAsync("Tide", 9000 - place * 100);
         }
         var onlooker = await JoinAsync();
@@ -62,7 +62,7 @@ public class ToplistTests : ServerTest
         var chart = new { track_id = FirstSong, difficulty = 0 };
         string[] ids = [players[6].Id, onlooker.Id, "HOTLISTID", players[30].Id];
         var friends = await onlooker.SendAsync(ActionCode.FriendScores, chart, new { player_ids = ids });
-        Assert.Equal(["7 P7 8300", "31 P31 5900"], friends.Rows("track_list").Select(Line));
+        Assert.Equal(["7 P #7 8300", "31 P #31 5900"], friends.Rows("track_list").Select(Line));
 
         var scores = (await onlooker.SendAsync(ActionCode.IngameFeedback, chart))["scores"]!;
         Assert.Equal(11, scores.AsObject().Count);
@@ -70,7 +70,7 @@ public class ToplistTests : ServerTest
 
         static IEnumerable<string> Places(Range range) =>
             Enumerable.Range(range.Start.Value, range.End.Value - range.Start.Value + 1)
-                .Select(place => $"{place} P{place} {9000 - place * 100}");
+                .Select(place => $"{place} P #{place} {9000 - place * 100}");
 
         static async Task<IEnumerable<string>> Preview(WireClient player) =>
             (await player.SendAsync(ActionCode.SongInfo, new { track_id = FirstSong }))

@@ -1,0 +1,202 @@
+namespace Quavelane.Server.Tests;
+
+/// <summary>A player with the game's key, who can send anything, meets limits that honest games never reach.</summary>
+public class HostilePlayerTests : ServerTest
+{
+    private const int Songs = 2000;
+    private const int OutlineBytes = 16 * 1024;
+
+    [Theory]
+    [InlineData((int)ActionCode.PlayedTracks)]
+    [InlineData((int)ActionCode.GameDetails)]
+    public async Task ASmallBatchGetsNoHugeReplyAndWhatDoesNotFitIsRefused(int code)
+    {
+        var action = (ActionCode)code;
+        var ada = await JoinAsync();
+        await Server.Database.WriteAsync(sql => sql.Run($"""
+            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
+            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
+                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
+            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+                SELECT {long.Parse(ada.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
+            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
+            """));
+
+        var asks = Enumerable.Range(1, 256).Select(n => action == ActionCode.PlayedTracks
+            ? WireClient.Message(action, new { player_id = ada.Id })
+            : WireClient.Message(action, new { game_id = n.ToString() }));
+        var reply = await ada.PostAsync(ada.Seal([.. asks]));
+        var answers = reply.Rows("messages");
+
+        Assert.Equal(256, answers.Count);
+        var answered = answers.TakeWhile(answer => answer.Error() == ErrorCode.None).ToList();
+        Assert.NotEmpty(answered);
+        Assert.All(answers.Skip(answered.Count), AssertRefused);
+        Assert.InRange(reply.ToJsonString().Length, 0, EnvelopeEndpoint.MaxReplyBytes + 1024 * 1024);
+        if (action == ActionCode.PlayedTracks) Assert.Equal(Songs, answered[0].Rows("game_list").Count);
+    }
+
+    [Fact]
+    public async Task AFirstGameWithAFalseBestScoreDoesNotSquashTheGamesOfOthers()
+    {
+        var cheat = await JoinAsync("Cheat");
+        await cheat.PlayAsync("Tide", 1, new { max_score = 1 });
+        foreach (var (name, score) in (List<(string, int)>)[("Ada", 9000), ("Bob", 5000), ("Cid", 100)])
+            await (await JoinAsync(name)).PlayAsync("Tide", score);
+        Assert.Equal(["Cheat 10000", "Ada 9000", "Bob 5000", "Cid 100"], await Toplist(cheat, "1"));
+        var song = await cheat.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
+        Assert.Equal(10_000, song.Int("firstGameEasy"));
+
+        // A false score far above the scale, against two players who agree on it, changes nothing for them.
+        foreach (var (name, score) in (List<(string, int)>)[("Dee", 9000), ("Eve", 5000)])
+            await (await JoinAsync(name)).PlayAsync("Sea", score);
+        await cheat.PlayAsync("Sea", 4_000_000, new { max_score = 4_000_000 });
+        Assert.Equal(["Cheat 10000", "Dee 9000", "Eve 5000"], await Toplist(cheat, "2"));
+    }
+
+    [Fact]
+    public async Task AStoredScoreNeverExceedsItsScale()
+    {
+        var ada = await JoinAsync();
+        await ada.PlayAsync("Tide", 7, new { max_score = 7 });
+        var upload = await ada.PlayAsync("Tide", 10, new { max_score = 10 });
+        Assert.Equal(7, upload.Int("score"));
+        Assert.Equal(["Ada 7"], await Toplist(ada, "1"));
+    }
+
+    [Fact]
+    public async Task HoweverOftenOnePlayerPlaysASongItGetsNoHotterThanByOnePlay()
+    {
+        var (ada, bob, cid) = (await JoinAsync(), await JoinAsync("Bob"), await JoinAsync("Cid"));
+        await ada.PostAsync(ada.Seal([.. Enumerable.Range(0, 250).Select(_ =>
+            WireClient.Message(ActionCode.UploadResult, WireClient.Upload("Spam", 0)))]));
+        await bob.PlayAsync("Tide", 500);
+        await cid.PlayAsync("Tide", 500);
+
+        var hot = (await ada.SendAsync(ActionCode.HotList)).Rows("hot_list").Select(row => row.Text("title"));
+        Assert.Equal(["Tide", "Spam"], hot);
+    }
+
+    [Fact]
+    public async Task UploadsOfMorePlayThanTimeHasAllowedAreRefused()
+    {
+        await RestartAsync(shared: true);
+        var ada = await JoinAsync();
+        var long_ = new { track_data = new { fp_hash = "Long", artist = "A", title = "Long", duration = 900 } };
+        var storm = await ada.PostAsync(ada.Seal([.. Enumerable.Range(0, 250).Select(_ =>
+            WireClient.Message(ActionCode.UploadResult, WireClient.Upload("Long", 5000), long_))]));
+        var accepted = storm.Rows("messages").Count(answer => answer.Error() == ErrorCode.None);
+        Assert.Equal((1, 1L), (accepted, CountGames()));
+
+        // The server's own record of the song counts, whatever length a later upload claims for it.
+        Now = Now.AddMinutes(13);
+        var shorter = new { track_data = new { fp_hash = "Long", duration = 60 } };
+        AssertRefused(await ada.PlayAsync("Long", 5000, shorter));
+        Now = Now.AddMinutes(2);
+        Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Long", 5000, shorter)).Error());
+
+        // Ten minutes on, a claimed length beyond any song's is held to the longest and does not fit yet.
+        Now = Now.AddMinutes(10);
+        var endless = new { track_data = new { fp_hash = "Endless", duration = 1_000_000_000 } };
+        AssertRefused(await ada.PlayAsync("Endless", 5000, endless));
+        Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 5000)).Error());
+    }
+
+    [Theory]
+    [InlineData("coin")]
+    [InlineData("xp")]
+    public async Task BalancesAndExperienceNearTheirLimitStopThereAndUploadsGoOn(string total)
+    {
+        const int NearlyAll = int.MaxValue - 10;
+        var ada = await JoinAsync(coins: total == "coin" ? NearlyAll : 0, xp: total == "xp" ? NearlyAll : 0);
+        for (var game = 0; game < 2; game++)
+            Assert.Equal(ErrorCode.None, (await ada.PlayAsync($"Tide {game}", 9000)).Error());
+        Assert.Equal(int.MaxValue, (await ada.LoginAsync()).Int(total));
+    }
+
+    [Theory]
+    [InlineData("Al", "Ada")]
+    [InlineData("\u200B", "Ada")]
+    [InlineData("\u200B\u200BZoe\u200B", "Zoe")]
+    [InlineData("Bo\u202Eb\u2066", "Bob")]
+    [InlineData("Ada\u2028Lovelace\u2029", "AdaLovelace")]
+    [InlineData("A name far longer than sixteen", "A name far longe")]
+    [InlineData("\\ud800Max", "\uFFFDMax")]
+    public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(string sent, string stored)
+    {
+        var ada = await JoinAsync();
+        var login = WireClient.Message(ActionCode.Login, new
+        {
+            tp_id = ada.Secret,
+            tp_id_category = IdentityKind.Secret,
+            name = "NAME",
+            ws_version = 2000,
+            game_version = 1210,
+        });
+        var json = new JsonObject { ["nonce"] = ada.Nonce, ["messages"] = new JsonArray(login) }.ToJsonString();
+        var name = JsonValue.Create(sent)!.ToJsonString().Replace("\\\\ud800", "\\ud800", StringComparison.Ordinal);
+        var letter = EnvelopeCipher.Encrypt(json.Replace("\"NAME\"", name, StringComparison.Ordinal), WireClient.Key);
+
+        var reply = (await ada.PostAsync(letter)).Rows("messages").Single();
+        Assert.Equal((ErrorCode.None, stored), (reply.Error(), reply.Text("name")));
+    }
+
+    [Fact]
+    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAround()
+    {
+        var ada = await JoinAsync();
+        var (artist, title) = ("\u202EThe\u200B Testers", "Ti\u2028de\u2067");
+        var song = new { fp_hash = "Tide", artist, title, duration = 120 };
+        var upload = await ada.PlayAsync("", 500, new { track_data = song });
+        var info = await ada.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
+        Assert.Equal(ErrorCode.None, upload.Error());
+        Assert.Equal(("The Testers", "Tide"), (info.Text("artist"), info.Text("title")));
+    }
+
+    [Fact]
+    public async Task OneAddressOpensAccountsAndSignsInOnlySoOften()
+    {
+        await RestartAsync(shared: true);
+        var stranger = new WireClient(Http);
+        var firstLogin = stranger.Seal(WireClient.Message(ActionCode.Login, new
+        {
+            tp_id = "",
+            tp_id_category = IdentityKind.Secret,
+            ws_version = 2000,
+            game_version = 1210,
+        }));
+        var answers = new List<JsonNode>();
+        for (var replay = 0; replay < 40; replay++)
+            answers.Add((await stranger.PostAsync(firstLogin)).Rows("messages").Single());
+
+        Assert.Equal(30, answers.Count(answer => answer.Has("id")));
+        Assert.All(answers.Skip(30), AssertRefused);
+        Assert.Equal(30L, Server.Database.Read(sql => sql.Number($"SELECT count(*) FROM players")));
+
+        // The accounts' own logins are counted too, and those of a minute are limited.
+        var known = new WireClient(Http) { Secret = answers[0].Text("qua_id") };
+        var logins = new List<JsonNode>();
+        for (var login = 0; login < 40; login++) logins.Add(await known.LoginAsync());
+        Assert.Equal(60 - 40, logins.Count(answer => answer.Has("id")));
+    }
+
+    [Fact]
+    public void SessionsBeyondTheLimitEndTheOneIdleLongest()
+    {
+        var sessions = new Sessions(TimeProvider.System, maxSessions: 3);
+        var ids = Enumerable.Range(1, 3).Select(player => sessions.Open(player, nonce: 1)).ToList();
+        Assert.Equal(ErrorCode.None, sessions.Admit(ids[0], 2, out _));
+
+        ids.Add(sessions.Open(4, nonce: 1));
+        Assert.Equal(3, sessions.Count);
+        Assert.Equal(ErrorCode.SessionExpired, sessions.Admit(ids[1], 2, out _));
+        Assert.All([ids[0], ids[2], ids[3]], id => Assert.Equal(ErrorCode.None, sessions.Admit(id, 3, out _)));
+    }
+
+    private static async Task<IEnumerable<string>> Toplist(WireClient player, string song)
+    {
+        var window = new { track_id = song, difficulty = 0, from = 10, to = 10, player_id = player.Id };
+        return (await player.SendAsync(ActionCode.GlobalToplist, window)).Rows("game_list")
+            .Select(row => $"{row.Text("uname")} {row.Int("score")}");
+    }
+}
