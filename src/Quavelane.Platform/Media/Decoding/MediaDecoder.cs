@@ -15,8 +15,10 @@ public sealed class MediaDecoder : IDisposable
 
     private readonly CancellationTokenSource _stop = new();
     private readonly Lock _reading = new();
-    private readonly IPcmReader _reader;
+    private readonly string _path;
     private readonly float[] _block;
+    private IPcmReader _reader;
+    private bool _hasRead;
 
     /// <param name="bundled">Whether the location is that of a shipped song rather than a path.</param>
     /// <exception cref="IOException">The file is gone or cannot be read.</exception>
@@ -24,9 +26,8 @@ public sealed class MediaDecoder : IDisposable
     /// <exception cref="InvalidDataException">The file holds no sound that we can decode.</exception>
     public MediaDecoder(string location, bool bundled)
     {
-        var reader = SoundFile.Open(bundled ? BundledPath(location) : location, _stop.Token);
-        var rate = Math.Max(UsualRate, (reader.SampleRate + 99) / 100 * 100);
-        _reader = reader.SampleRate % 100 == 0 ? reader : new ResamplingReader(reader, rate);
+        _path = bundled ? BundledPath(location) : location;
+        _reader = AtWholeRate(SoundFile.Open(_path, _stop.Token));
         _block = new float[BlockFrames * ChannelCount];
     }
 
@@ -37,12 +38,41 @@ public sealed class MediaDecoder : IDisposable
     /// <summary>Runs the action, which is expected to read the blocks, on a background thread of its own.</summary>
     public void StartDecode(Action runnable) => Utils.StartRunnable(runnable, "Song decoder");
 
+    /// <summary>
+    /// Decodes the rest of the song on every core, ahead of the reader, where its format allows: for a song that is
+    /// read through as fast as it can be. The blocks stay the same, sample for sample.
+    /// </summary>
+    /// <remarks>Does nothing once a block has been read.</remarks>
+    public void UseAllCores()
+    {
+        lock (_reading)
+        {
+            if (_hasRead || _stop.IsCancellationRequested)
+                return;
+            try
+            {
+                if (SoundFile.OpenInPieces(_path) is not { } reader)
+                    return;
+                _reader.Dispose();
+                _reader = AtWholeRate(reader);
+            }
+            catch (Exception exception) when (exception is IOException or InvalidDataException)
+            {
+                // The one reader will meet the same trouble, and report it where it belongs.
+                Log.Warning($"Decoding {_path} on one core: {exception.Message}");
+            }
+        }
+    }
+
     /// <returns>A new array of whole frames; an empty one at the song's end or once disposed.</returns>
     /// <exception cref="InvalidDataException">The rest of the file cannot be decoded.</exception>
     public short[] ReadNextSamples()
     {
         lock (_reading)
+        {
+            _hasRead = true;
             return _stop.IsCancellationRequested ? [] : ToShorts(_block.AsSpan(0, _reader.Fill(_block)));
+        }
     }
 
     /// <summary>Releases the file. Safe while another thread is reading.</summary>
@@ -54,6 +84,11 @@ public sealed class MediaDecoder : IDisposable
         lock (_reading)
             _reader.Dispose();
     }
+
+    private static IPcmReader AtWholeRate(IPcmReader reader) =>
+        reader.SampleRate % 100 == 0
+            ? reader
+            : new ResamplingReader(reader, Math.Max(UsualRate, (reader.SampleRate + 99) / 100 * 100));
 
     /// <summary>A shipped song's location is its stored identity; its file goes by the name in the middle.</summary>
     private static string BundledPath(string location) =>

@@ -27,6 +27,37 @@ internal static class SoundFile
         }
     }
 
+    /// <summary>
+    /// Opens a file for decoding on several threads at once, ahead of the reader, into the same samples as
+    /// <see cref="Open"/>; null for a format that is decoded on one thread only.
+    /// </summary>
+    /// <param name="pieces">Into how many pieces to cut the file; by default four for each core.</param>
+    public static IPcmReader? OpenInPieces(string path, int? pieces = null)
+    {
+        var count = pieces ?? 4 * Environment.ProcessorCount;
+        var file = OpenStream(path);
+        try
+        {
+            return Identify(file) switch
+            {
+                SoundFormat.Mp3 => ((Mp3Reader)Checked(new Mp3Reader(file))).InPieces(path, count),
+                SoundFormat.Vorbis => ((VorbisReader)Checked(new VorbisReader(file))).InPieces(path, count),
+                _ => Closed(file),
+            };
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private static IPcmReader? Closed(FileStream file)
+    {
+        file.Dispose();
+        return null;
+    }
+
     public static FileStream OpenStream(string path)
     {
         // Pipes and devices have no length either, and opening one could wait for ever.
