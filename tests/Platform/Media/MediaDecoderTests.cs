@@ -137,6 +137,26 @@ public sealed class MediaDecoderTests : IDisposable
         Assert.Empty(await blockAfterwards.Task.WaitAsync(TimeSpan.FromMinutes(1)));
     }
 
+    [Fact]
+    public void BlocksAreConvertedAsOneSampleAtATimeWouldBe()
+    {
+        var random = new Random(5);
+        float[] edges =
+        [
+            0, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1, -1, 1.5f, -1.5f, 0.99999f, -0.99999f,
+            0.5f / 32768, 1.5f / 32768, 2.5f / 32768, -0.5f / 32768, -2.5f / 32768, 32767.5f / 32768, -32768.5f / 32768,
+            float.Epsilon, float.MaxValue, float.MinValue,
+        ];
+        float[] samples = [.. edges, .. Enumerable.Range(0, 100_003).Select(_ => (float)(random.NextDouble() * 2.4 - 1.2))];
+        samples.AsSpan(edges.Length, 1000).ToArray().Select(sample => MathF.Round(sample * 32768) / 32768 + 0.5f / 32768)
+            .ToArray().CopyTo(samples, edges.Length);
+
+        var expected = samples.Select(sample =>
+            (short)Math.Clamp((int)MathF.Round(sample * 32768), short.MinValue, short.MaxValue));
+
+        Assert.Equal(expected, MediaDecoder.ToShorts(samples));
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private static short[] Decode(string path)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Quavelane.Engine;
 
 namespace Quavelane.Platform;
@@ -94,11 +96,32 @@ public sealed class MediaDecoder : IDisposable
     private static string BundledPath(string location) =>
         Runtime.ContentPath($"music/{location.Replace(BundledPrefix, "").Replace(BundledSuffix, "")}.ogg");
 
-    private static short[] ToShorts(ReadOnlySpan<float> samples)
+    internal static short[] ToShorts(ReadOnlySpan<float> samples)
     {
         var block = new short[samples.Length];
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // As below, a vector at a time: NaN becomes 0, and the rest is clamped, then rounded half to even.
+            var (scale, lowest, highest) = (new Vector<float>(32768), new Vector<float>(short.MinValue),
+                new Vector<float>(short.MaxValue));
+            var floats = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var shorts = MemoryMarshal.Cast<short, Vector<short>>(block.AsSpan());
+            for (var pair = 0; pair < shorts.Length; pair++)
+            {
+                shorts[pair] = Vector.Narrow(Converted(floats[2 * pair]), Converted(floats[2 * pair + 1]));
+                i += Vector<short>.Count;
+            }
+
+            Vector<int> Converted(Vector<float> vector)
+            {
+                var scaled = vector * scale;
+                scaled = Vector.ConditionalSelect(Vector.Equals(scaled, scaled), scaled, Vector<float>.Zero);
+                return Vector.ConvertToInt32(Vector.Round(Vector.Min(Vector.Max(scaled, lowest), highest)));
+            }
+        }
         // The cast to int saturates, and turns the NaN of a damaged file into silence.
-        for (var i = 0; i < block.Length; i++)
+        for (; i < block.Length; i++)
             block[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32768), short.MinValue, short.MaxValue);
         return block;
     }
