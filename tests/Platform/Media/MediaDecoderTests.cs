@@ -114,11 +114,15 @@ public sealed class MediaDecoderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mp3")]
-    [InlineData("flac")]
-    public async Task DisposingEndsTheDecodingThreadsStream(string extension)
+    [InlineData("mp3", false)]
+    [InlineData("flac", false)]
+    [InlineData("mp3", true)]
+    [InlineData("ogg", true)]
+    public async Task DisposingEndsTheDecodingThreadsStream(string extension, bool allCores)
     {
         var decoder = new MediaDecoder(Ffmpeg.Encode(_folder[$"song.{extension}"], Noise), bundled: false);
+        if (allCores)
+            decoder.UseAllCores();
         var (started, disposed) = (new TaskCompletionSource(), new TaskCompletionSource());
         var blockAfterwards = new TaskCompletionSource<short[]>();
         decoder.StartDecode(() =>

@@ -52,7 +52,7 @@ public sealed class ParallelDecodingTests : IDisposable
         var file = SoundFile.OpenStream(path);
         SoundFile.Identify(file);
 
-        using var reader = new Mp3Reader(file).InPieces(path, pieces: 17, leadIn: (Frames: 1, Bytes: 0));
+        using var reader = new Mp3Reader(file).InPieces(pieces: 17, leadIn: (Frames: 1, Bytes: 0));
 
         Assert.True(ReadAll(reader).AsSpan().SequenceEqual(whole));
     }
@@ -75,19 +75,6 @@ public sealed class ParallelDecodingTests : IDisposable
         var path = Make(name, options);
 
         Assert.Equal(Blocks(path, allCores: false), Blocks(path, allCores: true));
-    }
-
-    [Fact]
-    public void DisposingStopsThePieces()
-    {
-        var path = Make("long.mp3", "-ar 44100 -ac 2 -b:a 320k");
-        var reader = SoundFile.OpenInPieces(path, 40)!;
-        Assert.True(reader.Read(new float[4096]) > 0);
-
-        reader.Dispose();
-
-        // The pieces' files are closed, so that the song can go.
-        File.Delete(path);
     }
 
     [Fact]

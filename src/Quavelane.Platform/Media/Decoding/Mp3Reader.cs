@@ -15,6 +15,7 @@ internal sealed class Mp3Reader : IPcmReader
     private const int SmallestPiece = 16;
 
     private readonly Stream _file;
+    private readonly long _origin;
     private readonly Mp3Stream _frames;
     private readonly Mp3Frame _frame = new();
     private readonly Mp3FrameDecoder _decoder;
@@ -24,7 +25,7 @@ internal sealed class Mp3Reader : IPcmReader
 
     public Mp3Reader(Stream file)
     {
-        _file = file;
+        (_file, _origin) = (file, file.Position);
         _frames = new Mp3Stream(file);
         _decoder = new Mp3FrameDecoder(ChannelCount);
         _samplesToSkip = _frames.LeadIn * ChannelCount;
@@ -36,13 +37,14 @@ internal sealed class Mp3Reader : IPcmReader
     public int ChannelCount => _frames.Format.ChannelCount;
 
     /// <summary>Decodes the rest of the file on several threads, into the very samples that reading it would give.</summary>
-    /// <param name="path">The file's path, which every piece opens for itself.</param>
     /// <param name="pieces">Into how many pieces to cut the file.</param>
     /// <param name="leadIn">Frames and bytes, at the least, that a piece decodes before its own.</param>
-    /// <remarks>Needs a reader that has read nothing yet.</remarks>
-    public ParallelReader InPieces(string path, int pieces, (int Frames, int Bytes)? leadIn = null)
+    /// <remarks>Needs a reader that has read nothing yet. Reads the whole file into memory, for the pieces to share.</remarks>
+    public ParallelReader InPieces(int pieces, (int Frames, int Bytes)? leadIn = null)
     {
-        var frames = _frames.FindFrames();
+        var bytes = SoundFile.ReadWhole(_file);
+        // The same search over the same bytes: in memory it takes a fraction of the time.
+        var frames = new Mp3Stream(new MemoryStream(bytes, writable: false) { Position = _origin }).FindFrames();
         var framesPerPiece = Math.Max(SmallestPiece, (frames.Count + pieces - 1) / Math.Max(1, pieces));
         var pieceCount = Math.Max(1, (frames.Count + framesPerPiece - 1) / framesPerPiece);
         var (channels, (leadInFrames, leadInBytes)) = (ChannelCount, leadIn ?? (LeadInFrames, LeadInBytes));
@@ -74,7 +76,7 @@ internal sealed class Mp3Reader : IPcmReader
 
         ParallelReader.Piece Decode(Seam seam, int start, int first, int end, CancellationToken stop)
         {
-            using var file = SoundFile.OpenStream(path);
+            using var file = new MemoryStream(bytes, writable: false);
             var (frame, piece) = (new Mp3Frame(), new ParallelReader.Piece { Seam = seam });
             for (var i = start; i < end; i++)
             {

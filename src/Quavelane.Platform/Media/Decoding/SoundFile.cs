@@ -40,8 +40,8 @@ internal static class SoundFile
         {
             return Identify(file) switch
             {
-                SoundFormat.Mp3 => ((Mp3Reader)Checked(new Mp3Reader(file))).InPieces(path, count),
-                SoundFormat.Vorbis => ((VorbisReader)Checked(new VorbisReader(file))).InPieces(path, count),
+                SoundFormat.Mp3 => ((Mp3Reader)Checked(new Mp3Reader(file))).InPieces(count),
+                SoundFormat.Vorbis => ((VorbisReader)Checked(new VorbisReader(file))).InPieces(count),
                 _ => Closed(file),
             };
         }
@@ -50,6 +50,16 @@ internal static class SoundFile
             file.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The whole of the file, wherever the stream stands; the stream is left where it was.</summary>
+    public static byte[] ReadWhole(Stream file)
+    {
+        var (bytes, position) = (new byte[file.Length], file.Position);
+        file.Position = 0;
+        file.ReadExactly(bytes);
+        file.Position = position;
+        return bytes;
     }
 
     private static IPcmReader? Closed(FileStream file)

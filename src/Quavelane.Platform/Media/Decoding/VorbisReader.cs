@@ -29,19 +29,19 @@ internal sealed class VorbisReader : IPcmReader
     public int ChannelCount => _decoder.Channels;
 
     /// <summary>Decodes the file on several threads, into the very samples that reading it would give.</summary>
-    /// <param name="path">The file's path, which every piece opens for itself.</param>
     /// <param name="pieces">Into about how many pieces to cut the file.</param>
-    /// <remarks>Needs a reader that has read nothing yet.</remarks>
-    public ParallelReader InPieces(string path, int pieces)
+    /// <remarks>Needs a reader that has read nothing yet. Reads the whole file into memory, for the pieces to share.</remarks>
+    public ParallelReader InPieces(int pieces)
     {
-        _file.Position = _start;
-        var (headers, serial, audio) = new OggPackets(_file).ReadHeaders(HeaderCount);
+        var bytes = SoundFile.ReadWhole(_file);
+        using var memory = new MemoryStream(bytes, writable: false) { Position = _start };
+        var (headers, serial, audio) = new OggPackets(memory).ReadHeaders(HeaderCount);
         var pieceCount = (int)Math.Clamp((_file.Length - audio) / SmallestPiece, 1, Math.Max(1, pieces));
         List<long> starts = [_start];
         for (var piece = 1; piece < pieceCount; piece++)
         {
             var from = Math.Max(starts[^1] + 1, audio + (_file.Length - audio) * piece / pieceCount);
-            if (OggPackets.PageStarts(_file, serial, from).FirstOrDefault(-1) is var page and >= 0)
+            if (OggPackets.PageStarts(memory, serial, from).FirstOrDefault(-1) is var page and >= 0)
                 starts.Add(page);
         }
         var channels = ChannelCount;
@@ -49,8 +49,7 @@ internal sealed class VorbisReader : IPcmReader
 
         ParallelReader.Piece DecodePiece(int index, CancellationToken stop)
         {
-            using var file = SoundFile.OpenStream(path);
-            file.Position = starts[index];
+            using var file = new MemoryStream(bytes, writable: false) { Position = starts[index] };
             var until = index + 1 < starts.Count ? starts[index + 1] : long.MaxValue;
             var packets = OggPackets.Piece(file, serial, index == 0 ? [] : headers, until);
             var decoder = Decoder(packets);
