@@ -14,6 +14,9 @@ internal sealed class Mp3Reader : IPcmReader
 
     private const int SmallestPiece = 16;
 
+    /// <summary>About seven seconds: a long song is cut into more pieces rather than into larger ones.</summary>
+    private const int LargestPiece = 256;
+
     private readonly Stream _file;
     private readonly long _origin;
     private readonly Mp3Stream _frames;
@@ -45,7 +48,8 @@ internal sealed class Mp3Reader : IPcmReader
         var bytes = SoundFile.ReadWhole(_file);
         // The same search over the same bytes: in memory it takes a fraction of the time.
         var frames = new Mp3Stream(new MemoryStream(bytes, writable: false) { Position = _origin }).FindFrames();
-        var framesPerPiece = Math.Max(SmallestPiece, (frames.Count + pieces - 1) / Math.Max(1, pieces));
+        var framesPerPiece =
+            Math.Clamp((frames.Count + pieces - 1) / Math.Max(1, pieces), SmallestPiece, LargestPiece);
         var pieceCount = Math.Max(1, (frames.Count + framesPerPiece - 1) / framesPerPiece);
         var (channels, (leadInFrames, leadInBytes)) = (ChannelCount, leadIn ?? (LeadInFrames, LeadInBytes));
         var limit = _frames.StatedLength is { } stated ? _samplesToSkip + stated * channels : long.MaxValue;

@@ -40,7 +40,8 @@ internal sealed class ParallelReader : IPcmReader
         _join = join;
         _pieces = [.. Enumerable.Range(0, pieceCount).Select(_ => new TaskCompletionSource<Piece>())];
         var threads = Math.Min(Environment.ProcessorCount, pieceCount);
-        _room = new SemaphoreSlim(2 * threads);
+        // Enough pieces ahead that a slow one keeps no thread waiting for long, few enough to bound the memory.
+        _room = new SemaphoreSlim(threads + threads / 2 + 1);
         for (var i = 0; i < threads; i++)
             new Thread(DecodePieces) { IsBackground = true, Name = "Song piece decoder" }.Start();
     }

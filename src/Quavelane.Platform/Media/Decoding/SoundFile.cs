@@ -9,6 +9,7 @@ internal static class SoundFile
 {
     private const int Id3HeaderLength = 10;
     private const int VorbisChannelCountOffset = 39;
+    private const long LargestInMemory = 256 << 20;
 
     /// <summary>Opens a file for decoding into one or two channels.</summary>
     /// <param name="stop">Ends a read that is waiting for another process.</param>
@@ -36,6 +37,9 @@ internal static class SoundFile
     {
         var count = pieces ?? 4 * Environment.ProcessorCount;
         var file = OpenStream(path);
+        // The pieces share the file in memory.
+        if (file.Length > LargestInMemory)
+            return Closed(file);
         try
         {
             return Identify(file) switch

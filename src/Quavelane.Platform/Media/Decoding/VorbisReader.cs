@@ -9,6 +9,9 @@ internal sealed class VorbisReader : IPcmReader
     /// <summary>Fewer than any packet gives: a short block overlapping another gives 32.</summary>
     private const int LeastFramesPerPacket = 16;
     private const int SmallestPiece = 4096;
+
+    /// <summary>Bytes; some seconds of sound. A long song is cut into more pieces rather than into larger ones.</summary>
+    private const int LargestPiece = 96 * 1024;
     private const int BufferFrames = 4096;
 
     private readonly Stream _file;
@@ -36,7 +39,8 @@ internal sealed class VorbisReader : IPcmReader
         var bytes = SoundFile.ReadWhole(_file);
         using var memory = new MemoryStream(bytes, writable: false) { Position = _start };
         var (headers, serial, audio) = new OggPackets(memory).ReadHeaders(HeaderCount);
-        var pieceCount = (int)Math.Clamp((_file.Length - audio) / SmallestPiece, 1, Math.Max(1, pieces));
+        var audioLength = _file.Length - audio;
+        var pieceCount = (int)Math.Clamp(audioLength / SmallestPiece, 1, Math.Max(pieces, audioLength / LargestPiece));
         List<long> starts = [_start];
         for (var piece = 1; piece < pieceCount; piece++)
         {
