@@ -6,12 +6,14 @@ namespace Quavelane.Platform;
 internal sealed class VorbisReader : IPcmReader
 {
     private const int HeaderCount = 3;
+
     /// <summary>Fewer than any packet gives: a short block overlapping another gives 32.</summary>
     private const int LeastFramesPerPacket = 16;
     private const int SmallestPiece = 4096;
 
     /// <summary>Bytes; some seconds of sound. A long song is cut into more pieces rather than into larger ones.</summary>
     private const int LargestPiece = 96 * 1024;
+
     private const int BufferFrames = 4096;
 
     private readonly Stream _file;
