@@ -43,6 +43,25 @@ public sealed class ParallelDecodingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cbr.mp3", "-ar 44100 -ac 2 -b:a 128k")]
+    [InlineData("ffmpeg.ogg", "-ar 44100 -ac 2 -c:a libvorbis")]
+    public void ADamagedFileGivesWhatOneDecoderMakesOfIt(string name, string options)
+    {
+        var path = Make(name, options);
+        var bytes = File.ReadAllBytes(path);
+        foreach (var (from, length) in new[] { (bytes.Length / 3, 1000), (bytes.Length * 2 / 3, 7) })
+            bytes = [.. bytes[..from], .. bytes[(from + length)..]];
+        File.WriteAllBytes(path, bytes);
+        var whole = ReadAll(SoundFile.Open(path));
+
+        foreach (var pieces in (int[])[3, 11])
+        {
+            using var reader = SoundFile.OpenInPieces(path, pieces)!;
+            Assert.True(ReadAll(reader).AsSpan().SequenceEqual(whole), $"{pieces} pieces differ from one decoder");
+        }
+    }
+
+    [Theory]
     [InlineData("reservoir.mp3", "-ar 44100 -ac 2 -b:a 32k")]
     [InlineData("vbr.mp3", "-ar 48000 -ac 2 -q:a 0 -metadata title=Tagged")]
     public void APieceWhoseDecoderHasNotSettledIsDecodedAgainByTheOneBefore(string name, string options)
