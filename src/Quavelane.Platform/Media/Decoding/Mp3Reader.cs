@@ -60,8 +60,8 @@ internal sealed class Mp3Reader : IPcmReader
         {
             var (first, end) = (index * framesPerPiece, Math.Min(frames.Count, (index + 1) * framesPerPiece));
             var start = first;
-            for (var bytes = 0; start > 0 && (first - start < leadInFrames || bytes < leadInBytes); start--)
-                bytes += frames[start - 1].Header.FrameLength;
+            for (var length = 0; start > 0 && (first - start < leadInFrames || length < leadInBytes); start--)
+                length += frames[start - 1].Header.FrameLength;
             return Decode(new Seam(index, new Mp3FrameDecoder(channels)), start, first, end, stop);
         }
 
