@@ -14,6 +14,7 @@ public sealed class GameSession(DesktopOptions options) : IDisposable
     /// <summary>Starts the engine and the game; the host then runs the frames.</summary>
     public void Launch(IHost host)
     {
+        _builtInServer?.ContinueWith(_ => StartupTimeline.Mark("built-in server started"), TaskScheduler.Default);
         Runtime.Start(host);
         _isLaunched = true;
         Launcher.Launch(new LaunchOptions

@@ -7,6 +7,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] arguments) => CommandLine.Run(arguments, options =>
     {
+        StartupTimeline.Mark("runtime started");
         try
         {
             using var log = new LogFile(options.DataFolder);

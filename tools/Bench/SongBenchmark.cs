@@ -23,6 +23,7 @@ internal sealed class SongBenchmark : IBenchmark
         // The game goes first, so that it is the one to pay for the cold start.
         var ready = Timed(() => ProcessInRealTime(game, track));
         var decodeOnly = Timed(() => Decode(path));
+        var ffmpeg = FfmpegDecodeMs(path);
 
         var song = MusicData.Current;
         var cubes = Enum.GetValues<Difficulty>().ToDictionary(level => level, level => CubesOn(level, game));
@@ -31,6 +32,9 @@ internal sealed class SongBenchmark : IBenchmark
             Seconds = Math.Round(song.Duration, 1),
             ReadyMs = ready,
             DecodeOnlyMs = decodeOnly,
+            FfmpegDecodeMs = ffmpeg,
+            ReadyPerFfmpeg = ffmpeg is > 0 ? Math.Round((double)ready / ffmpeg.Value, 2) : (double?)null,
+            Cores = Environment.ProcessorCount,
             SpeedP5 = Speed(0.05f),
             SpeedP50 = Speed(0.5f),
             SpeedP95 = Speed(0.95f),
@@ -72,9 +76,29 @@ internal sealed class SongBenchmark : IBenchmark
             throw new InvalidOperationException($"Could not process {track}.", processing.Exception);
     }
 
+    /// <summary>ffmpeg on one thread, decoding the same file to raw samples and throwing them away; null without it.</summary>
+    private static long? FfmpegDecodeMs(string path)
+    {
+        string[] arguments = ["-nostdin", "-loglevel", "error", "-threads", "1", "-i", path, "-f", "s16le", "-y", "/dev/null"];
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardError = true })!;
+            ffmpeg.StandardError.ReadToEnd();
+            ffmpeg.WaitForExit();
+            return ffmpeg.ExitCode == 0 ? watch.ElapsedMilliseconds : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>As the analysis decodes: on every core.</summary>
     private static void Decode(string path)
     {
         using var decoder = new MediaDecoder(path, bundled: false);
+        decoder.UseAllCores();
         while (decoder.ReadNextSamples().Length > 0)
         {
         }

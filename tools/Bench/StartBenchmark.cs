@@ -25,12 +25,13 @@ internal sealed class StartBenchmark : IBenchmark
         WriteAReturningPlayer(data.Path);
 
         // The first start measures the machine and makes the account; only the one after it is timed.
-        var first = StartUntilReady(display, data.Path);
-        var second = StartUntilReady(display, data.Path);
-        return new { FirstStartMs = first, MenuMs = second };
+        var (first, _) = StartUntilReady(display, data.Path);
+        var (second, stages) = StartUntilReady(display, data.Path);
+        return new { FirstStartMs = first, MenuMs = second, SecondStartMsFromLaunch = stages };
     }
 
-    private static long StartUntilReady(VirtualDisplay display, string data)
+    /// <returns>The time to the menu, and when each stage of the start was reached, as the game noted it.</returns>
+    private static (long, Dictionary<string, long>) StartUntilReady(VirtualDisplay display, string data)
     {
         var log = Path.Combine(data, LogFile.Name);
         File.Delete(log);
@@ -45,7 +46,7 @@ internal sealed class StartBenchmark : IBenchmark
         var took = watch.ElapsedMilliseconds;
         VirtualDisplay.AskToEnd(game);
         game.WaitForExit();
-        return took;
+        return (took, Stages(Read(log)));
     }
 
     /// <summary>Someone who has chosen a nickname, seen the warnings and flown the tutorial.</summary>
@@ -57,6 +58,17 @@ internal sealed class StartBenchmark : IBenchmark
             preferences[key] = new JsonObject { ["int"] = value };
         preferences["Username"] = new JsonObject { ["text"] = "Kestrel" };
         File.WriteAllText(Path.Combine(data, "preferences.json"), preferences.ToJsonString());
+    }
+
+    private static Dictionary<string, long> Stages(string log)
+    {
+        var line = log.Split('\n').FirstOrDefault(line => line.Contains(StartupTimeline.Heading, StringComparison.Ordinal));
+        if (line is null)
+            return [];
+        return line[(line.IndexOf(StartupTimeline.Heading, StringComparison.Ordinal) + StartupTimeline.Heading.Length)..]
+            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(stage => (Name: stage[..stage.LastIndexOf(' ')], Ms: long.Parse(stage[(stage.LastIndexOf(' ') + 1)..])))
+            .ToDictionary(stage => stage.Name, stage => stage.Ms);
     }
 
     private static bool IsIn(string path, string text) => Read(path).Contains(text, StringComparison.Ordinal);

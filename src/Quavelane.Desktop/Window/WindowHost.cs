@@ -28,8 +28,10 @@ public sealed unsafe class WindowHost : IHost, IDisposable
             _images.StopPreparing();
             throw;
         }
+        StartupTimeline.Mark("window and GL context");
         _events = new WindowEvents(_window);
         _renderer = new GlRenderer(_window.Gl, ContentFolder);
+        StartupTimeline.Mark("shaders compiled");
 
         var (width, height) = _window.SizeInPixels;
         Display.Resize(width, height);
@@ -52,8 +54,12 @@ public sealed unsafe class WindowHost : IHost, IDisposable
 
     public void RunUntilQuit()
     {
-        while (!Runtime.QuitRequested)
+        for (var frame = 0; !Runtime.QuitRequested; frame++)
+        {
             RunFrame();
+            if (frame == 0)
+                StartupTimeline.Mark("first frame shown");
+        }
     }
 
     /// <summary>Reads the input, ticks the engine, shows the frame and waits until the next is due.</summary>

@@ -10,6 +10,7 @@ public static class Launcher
     {
         Prepare(options);
         Speakers.PrepareEffects();
+        StartupTimeline.Mark("game prepared");
         Stage.Load((int)Scene.Startup);
     }
 

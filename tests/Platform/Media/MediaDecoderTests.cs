@@ -114,11 +114,15 @@ public sealed class MediaDecoderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mp3")]
-    [InlineData("flac")]
-    public async Task DisposingEndsTheDecodingThreadsStream(string extension)
+    [InlineData("mp3", false)]
+    [InlineData("flac", false)]
+    [InlineData("mp3", true)]
+    [InlineData("ogg", true)]
+    public async Task DisposingEndsTheDecodingThreadsStream(string extension, bool allCores)
     {
         var decoder = new MediaDecoder(Ffmpeg.Encode(_folder[$"song.{extension}"], Noise), bundled: false);
+        if (allCores)
+            decoder.UseAllCores();
         var (started, disposed) = (new TaskCompletionSource(), new TaskCompletionSource());
         var blockAfterwards = new TaskCompletionSource<short[]>();
         decoder.StartDecode(() =>
@@ -135,6 +139,26 @@ public sealed class MediaDecoderTests : IDisposable
         disposed.SetResult();
 
         Assert.Empty(await blockAfterwards.Task.WaitAsync(TimeSpan.FromMinutes(1)));
+    }
+
+    [Fact]
+    public void BlocksAreConvertedAsOneSampleAtATimeWouldBe()
+    {
+        var random = new Random(5);
+        float[] edges =
+        [
+            0, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1, -1, 1.5f, -1.5f, 0.99999f, -0.99999f,
+            0.5f / 32768, 1.5f / 32768, 2.5f / 32768, -0.5f / 32768, -2.5f / 32768, 32767.5f / 32768, -32768.5f / 32768,
+            float.Epsilon, float.MaxValue, float.MinValue,
+        ];
+        float[] samples = [.. edges, .. Enumerable.Range(0, 100_003).Select(_ => (float)(random.NextDouble() * 2.4 - 1.2))];
+        samples.AsSpan(edges.Length, 1000).ToArray().Select(sample => MathF.Round(sample * 32768) / 32768 + 0.5f / 32768)
+            .ToArray().CopyTo(samples, edges.Length);
+
+        var expected = samples.Select(sample =>
+            (short)Math.Clamp((int)MathF.Round(sample * 32768), short.MinValue, short.MaxValue));
+
+        Assert.Equal(expected, MediaDecoder.ToShorts(samples));
     }
 
     public void Dispose() => _folder.Dispose();

@@ -66,6 +66,15 @@ internal sealed class Mp3Stream
         return true;
     }
 
+    /// <summary>Where the frames that <see cref="ReadFrame"/> would read from here on start, and their headers.</summary>
+    public List<(long Position, Mp3Header Header)> FindFrames()
+    {
+        var frames = new List<(long, Mp3Header)>();
+        for (var from = _next; FrameFrom(from) is { } position; from = position + frames[^1].Item2.FrameLength)
+            frames.Add((position, HeaderAt(position)));
+        return frames;
+    }
+
     /// <summary>Reads as little of the file as an accurate answer allows.</summary>
     public double MeasureSeconds() =>
         (double)(StatedLength ?? (CountAtConstantRate() ?? CountFrames()) * Format.SampleCount - LeadIn)

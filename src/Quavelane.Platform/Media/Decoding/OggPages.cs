@@ -3,7 +3,8 @@ using System.Buffers.Binary;
 namespace Quavelane.Platform;
 
 /// <summary>Steps through the intact pages of an Ogg file's first stream, passing over any damage.</summary>
-internal sealed class OggPages(Stream file)
+/// <param name="serial">The stream to follow; by default that of the first page found.</param>
+internal sealed class OggPages(Stream file, int? serial = null)
 {
     private const int HeaderLength = 27;
     private const int LongestPage = HeaderLength + 255 + 255 * 255;
@@ -17,13 +18,21 @@ internal sealed class OggPages(Stream file)
 
     private readonly byte[] _page = new byte[LongestPage];
     private long _next = file.Position;
-    private int? _serial;
+    private int? _serial = serial;
     private int _length;
 
     /// <summary>Whether the page opens with the rest of an earlier page's packet.</summary>
     public bool IsContinuation => (_page[5] & 1) != 0;
 
     public bool IsLast => (_page[5] & 4) != 0;
+
+    /// <summary>Where in the file the page starts.</summary>
+    public long Start => _next - _length;
+
+    /// <summary>Where in the file the page ends.</summary>
+    public long End => _next;
+
+    public int? StreamSerial => _serial;
 
     /// <summary>The frames of sound up to the last packet that ends on this page; -1 if none does.</summary>
     public long FramesSoFar => BinaryPrimitives.ReadInt64LittleEndian(_page.AsSpan(6));

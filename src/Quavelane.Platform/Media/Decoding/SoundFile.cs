@@ -9,6 +9,7 @@ internal static class SoundFile
 {
     private const int Id3HeaderLength = 10;
     private const int VorbisChannelCountOffset = 39;
+    private const long LargestInMemory = 256 << 20;
 
     /// <summary>Opens a file for decoding into one or two channels.</summary>
     /// <param name="stop">Ends a read that is waiting for another process.</param>
@@ -25,6 +26,50 @@ internal static class SoundFile
             file.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens a file for decoding on several threads at once, ahead of the reader, into the same samples as
+    /// <see cref="Open"/>; null for a format that is decoded on one thread only.
+    /// </summary>
+    /// <param name="pieces">Into how many pieces to cut the file; by default four for each core.</param>
+    public static IPcmReader? OpenInPieces(string path, int? pieces = null)
+    {
+        var count = pieces ?? 4 * Environment.ProcessorCount;
+        var file = OpenStream(path);
+        // The pieces share the file in memory.
+        if (file.Length > LargestInMemory)
+            return Closed(file);
+        try
+        {
+            return Identify(file) switch
+            {
+                SoundFormat.Mp3 => ((Mp3Reader)Checked(new Mp3Reader(file))).InPieces(count),
+                SoundFormat.Vorbis => ((VorbisReader)Checked(new VorbisReader(file))).InPieces(count),
+                _ => Closed(file),
+            };
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The whole of the file, wherever the stream stands; the stream is left where it was.</summary>
+    public static byte[] ReadWhole(Stream file)
+    {
+        var (bytes, position) = (new byte[file.Length], file.Position);
+        file.Position = 0;
+        file.ReadExactly(bytes);
+        file.Position = position;
+        return bytes;
+    }
+
+    private static IPcmReader? Closed(FileStream file)
+    {
+        file.Dispose();
+        return null;
     }
 
     public static FileStream OpenStream(string path)

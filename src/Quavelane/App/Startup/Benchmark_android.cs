@@ -98,6 +98,7 @@ public sealed class Benchmark_android : Component
 
     private void StartScene()
     {
+        StartupTimeline.Mark("start-up screen built");
         _sceneProgress = Stage.Load((int)Scene.Menu);
         _sceneProgress.AllowActivation = false;
         StartRoutine(ShowProgress(_sceneProgress));
@@ -157,11 +158,13 @@ public sealed class Benchmark_android : Component
         }
 
         Indicator.Fill = 1;
+        StartupTimeline.Mark("loading bar full");
         TapToContinueObj.Active = true;
         yield return Wait.Seconds(PromptSeconds);
 
         for (; Indicator.Height >= 0; Indicator.Height--)
             yield return Wait.Frame;
+        StartupTimeline.Mark("prompt shown");
         menu.AllowActivation = true;
     }
 }

@@ -84,6 +84,7 @@ public sealed class MainMenu : TweenAnimatedScreen
     protected override void HandleOpen()
     {
         base.HandleOpen();
+        StartupTimeline.Mark("menu built");
         StartRoutine(rota.TurnOffPulseLights(instantly: true));
         if (AssetManager.Current is { ItemsLoaded: true })
             NewOrSaleItemDisplay();
@@ -137,7 +138,10 @@ public sealed class MainMenu : TweenAnimatedScreen
     private void StartPopups()
     {
         if (!s_hasBeenReady)
+        {
+            StartupTimeline.Report("menu opened");
             Log.Info("The main menu is ready.");
+        }
         s_hasBeenReady = true;
         this.DoWork(MainMenuPopups());
     }

@@ -23,6 +23,9 @@ public sealed class AndroidAudioDecoder : AudioDecoder
         while (block.Length > 0 && !_isDisposed);
     });
 
+    /// <summary>Decodes on every core, ahead of the reader: for a song that is read through at once.</summary>
+    public void UseAllCores() => _decoder.UseAllCores();
+
     public override void Dispose()
     {
         Log.Info("ANDROIDAUDIODECODER: GIFF STACKTRACE");

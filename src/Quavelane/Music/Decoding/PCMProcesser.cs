@@ -38,6 +38,8 @@ public sealed class PCMProcesser : IDisposable
             _fingerprinter.Start(_decoder.SampleRate, _decoder.ChannelCount);
             _measuring.Start();
             _fingerprinting.Start();
+            // Only the analysis wants the song as fast as it can be had; playback streams it.
+            (_decoder as AndroidAudioDecoder)?.UseAllCores();
             _decoder.StartDecode(AddSamples);
 
             while (!Finished && Failure is null)
