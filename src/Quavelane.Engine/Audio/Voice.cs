@@ -14,6 +14,7 @@ internal sealed class Voice
     // In seconds.
     private const double IgnoredLag = 0.001;
     private const double LargestLag = 0.25;
+    private const double LargestStartingLag = 0.02;
 
     /// <summary>A lag dies away over about this many seconds, or as fast as the strongest steering allows.</summary>
     private const double SteeringTime = 0.25;
@@ -104,8 +105,10 @@ internal sealed class Voice
         if (_clip.Feeder is not { } feeder)
             return 0;
 
+        // Nor is a song cut into at its very start, for the moment until the device's first pull: it begins at its
+        // first frame, and steers to the clock.
         var due = (time - _origin) * _clip.SampleRate;
-        if (_fade == 0)
+        if (_fade == 0 && !(_position == 0 && due > 0 && due < LargestStartingLag * _clip.SampleRate))
             _position = Math.Min(Math.Round(due), _clip.Frames);
         feeder.AdvanceTo((long)_position);
         return (due - _position) / _clip.SampleRate;
