@@ -33,7 +33,7 @@ internal sealed class SyncBenchmark : IBenchmark
 
     public object Measure(string[] arguments)
     {
-        using var load = new BusyThreads(arguments.Contains("loaded") ? Environment.ProcessorCount : 0);
+        using var load = new BusyProcesses(arguments.Contains("loaded") ? Environment.ProcessorCount : 0);
         using var sound = new SoundServer();
         using var data = new TemporaryFolder();
         using var music = new TemporaryFolder();
@@ -70,7 +70,7 @@ internal sealed class SyncBenchmark : IBenchmark
             if (!Control.ShouldUpdate)
                 ClickNamed(display, host, "Dismiss");
             RunUntil(host, () => Control.ShouldUpdate && AudioSourcePlus.Current is { Enabled: true });
-            claimed = Mixer.OutputLatency;
+            claimed = -AudioSourcePlus.Current.Delay;
 
             using var asking = AskTheServer(sound, serverLatencies);
             var player = MusicData.Current.Player;
@@ -125,7 +125,7 @@ internal sealed class SyncBenchmark : IBenchmark
             LatencyServerMs = serverLatencies.Count == 0
                 ? (double?)null
                 : Milliseconds(serverLatencies.Order().ElementAt(serverLatencies.Count / 2)),
-            BusyThreads = load.Count,
+            BusyProcesses = load.Count,
         };
     }
 
@@ -141,8 +141,9 @@ internal sealed class SyncBenchmark : IBenchmark
     /// </remarks>
     private static double? ReachedAt(List<(double Wall, double PlayTime)> trace, double moment)
     {
+        // The first moment may have passed within the frame in which the music started.
         var first = trace.FindIndex(point => point.PlayTime >= moment);
-        if (first <= 0)
+        if (first < 0)
             return null;
         var lead = trace[first].Wall - trace[first].PlayTime;
         var leads = trace.Where(point => Math.Abs(point.PlayTime - moment) < 0.5)
@@ -178,13 +179,13 @@ internal sealed class SyncBenchmark : IBenchmark
         display.Click(place!.Value);
     }
 
-    /// <summary>Asks the server every second for its latency while the song plays, off the main thread.</summary>
+    /// <summary>Asks the server every five seconds for its latency while the song plays, off the main thread.</summary>
     private static IDisposable AskTheServer(SoundServer sound, List<double> latencies)
     {
         var stop = new CancellationTokenSource();
         var asking = Task.Run(() =>
         {
-            while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(1)))
+            while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(5)))
             {
                 var now = sound.PlayingLatencies();
                 lock (latencies)
@@ -217,10 +218,11 @@ internal sealed class SyncBenchmark : IBenchmark
 
     /// <summary>What the server's silent output plays, from the start of the bench to its end.</summary>
     /// <remarks>
-    /// The recording's samples come at the server's steady rate, so sample n came out at T0 + n / rate. Each read
-    /// arrives here some time after its first sample came out (the server plays out what it has just mixed, and
-    /// hands it on), and never before, so T0 is the least, over all reads, of the arrival less the first sample's
-    /// place in the recording.
+    /// The recording's samples come at the server's steady rate, so sample n came out at T0 + n / rate. The server
+    /// hands on each millisecond as it plays it out, so a read arrives here a little after its first sample came out,
+    /// later still when this thread was kept waiting. T0 is therefore taken as a low percentile, over all reads, of
+    /// the arrival less the first sample's place in the recording: the few reads that come a fraction of a millisecond
+    /// early do not move it, nor do the late ones.
     /// </remarks>
     private sealed class Recording : IDisposable
     {
@@ -229,8 +231,9 @@ internal sealed class SyncBenchmark : IBenchmark
         private readonly Process _recorder;
         private readonly Thread _reader;
         private readonly List<short> _samples = new(SoundServer.SampleRate * 200);
-        private double _start = double.PositiveInfinity;
+        private double _start;
         private bool _isDisposed;
+        private readonly List<double> _leads = new(1 << 20);
 
         public Recording(SoundServer sound)
         {
@@ -244,6 +247,7 @@ internal sealed class SyncBenchmark : IBenchmark
         public List<double> Onsets()
         {
             Dispose();
+            _start = _leads.Order().ElementAt(_leads.Count / 20);
             var threshold = 0.3 * _samples.Max(sample => Math.Abs((int)sample));
             List<double> onsets = [];
             var lastLoud = -Quiet;
@@ -279,7 +283,7 @@ internal sealed class SyncBenchmark : IBenchmark
             var held = 0;
             for (int count; (count = stream.Read(bytes, held, bytes.Length - held)) > 0;)
             {
-                _start = Math.Min(_start, Now() - (double)_samples.Count / SoundServer.SampleRate);
+                _leads.Add(Now() - (double)_samples.Count / SoundServer.SampleRate);
                 var whole = (held + count) & ~1;
                 for (var i = 0; i < whole; i += sizeof(short))
                     _samples.Add(BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i)));
@@ -290,36 +294,28 @@ internal sealed class SyncBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Threads that spin until disposed, as others' work on the machine would.</summary>
-    private sealed class BusyThreads : IDisposable
+    /// <summary>Processes that spin until disposed, as others' work on the machine would.</summary>
+    /// <remarks>Processes, not threads: spinning threads of this process would hold up its collections.</remarks>
+    private sealed class BusyProcesses : IDisposable
     {
-        private volatile bool _stop;
-        private readonly List<Thread> _threads = [];
+        private readonly List<Process> _processes = [];
 
-        public BusyThreads(int count)
+        public BusyProcesses(int count)
         {
             for (var i = 0; i < count; i++)
-            {
-                var thread = new Thread(Spin) { Name = "Busy", IsBackground = true };
-                thread.Start();
-                _threads.Add(thread);
-            }
+                _processes.Add(Process.Start(new ProcessStartInfo("sh", ["-c", "while :; do :; done"]))!);
         }
 
-        public int Count => _threads.Count;
+        public int Count => _processes.Count;
 
         public void Dispose()
         {
-            _stop = true;
-            _threads.ForEach(thread => thread.Join());
-        }
-
-        private void Spin()
-        {
-            var x = 1.0;
-            while (!_stop)
-                x = Math.Sqrt(x + 1);
-            GC.KeepAlive(x);
+            foreach (var process in _processes)
+            {
+                process.Kill();
+                process.WaitForExit();
+                process.Dispose();
+            }
         }
     }
 }

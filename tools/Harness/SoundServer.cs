@@ -34,10 +34,11 @@ public sealed partial class SoundServer : IDisposable
         // A client that cannot reach this server must fail, not start another.
         File.WriteAllText(Environment["PULSE_CLIENTCONFIG"], "autospawn = no\n");
 
-        // -n leaves out the system's configuration, and with it every real device. As root the server only warns.
+        // -n leaves out the system's configuration, and with it every real device. As root the server only warns. It
+        // asks for the scheduling that a desktop's server has, and runs without it where that is not allowed.
         _server = Start("pulseaudio",
-            ["-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--realtime=no",
-            "--high-priority=no", "--disallow-exit", "--log-target=stderr", "--log-level=error",
+            ["-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--realtime=yes",
+            "--high-priority=yes", "--disallow-exit", "--log-target=stderr", "--log-level=error",
             "-L", $"module-null-sink sink_name={SinkName} rate={SampleRate} channels=2",
             "-L", $"module-native-protocol-unix socket={socket} auth-anonymous=1"],
             new() { ["HOME"] = _folder.Path, ["XDG_RUNTIME_DIR"] = _folder.Path });
