@@ -19,8 +19,8 @@ internal sealed class Voice
     /// <summary>A lag dies away over about this many seconds, or as fast as the strongest steering allows.</summary>
     private const double SteeringTime = 0.25;
 
-    /// <summary>Of the speed; under a semitone, and for a moment only: 25 ms are made up in about a second.</summary>
-    private const double StrongestSteering = 0.04;
+    /// <summary>Of the speed: over a semitone, but only while a lag lasts; 25 ms take half a second.</summary>
+    private const double StrongestSteering = 0.08;
 
     private SoundClip _clip = null!;
     private State _state = State.Stopped;

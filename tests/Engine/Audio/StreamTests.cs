@@ -98,8 +98,8 @@ public class StreamTests
         }
 
         Assert.InRange(faintest, 0.99, 1.01);
-        Assert.InRange(shortestStep, 0.95, 1);
-        Assert.InRange(longestStep, 1, 1.05);
+        Assert.InRange(shortestStep, 0.9, 1);
+        Assert.InRange(longestStep, 1, 1.1);
         Assert.InRange(Error(pulled, stopwatch.Elapsed.TotalSeconds), 0, 0.002);
 
         void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, time - Time.Real)));
