@@ -74,13 +74,14 @@ internal sealed unsafe class SoundDevice : IDisposable
         // An exception that left this callback would end the process.
         try
         {
-            HeldBeforeThis(SDL_GetAudioStreamQueued(stream), bytesWanted);
+            var held = HeldBeforeThis(SDL_GetAudioStreamQueued(stream), bytesWanted);
             var samples = stackalloc float[SamplesAtOnce];
             for (var wanted = bytesWanted / sizeof(float); wanted > 0; wanted -= SamplesAtOnce)
             {
                 var count = Math.Min(wanted, SamplesAtOnce);
-                Mixer.Render(new Span<float>(samples, count));
+                Mixer.Render(new Span<float>(samples, count), held);
                 SDL_PutAudioStreamData(stream, (nint)samples, count * sizeof(float));
+                held += count * sizeof(float) / _bytesPerSecond;
             }
         }
         catch (Exception exception)
@@ -108,15 +109,17 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// buffer at once still plays the one before. The server's own output adds a millisecond or so, which nobody
     /// tells.
     /// </summary>
-    private static void HeldBeforeThis(int queuedBytes, int bytesWanted)
+    /// <returns>Seconds: the latency, when the device tells nothing.</returns>
+    private static float HeldBeforeThis(int queuedBytes, int bytesWanted)
     {
         if (_deviceBytes == 0 || queuedBytes < 0)
-            return;
+            return Mixer.OutputLatency;
         var held = Math.Max(0, queuedBytes) + (bytesWanted < _deviceBytes ? _deviceBytes - bytesWanted : _deviceBytes);
         var seconds = held / _bytesPerSecond;
         var pulls = _pulls;
         var weight = Math.Max(1f / (pulls + 1), LatencySmoothing);
         Mixer.OutputLatency += (seconds - Mixer.OutputLatency) * weight;
         _pulls = pulls + 1;
+        return seconds;
     }
 }

@@ -105,6 +105,37 @@ public class StreamTests
         void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, time - Time.Real)));
     }
 
+    /// <summary>
+    /// Pulls that come up to 8 ms late on a device that does not run dry: it says that it holds that much less, and
+    /// the song stays where the clock is rather than hurrying after the late pulls.
+    /// </summary>
+    [IsolatedFact]
+    public void APullThatComesLateToADeviceThatHoldsLessIsNoLag()
+    {
+        const int Frames = 256;
+        const float Latency = 0.0107f;
+        using var rig = new SoundRig();
+        var (stopwatch, chance, pulled) = (new ClockTimer(), new Random(5), new float[2 * Frames]);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, Dial(48000));
+        Mixer.OutputLatency = Latency;
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var (start, worst) = (Time.Real, 0.0);
+        for (var pull = 0; pull < 1000; pull++)
+        {
+            // The device's own timeline: the pull's first frame is heard when it would have been, whenever it comes.
+            var due = start + (double)pull * Frames / Mixer.SampleRate;
+            var late = pull > 100 ? 0.008 * chance.NextDouble() : 0;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, due + late - Time.Real)));
+            Mixer.Render(pulled, rig.Engine.SoundPatience, heardLater: due - Time.Real);
+            if (pull > 300)
+                worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds - (Time.Real - due)));
+        }
+
+        Assert.InRange(worst, 0, 0.0015);
+    }
+
     [IsolatedFact]
     public void ABlockedStreamLetsOtherSoundsPlayAndComesBackOnTime()
     {
