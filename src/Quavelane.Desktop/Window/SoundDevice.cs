@@ -11,10 +11,10 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const int SamplesAtOnce = 1024 * Mixer.ChannelCount;
     private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
 
-    /// <summary>Of each pull's figure in the latency, after the first hundred: a second of pulls or so.</summary>
-    private const float LatencySmoothing = 0.01f;
-
-    /// <summary>Pulls before the latency is told.</summary>
+    /// <summary>
+    /// The pulls whose mean is the latency. It then stays, as the clock's delay does: each pull tells the mixer what
+    /// the device holds at that moment instead.
+    /// </summary>
     private const int PullsToSettle = 100;
 
     // Written by the device's thread, read on the main thread.
@@ -117,9 +117,11 @@ internal sealed unsafe class SoundDevice : IDisposable
         var held = Math.Max(0, queuedBytes) + (bytesWanted < _deviceBytes ? _deviceBytes - bytesWanted : _deviceBytes);
         var seconds = held / _bytesPerSecond;
         var pulls = _pulls;
-        var weight = Math.Max(1f / (pulls + 1), LatencySmoothing);
-        Mixer.OutputLatency += (seconds - Mixer.OutputLatency) * weight;
-        _pulls = pulls + 1;
+        if (pulls < PullsToSettle)
+        {
+            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls + 1);
+            _pulls = pulls + 1;
+        }
         return seconds;
     }
 }
