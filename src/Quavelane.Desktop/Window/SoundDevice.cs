@@ -17,6 +17,9 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// </summary>
     private const int PullsToSettle = 100;
 
+    /// <summary>The first pulls fill the device from empty, and are left out.</summary>
+    private const int PullsFilling = 50;
+
     // Written by the device's thread, read on the main thread.
     private static int _deviceBytes;
     private static float _bytesPerSecond = Mixer.SampleRate * BytesPerFrame;
@@ -44,7 +47,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     public void Mute(bool mute)
     {
         SDL_SetAudioStreamGain(_stream, mute ? 0 : 1);
-        if (_hasToldLatency || _pulls < PullsToSettle)
+        if (_hasToldLatency || _pulls < PullsFilling + PullsToSettle)
             return;
         _hasToldLatency = true;
         Log.Info($"Sound goes through {SDL_GetCurrentAudioDriver()}, {Mixer.OutputLatency * 1000:F0} ms ahead.");
@@ -117,11 +120,11 @@ internal sealed unsafe class SoundDevice : IDisposable
         var held = Math.Max(0, queuedBytes) + (bytesWanted < _deviceBytes ? _deviceBytes - bytesWanted : _deviceBytes);
         var seconds = held / _bytesPerSecond;
         var pulls = _pulls;
-        if (pulls < PullsToSettle)
-        {
-            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls + 1);
-            _pulls = pulls + 1;
-        }
+        if (pulls >= PullsFilling + PullsToSettle)
+            return seconds;
+        if (pulls >= PullsFilling)
+            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        _pulls = pulls + 1;
         return seconds;
     }
 }
