@@ -9,11 +9,24 @@ namespace Quavelane.Desktop;
 internal sealed unsafe class SoundDevice : IDisposable
 {
     private const int SamplesAtOnce = 1024 * Mixer.ChannelCount;
+    private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
 
-    // One buffer is playing while the next is filled.
-    private const int BuffersAhead = 2;
+    /// <summary>
+    /// The pulls whose mean is the latency. It then stays, as the clock's delay does: each pull tells the mixer what
+    /// the device holds at that moment instead.
+    /// </summary>
+    private const int PullsToSettle = 100;
+
+    /// <summary>The first pulls fill the device from empty, and are left out.</summary>
+    private const int PullsFilling = 50;
+
+    // Written by the device's thread, read on the main thread.
+    private static int _deviceBytes;
+    private static float _bytesPerSecond = Mixer.SampleRate * BytesPerFrame;
+    private static volatile int _pulls;
 
     private readonly SDL_AudioStream* _stream;
+    private bool _hasToldLatency;
 
     public SoundDevice()
     {
@@ -26,12 +39,19 @@ internal sealed unsafe class SoundDevice : IDisposable
             _stream = Open();
         }
 
-        Mixer.OutputLatency = Latency();
-        Log.Info($"Sound goes through {SDL_GetCurrentAudioDriver()}, {Mixer.OutputLatency * 1000:F0} ms ahead.");
+        MeasureDevice();
         SDL_ResumeAudioStreamDevice(_stream);
     }
 
-    public void Mute(bool mute) => SDL_SetAudioStreamGain(_stream, mute ? 0 : 1);
+    /// <summary>Once a frame, on the main thread.</summary>
+    public void Mute(bool mute)
+    {
+        SDL_SetAudioStreamGain(_stream, mute ? 0 : 1);
+        if (_hasToldLatency || _pulls < PullsFilling + PullsToSettle)
+            return;
+        _hasToldLatency = true;
+        Log.Info($"Sound goes through {SDL_GetCurrentAudioDriver()}, {Mixer.OutputLatency * 1000:F0} ms ahead.");
+    }
 
     public void Dispose()
     {
@@ -57,12 +77,14 @@ internal sealed unsafe class SoundDevice : IDisposable
         // An exception that left this callback would end the process.
         try
         {
+            var held = HeldBeforeThis(SDL_GetAudioStreamQueued(stream), bytesWanted);
             var samples = stackalloc float[SamplesAtOnce];
             for (var wanted = bytesWanted / sizeof(float); wanted > 0; wanted -= SamplesAtOnce)
             {
                 var count = Math.Min(wanted, SamplesAtOnce);
-                Mixer.Render(new Span<float>(samples, count));
+                Mixer.Render(new Span<float>(samples, count), held);
                 SDL_PutAudioStreamData(stream, (nint)samples, count * sizeof(float));
+                held += count * sizeof(float) / _bytesPerSecond;
             }
         }
         catch (Exception exception)
@@ -71,12 +93,38 @@ internal sealed unsafe class SoundDevice : IDisposable
         }
     }
 
-    private float Latency()
+    /// <summary>Until the device has pulled, the latency is taken to be its whole buffer.</summary>
+    private void MeasureDevice()
     {
         SDL_AudioSpec format;
         int frames;
-        return SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames)
-            ? (float)(BuffersAhead * frames) / format.freq
-            : 0;
+        if (!SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames) || format.freq <= 0)
+            return;
+        _deviceBytes = frames * BytesPerFrame;
+        _bytesPerSecond = (float)format.freq * BytesPerFrame;
+        Mixer.OutputLatency = _deviceBytes / _bytesPerSecond;
+    }
+
+    /// <summary>
+    /// Measures how long the samples of this pull will wait before they are heard: behind what the stream still
+    /// queues, and what the device holds. The device is asked to hold a buffer's worth in all (a sound server is
+    /// given that as its target) and asks for what it lacks, so it holds the rest; a device that asks for a whole
+    /// buffer at once still plays the one before. The server's own output adds a millisecond or so, which nobody
+    /// tells.
+    /// </summary>
+    /// <returns>Seconds: the latency, when the device tells nothing.</returns>
+    private static float HeldBeforeThis(int queuedBytes, int bytesWanted)
+    {
+        if (_deviceBytes == 0 || queuedBytes < 0)
+            return Mixer.OutputLatency;
+        var held = Math.Max(0, queuedBytes) + (bytesWanted < _deviceBytes ? _deviceBytes - bytesWanted : _deviceBytes);
+        var seconds = held / _bytesPerSecond;
+        var pulls = _pulls;
+        if (pulls >= PullsFilling + PullsToSettle)
+            return seconds;
+        if (pulls >= PullsFilling)
+            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        _pulls = pulls + 1;
+        return seconds;
     }
 }

@@ -35,13 +35,22 @@ public static class Mixer
     /// <summary>Fills the span with interleaved stereo, on any thread. It never waits for a stream.</summary>
     public static void Render(Span<float> output) => Render(output, TimeSpan.Zero);
 
+    /// <param name="output">Interleaved stereo.</param>
+    /// <param name="secondsUntilHeard">
+    /// What the device holds before these samples, when it knows: a pull that comes late finds it holding less, and
+    /// is then no sign that the sound has fallen behind.
+    /// </param>
+    public static void Render(Span<float> output, float secondsUntilHeard) =>
+        Render(output, TimeSpan.Zero, secondsUntilHeard - OutputLatency);
+
     /// <param name="patience">How long to wait for a clip's samples, for a host whose clock waits as well.</param>
-    internal static void Render(Span<float> output, TimeSpan patience)
+    /// <param name="heardLater">Seconds by which this pull's sound is heard later than the latency says.</param>
+    internal static void Render(Span<float> output, TimeSpan patience, double heardLater = 0)
     {
         lock (Gate)
         {
             Block.Patience = patience;
-            FollowClock(seconds: (double)output.Length / ChannelCount / SampleRate);
+            FollowClock(seconds: (double)output.Length / ChannelCount / SampleRate, now: Time.Real + heardLater);
             for (; output.Length >= ChannelCount; output = output[(Block.Frames * ChannelCount)..])
                 RenderBlock(output);
         }
@@ -84,9 +93,8 @@ public static class Mixer
         return voice;
     }
 
-    private static void FollowClock(double seconds)
+    private static void FollowClock(double seconds, double now)
     {
-        var now = Time.Real;
         var lateness = now - Block.StartTime;
         Block.StartTime = Math.Abs(lateness) > ClockBreak
             ? now

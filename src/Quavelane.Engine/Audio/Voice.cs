@@ -2,8 +2,9 @@ namespace Quavelane.Engine;
 
 /// <summary>One playing of a clip. Used only under the mixer's lock.</summary>
 /// <remarks>
-/// A streamed clip is held to the clock: small lags are steered out by playing imperceptibly faster or slower, and
-/// whenever the voice has faded out (for a pause, a stall or a large lag) it comes back exactly where the clock is.
+/// A streamed clip is held to the clock: a lag, such as a late device leaves, is steered out by playing a little
+/// faster or slower for a moment, so that no beat is lost. Whenever the voice has faded out (for a pause, a stall or a
+/// lag too long to steer out) it comes back exactly where the clock is.
 /// </remarks>
 internal sealed class Voice
 {
@@ -12,11 +13,14 @@ internal sealed class Voice
 
     // In seconds.
     private const double IgnoredLag = 0.001;
-    private const double LargestLag = 0.015;
-    private const double SteeringTime = 3;
+    private const double LargestLag = 0.25;
+    private const double LargestStartingLag = 0.02;
 
-    /// <summary>Of the speed; five cents of pitch.</summary>
-    private const double StrongestSteering = 0.003;
+    /// <summary>A lag dies away over about this many seconds, or as fast as the strongest steering allows.</summary>
+    private const double SteeringTime = 0.25;
+
+    /// <summary>Of the speed: over a semitone, but only while a lag lasts; 25 ms take half a second.</summary>
+    private const double StrongestSteering = 0.08;
 
     private SoundClip _clip = null!;
     private State _state = State.Stopped;
@@ -101,8 +105,10 @@ internal sealed class Voice
         if (_clip.Feeder is not { } feeder)
             return 0;
 
+        // Nor is a song cut into at its very start, for the moment until the device's first pull: it begins at its
+        // first frame, and steers to the clock.
         var due = (time - _origin) * _clip.SampleRate;
-        if (_fade == 0)
+        if (_fade == 0 && !(_position == 0 && due > 0 && due < LargestStartingLag * _clip.SampleRate))
             _position = Math.Min(Math.Round(due), _clip.Frames);
         feeder.AdvanceTo((long)_position);
         return (due - _position) / _clip.SampleRate;

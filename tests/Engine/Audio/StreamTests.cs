@@ -59,6 +59,83 @@ public class StreamTests
         void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(time - Time.Real));
     }
 
+    /// <summary>
+    /// A device that stalls for 30 ms, and then pulls in bursts about 23 ms apart for two seconds, as one does on a
+    /// loaded machine: the song falls behind the clock, and must catch up with every frame at full level and none
+    /// skipped or repeated.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongThatALateDeviceLeftBehindCatchesUpWithoutAFadeOrACut()
+    {
+        const int Frames = 256;
+        using var rig = new SoundRig();
+        var (stopwatch, chance, pulled) = (new ClockTimer(), new Random(11), new float[2 * Frames]);
+        var pullTime = (double)Frames / Mixer.SampleRate;
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, Dial(48000));
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var (faintest, shortestStep, longestStep, place) = (1.0, 1.0, 0.0, double.NaN);
+        var (beat, burst) = (Time.Real, 1.0);
+        while (beat < 6)
+        {
+            var due = beat + (beat > 1 ? 0.03 : 0);
+            if (due > burst && beat < 3)
+                burst += 0.02 + 0.006 * chance.NextDouble();
+            WaitUntil(beat is > 1 and < 3 ? burst : due);
+            beat += pullTime;
+            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            for (var i = 0; i < pulled.Length; i += 2)
+            {
+                faintest = Math.Min(faintest, Math.Sqrt(pulled[i] * pulled[i] + pulled[i + 1] * pulled[i + 1]) / 0.5);
+                var next = Math.Atan2(pulled[i], pulled[i + 1]) / Math.Tau * DialSeconds;
+                var step = Math.IEEERemainder(next - place, DialSeconds) * Mixer.SampleRate;
+                (shortestStep, longestStep) = double.IsNaN(step)
+                    ? (shortestStep, longestStep)
+                    : (Math.Min(shortestStep, step), Math.Max(longestStep, step));
+                place = next;
+            }
+        }
+
+        Assert.InRange(faintest, 0.99, 1.01);
+        Assert.InRange(shortestStep, 0.9, 1);
+        Assert.InRange(longestStep, 1, 1.1);
+        Assert.InRange(Error(pulled, stopwatch.Elapsed.TotalSeconds), 0, 0.002);
+
+        void WaitUntil(double time) => rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, time - Time.Real)));
+    }
+
+    /// <summary>
+    /// Pulls that come up to 8 ms late on a device that does not run dry: it says that it holds that much less, and
+    /// the song stays where the clock is rather than hurrying after the late pulls.
+    /// </summary>
+    [IsolatedFact]
+    public void APullThatComesLateToADeviceThatHoldsLessIsNoLag()
+    {
+        const int Frames = 256;
+        const float Latency = 0.0107f;
+        using var rig = new SoundRig();
+        var (stopwatch, chance, pulled) = (new ClockTimer(), new Random(5), new float[2 * Frames]);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, Dial(48000));
+        Mixer.OutputLatency = Latency;
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var (start, worst) = (Time.Real, 0.0);
+        for (var pull = 0; pull < 1000; pull++)
+        {
+            // The device's own timeline: the pull's first frame is heard when it would have been, whenever it comes.
+            var due = start + (double)pull * Frames / Mixer.SampleRate;
+            var late = pull > 100 ? 0.008 * chance.NextDouble() : 0;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, due + late - Time.Real)));
+            Mixer.Render(pulled, rig.Engine.SoundPatience, heardLater: due - Time.Real);
+            if (pull > 300)
+                worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds - (Time.Real - due)));
+        }
+
+        Assert.InRange(worst, 0, 0.0015);
+    }
+
     [IsolatedFact]
     public void ABlockedStreamLetsOtherSoundsPlayAndComesBackOnTime()
     {

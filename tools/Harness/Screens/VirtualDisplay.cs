@@ -50,13 +50,16 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>
     /// Opens a window in this process for as long as the work takes; the work starts the engine and runs the frames.
     /// </summary>
-    public void InWindow(DesktopOptions options, Action<WindowHost> work)
+    /// <param name="sound">Plays through this server rather than into silence.</param>
+    public void InWindow(DesktopOptions options, Action<WindowHost> work, SoundServer? sound = null)
     {
         lock (WindowLock)
         {
             SDL_setenv_unsafe("DISPLAY", Name, 1);
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, sound is null ? "dummy" : "pulseaudio");
+            foreach (var (name, value) in sound?.Environment ?? new Dictionary<string, string>())
+                SDL_setenv_unsafe(name, value, 1);
             using var host = new WindowHost(options with { Window = Size }) { RandomSeed = 1 };
             work(host);
         }

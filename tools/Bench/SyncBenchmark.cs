@@ -1,0 +1,321 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Quavelane.Desktop;
+using Quavelane.Harness;
+
+namespace Quavelane.Bench;
+
+/// <summary>
+/// Flies a click track in a real window, its sound going through a sound server of the bench's own, and compares the
+/// moment each click comes out of the server with the moment the game's clock reaches it. Halfway through, the flight
+/// is paused for a few seconds by its key.
+/// </summary>
+/// <remarks>
+/// The game runs in this process, so the game's clock, the recording's arrival and the window's frames are all read
+/// from one monotonic clock (<see cref="Stopwatch"/>), which the sound server's own clock is too.
+/// </remarks>
+internal sealed class SyncBenchmark : IBenchmark
+{
+    private const double SongSeconds = 120;
+    private const double ClickInterval = 5.0 / 6;
+    private const double PauseAt = SongSeconds / 2;
+    private const double PauseSeconds = 4;
+
+    /// <summary>A click counts as heard within this much of the moment that the clock reaches it.</summary>
+    private const double Reach = 0.2;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    public string Name => "sync";
+
+    public string Description => "[loaded] [clicks]: a click track's sound against the game's clock, on a sound server";
+
+    public object Measure(string[] arguments)
+    {
+        using var load = new BusyProcesses(arguments.Contains("loaded") ? Environment.ProcessorCount : 0);
+        using var sound = new SoundServer();
+        using var data = new TemporaryFolder();
+        using var music = new TemporaryFolder();
+        var song = TestSong.Clicks(SongSeconds, ClickInterval) with { SampleRate = SoundServer.SampleRate };
+        var songPath = song.Write(music["Clicks.wav"]);
+        WriteAReturningPlayer(data.Path);
+
+        using var recording = new Recording(sound);
+        List<(double Wall, double PlayTime)> trace = [];
+        List<double> serverLatencies = [];
+        var claimed = 0.0;
+
+        // What the game says of its sound, and anything that went wrong, is worth seeing beside the figures.
+        Log.Written += entry =>
+        {
+            if (entry.Level >= LogLevel.Warning || entry.Text.StartsWith("Sound", StringComparison.Ordinal))
+                Console.Error.WriteLine(entry.Text);
+        };
+        using var display = new VirtualDisplay();
+        var options = new DesktopOptions { DataFolder = data.Path, MusicFolders = [music.Path] };
+        display.InWindow(options, host =>
+        {
+            using var session = new GameSession(options);
+            session.Launch(host);
+            RunUntil(host, () => MainMenu.Current is not null && !MenuManager.Current.InputIsBlocked);
+
+            // Cube sounds would be clicks of their own.
+            Settings.SoundEnabled = false;
+            MusicData.Set(GameDriver.TrackOf(songPath));
+            var processing = MusicData.Current.ProcessSong();
+            RunUntil(host, () => processing.IsCompleted);
+            movingscript.LoadScene(Scene.Game);
+            RunUntil(host, () => Control.ShouldUpdate || Stage.Find<SingleItemPopupScreen>() is not null);
+            if (!Control.ShouldUpdate)
+                ClickNamed(display, host, "Dismiss");
+            RunUntil(host, () => Control.ShouldUpdate && AudioSourcePlus.Current is { Enabled: true });
+            claimed = -AudioSourcePlus.Current.Delay;
+
+            using var asking = AskTheServer(sound, serverLatencies);
+            var player = MusicData.Current.Player;
+            var paused = false;
+            while (player.PlayTime < SongSeconds - ClickInterval + Reach)
+            {
+                trace.Add((Now(), player.PlayTime));
+                if (!paused && player.PlayTime >= PauseAt)
+                {
+                    paused = true;
+                    display.Press("Escape");
+                    RunUntil(host, () => PauseButton.Current is { IsPaused: true });
+                    var resting = Stopwatch.StartNew();
+                    RunUntil(host, () => resting.Elapsed.TotalSeconds >= PauseSeconds);
+                    display.Press("Escape");
+                    RunUntil(host, () => PauseButton.Current is { IsPaused: false });
+                }
+                host.RunFrame();
+                if (trace.Count > 1 && Now() - trace[0].Wall > SongSeconds * 2)
+                    throw new TimeoutException("The flight did not reach the song's end.");
+            }
+            Runtime.Stop();
+        }, sound);
+
+        var heard = recording.Onsets();
+        var clicks = Enumerable.Range(0, (int)Math.Ceiling(SongSeconds / ClickInterval))
+            .Select(index => index * ClickInterval).ToList();
+        var offsets = new List<(double Reached, double Offset)>();
+        foreach (var click in clicks)
+        {
+            if (ReachedAt(trace, click) is not { } reached)
+                continue;
+            var nearest = heard.MinBy(time => Math.Abs(time - reached));
+            if (Math.Abs(nearest - reached) < Reach)
+                offsets.Add((reached, nearest - reached));
+            if (arguments.Contains("clicks"))
+                Console.Error.WriteLine($"{click,8:F3} s: {Milliseconds(nearest - reached),7:F1} ms");
+        }
+        if (offsets.Count < 2)
+            throw new InvalidOperationException($"Only {offsets.Count} of {clicks.Count} clicks were heard.");
+
+        var sorted = offsets.Select(offset => offset.Offset).Order().ToList();
+        var mean = sorted.Average();
+        return new
+        {
+            OffsetMedianMs = Milliseconds(sorted[sorted.Count / 2]),
+            OffsetSdMs = Milliseconds(Math.Sqrt(sorted.Average(offset => (offset - mean) * (offset - mean)))),
+            DriftMsPerMin = Milliseconds(Slope(offsets) * 60),
+            ClicksHeard = offsets.Count,
+            Clicks = clicks.Count,
+            LatencyClaimedMs = Milliseconds(claimed),
+            LatencyServerMs = serverLatencies.Count == 0
+                ? (double?)null
+                : Milliseconds(serverLatencies.Order().ElementAt(serverLatencies.Count / 2)),
+            BusyProcesses = load.Count,
+        };
+    }
+
+    private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    private static double Milliseconds(double seconds) => Math.Round(seconds * 1000, 1);
+
+    /// <summary>When the game's clock passed the moment, on the wall clock; none if it never ran there.</summary>
+    /// <remarks>
+    /// The clock runs in whole milliseconds, so it is read as the line through the moments around it that runs at
+    /// the wall clock's pace, half a millisecond on. Moments read while the clock stood still, or across the pause,
+    /// are left out.
+    /// </remarks>
+    private static double? ReachedAt(List<(double Wall, double PlayTime)> trace, double moment)
+    {
+        // The first moment may have passed within the frame in which the music started.
+        var first = trace.FindIndex(point => point.PlayTime >= moment);
+        if (first < 0)
+            return null;
+        var lead = trace[first].Wall - trace[first].PlayTime;
+        var leads = trace.Where(point => Math.Abs(point.PlayTime - moment) < 0.5)
+            .Select(point => point.Wall - point.PlayTime)
+            .Where(other => Math.Abs(other - lead) < 0.05)
+            .Order().ToList();
+        return moment + leads[leads.Count / 2] - 0.0005;
+    }
+
+    private static double Slope(List<(double Reached, double Offset)> points)
+    {
+        var (meanX, meanY) = (points.Average(point => point.Reached), points.Average(point => point.Offset));
+        var covariance = points.Sum(point => (point.Reached - meanX) * (point.Offset - meanY));
+        var variance = points.Sum(point => (point.Reached - meanX) * (point.Reached - meanX));
+        return covariance / variance;
+    }
+
+    private static void RunUntil(WindowHost host, Func<bool> condition)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); host.RunFrame())
+        {
+            if (waited.Elapsed > Patience)
+                throw new TimeoutException("The game did not get where the bench was taking it.");
+        }
+    }
+
+    private static void ClickNamed(VirtualDisplay display, WindowHost host, string name)
+    {
+        Vector2? place = null;
+        RunUntil(host, () => (place = Stage.FindAll<HitArea>().Where(area => area.SceneObject.Name == name)
+            .Select(area => UiRoot.Of(area.SceneObject)?.ToPixels(area.SceneObject, area.Rect).Center)
+            .FirstOrDefault(point => point is { } at && UiPointer.HitAt(at) is not null)) is not null);
+        display.Click(place!.Value);
+    }
+
+    /// <summary>Asks the server every five seconds for its latency while the song plays, off the main thread.</summary>
+    private static IDisposable AskTheServer(SoundServer sound, List<double> latencies)
+    {
+        var stop = new CancellationTokenSource();
+        var asking = Task.Run(() =>
+        {
+            while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(5)))
+            {
+                var now = sound.PlayingLatencies();
+                lock (latencies)
+                    latencies.AddRange(now);
+            }
+        });
+        return new Ending(() =>
+        {
+            stop.Cancel();
+            asking.Wait();
+            stop.Dispose();
+        });
+    }
+
+    /// <summary>Someone who has chosen a nickname, seen the warnings and flown the tutorial.</summary>
+    private static void WriteAReturningPlayer(string data)
+    {
+        var preferences = new JsonObject();
+        foreach (var (key, value) in new[] { ("FirstStartup", 0), ("EpilepsyWarning", 1), ("TutorialQuest", 1),
+                     ("QuestsButton", 1), ("_socialPlatform", (int)SocialPlatformType.Quavelane) })
+            preferences[key] = new JsonObject { ["int"] = value };
+        preferences["Username"] = new JsonObject { ["text"] = "Kestrel" };
+        File.WriteAllText(Path.Combine(data, "preferences.json"), preferences.ToJsonString());
+    }
+
+    private sealed class Ending(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
+
+    /// <summary>What the server's silent output plays, from the start of the bench to its end.</summary>
+    /// <remarks>
+    /// The recording's samples come at the server's steady rate, so sample n came out at T0 + n / rate. The server
+    /// hands on each millisecond as it plays it out, so a read arrives here a little after its first sample came out,
+    /// later still when this thread was kept waiting. T0 is therefore taken as a low percentile, over all reads, of
+    /// the arrival less the first sample's place in the recording: the few reads that come a fraction of a millisecond
+    /// early do not move it, nor do the late ones.
+    /// </remarks>
+    private sealed class Recording : IDisposable
+    {
+        private const int Quiet = 2400;
+
+        private readonly Process _recorder;
+        private readonly Thread _reader;
+        private readonly List<short> _samples = new(SoundServer.SampleRate * 200);
+        private double _start;
+        private bool _isDisposed;
+        private readonly List<double> _leads = new(1 << 20);
+
+        public Recording(SoundServer sound)
+        {
+            _recorder = sound.Record();
+            _recorder.BeginErrorReadLine();
+            _reader = new Thread(Read) { Name = "Recording", IsBackground = true, Priority = ThreadPriority.Highest };
+            _reader.Start();
+        }
+
+        /// <summary>When each click began to come out, on the wall clock.</summary>
+        public List<double> Onsets()
+        {
+            Dispose();
+            _start = _leads.Order().ElementAt(_leads.Count / 20);
+            var threshold = 0.3 * _samples.Max(sample => Math.Abs((int)sample));
+            List<double> onsets = [];
+            var lastLoud = -Quiet;
+            for (var i = 0; i < _samples.Count; i++)
+            {
+                if (Math.Abs((int)_samples[i]) < threshold)
+                    continue;
+                if (i - lastLoud >= Quiet)
+                    onsets.Add(_start + (double)i / SoundServer.SampleRate);
+                lastLoud = i;
+            }
+            return onsets;
+        }
+
+        public void Dispose()
+        {
+            if (_isDisposed)
+                return;
+            _isDisposed = true;
+            if (!_recorder.HasExited)
+            {
+                _recorder.Kill();
+                _recorder.WaitForExit();
+            }
+            _reader.Join();
+            _recorder.Dispose();
+        }
+
+        private void Read()
+        {
+            var stream = _recorder.StandardOutput.BaseStream;
+            var bytes = new byte[4096];
+            var held = 0;
+            for (int count; (count = stream.Read(bytes, held, bytes.Length - held)) > 0;)
+            {
+                _leads.Add(Now() - (double)_samples.Count / SoundServer.SampleRate);
+                var whole = (held + count) & ~1;
+                for (var i = 0; i < whole; i += sizeof(short))
+                    _samples.Add(BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i)));
+                held = held + count - whole;
+                if (held == 1)
+                    bytes[0] = bytes[whole];
+            }
+        }
+    }
+
+    /// <summary>Processes that spin until disposed, as others' work on the machine would.</summary>
+    /// <remarks>Processes, not threads: spinning threads of this process would hold up its collections.</remarks>
+    private sealed class BusyProcesses : IDisposable
+    {
+        private readonly List<Process> _processes = [];
+
+        public BusyProcesses(int count)
+        {
+            for (var i = 0; i < count; i++)
+                _processes.Add(Process.Start(new ProcessStartInfo("sh", ["-c", "while :; do :; done"]))!);
+        }
+
+        public int Count => _processes.Count;
+
+        public void Dispose()
+        {
+            foreach (var process in _processes)
+            {
+                process.Kill();
+                process.WaitForExit();
+                process.Dispose();
+            }
+        }
+    }
+}
