@@ -47,11 +47,15 @@ public class HostilePlayerTests : ServerTest
         var song = await cheat.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(10_000, song.Int("firstGameEasy"));
 
-        // A false score far above the scale, against two players who agree on it, changes nothing for them.
-        foreach (var (name, score) in (List<(string, int)>)[("Dee", 9000), ("Eve", 5000)])
-            await (await JoinAsync(name)).PlayAsync("Sea", score);
-        await cheat.PlayAsync("Sea", 4_000_000, new { max_score = 4_000_000 });
-        Assert.Equal(["Cheat 10000", "Dee 9000", "Eve 5000"], await Toplist(cheat, "2"));
+        // A false score far above the scale changes nothing for the players who agree on it, even for just one.
+        var songId = 2;
+        foreach (var honest in (List<(string, int)>[])[[("Dee", 9000)], [("Eve", 9000), ("Fay", 5000)]])
+        {
+            foreach (var (name, score) in honest) await (await JoinAsync(name)).PlayAsync($"Sea {songId}", score);
+            await cheat.PlayAsync($"Sea {songId}", 4_000_000, new { max_score = 4_000_000 });
+            var expected = honest.Select(game => $"{game.Item1} {game.Item2}").Prepend("Cheat 10000");
+            Assert.Equal(expected, await Toplist(cheat, $"{songId++}"));
+        }
     }
 
     [Fact]
