@@ -92,18 +92,33 @@ public class HostilePlayerTests : ServerTest
         var accepted = storm.Rows("messages").Count(answer => answer.Error() == ErrorCode.None);
         Assert.Equal((1, 1L), (accepted, CountGames()));
 
-        // The server's own record of the song counts, whatever length a later upload claims for it.
-        Now = Now.AddMinutes(13);
-        var shorter = new { track_data = new { fp_hash = "Long", duration = 60 } };
-        AssertRefused(await ada.PlayAsync("Long", 5000, shorter));
-        Now = Now.AddMinutes(2);
-        Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Long", 5000, shorter)).Error());
-
         // Ten minutes on, a claimed length beyond any song's is held to the longest and does not fit yet.
         Now = Now.AddMinutes(10);
         var endless = new { track_data = new { fp_hash = "Endless", duration = 1_000_000_000 } };
         AssertRefused(await ada.PlayAsync("Endless", 5000, endless));
         Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 5000)).Error());
+    }
+
+    [Theory]
+    [InlineData(900, 120)] // whoever described the song first claimed too long a song
+    [InlineData(120, 900)] // the upload claims too long a song
+    public async Task AGameLastsAsLongAsTheShorterOfTheSongsRecordAndItsUploadsClaim(int recorded, int claimed)
+    {
+        await RestartAsync(shared: true);
+        var (mallory, ada, bob) = (await JoinAsync("Mallory"), await JoinAsync(), await JoinAsync("Bob"));
+        await mallory.PlayAsync("Hit", 500, Described("Hit", recorded));
+
+        // Two games of a two-minute song, two minutes apart, each paid like any other game of such a song.
+        var fair = await bob.PlayAsync("Fair", 5000, Described("Fair", 120));
+        var first = await ada.PlayAsync("Hit", 5000, Described("Hit", claimed));
+        Now = Now.AddMinutes(2);
+        var second = await ada.PlayAsync("Hit", 5000, Described("Hit", claimed));
+        Assert.Equal(
+            (ErrorCode.None, fair.CoinsWon(), fair.Int("xp")), (first.Error(), first.CoinsWon(), first.Int("xp")));
+        Assert.Equal(ErrorCode.None, second.Error());
+
+        static object Described(string song, int seconds) =>
+            new { track_data = new { fp_hash = song, artist = "A", title = song, duration = seconds } };
     }
 
     [Theory]
