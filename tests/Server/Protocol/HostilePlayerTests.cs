@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
 namespace Quavelane.Server.Tests;
 
 /// <summary>A player with the game's key, who can send anything, meets limits that honest games never reach.</summary>
@@ -12,19 +16,10 @@ public class HostilePlayerTests : ServerTest
     public async Task ASmallBatchGetsNoHugeReplyAndWhatDoesNotFitIsRefused(int code)
     {
         var action = (ActionCode)code;
-        var ada = await JoinAsync();
-        await Server.Database.WriteAsync(sql => sql.Run($"""
-            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
-            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
-                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
-            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
-                SELECT {long.Parse(ada.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
-            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
-            """));
-
-        var asks = Enumerable.Range(1, 256).Select(n => action == ActionCode.PlayedTracks
-            ? WireClient.Message(action, new { player_id = ada.Id })
-            : WireClient.Message(action, new { game_id = n.ToString() }));
+        var ada = await CollectorAsync();
+        var asks = action == ActionCode.PlayedTracks
+            ? LargestAsks(ada)
+            : Enumerable.Range(1, 256).Select(n => WireClient.Message(action, new { game_id = n.ToString() }));
         var reply = await ada.PostAsync(ada.Seal([.. asks]));
         var answers = reply.Rows("messages");
 
@@ -34,6 +29,76 @@ public class HostilePlayerTests : ServerTest
         Assert.All(answers.Skip(answered.Count), AssertRefused);
         Assert.InRange(reply.ToJsonString().Length, 0, EnvelopeEndpoint.MaxReplyBytes + 1024 * 1024);
         if (action == ActionCode.PlayedTracks) Assert.Equal(Songs, answered[0].Rows("game_list").Count);
+    }
+
+    [Fact]
+    public async Task SlowReadersOfLargeRepliesKeepNobodyWaitingAndHoldNoMoreThanTheBudget()
+    {
+        var ada = await CollectorAsync();
+        var letters = new List<(string Body, string Iv)>();
+        for (var reader = 0; reader < 24; reader++)
+            letters.Add((await JoinAsync($"Slow {reader}")).Seal([.. LargestAsks(ada)]));
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        var patience = TimeSpan.FromSeconds(10);
+        try
+        {
+            // More readers than batches are answered at once, whose replies hold less than all of them may.
+            foreach (var letter in letters[..10]) readers.Add(await ReadSlowlyAsync(letter));
+            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
+            Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 500).WaitAsync(patience)).Error());
+
+            // Once their replies hold all that may be held, a batch is refused all but its login.
+            foreach (var letter in letters[10..]) readers.Add(await ReadSlowlyAsync(letter));
+            var refused = await ada.PostAsync(ada.Seal([.. LargestAsks(ada)])).WaitAsync(patience);
+            Assert.All(refused.Rows("messages"), AssertRefused);
+            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
+
+            // A reader that hangs up gives its share back.
+            foreach (var socket in readers) socket.Dispose();
+            var answered = false;
+            for (var attempt = 0; attempt < 100 && !answered; attempt++)
+            {
+                await Task.Delay(100);
+                answered = (await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = ada.Id })).Has("game_list");
+            }
+            Assert.True(answered);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+        }
+
+        // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
+        async Task<Socket> ReadSlowlyAsync((string Body, string Iv) letter)
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 1024 };
+            await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+            await socket.SendAsync(Encoding.ASCII.GetBytes($"""
+                POST {Envelope.Path} HTTP/1.1
+                Host: {Server.Address.Authority}
+                {Envelope.IvHeader}: {letter.Iv}
+                Content-Length: {letter.Body.Length}
+
+
+                """.ReplaceLineEndings("\r\n") + letter.Body));
+            await socket.ReceiveAsync(new byte[1]).WaitAsync(patience);
+
+            _ = Task.Run(async () =>
+            {
+                var piece = new byte[300];
+                try
+                {
+                    while (await socket.ReceiveAsync(piece, stop.Token) > 0) await Task.Delay(500, stop.Token);
+                }
+                catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
+                    or SocketException)
+                {
+                }
+            });
+            return socket;
+        }
     }
 
     [Fact]
@@ -211,6 +276,26 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(ErrorCode.SessionExpired, sessions.Admit(ids[1], 2, out _));
         Assert.All([ids[0], ids[2], ids[3]], id => Assert.Equal(ErrorCode.None, sessions.Admit(id, 3, out _)));
     }
+
+    /// <summary>A player who has played <see cref="Songs"/> songs, each game with the largest outline.</summary>
+    private async Task<WireClient> CollectorAsync()
+    {
+        var collector = await JoinAsync();
+        await Server.Database.WriteAsync(sql => sql.Run($"""
+            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
+            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
+                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
+            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+                SELECT {long.Parse(collector.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
+            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
+            """));
+        return collector;
+    }
+
+    // A full batch of asks for the collector's played songs, whose reply is as large as a batch's may be.
+    private static IEnumerable<JsonObject> LargestAsks(WireClient collector) =>
+        Enumerable.Range(0, 256)
+            .Select(_ => WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id }));
 
     private static async Task<IEnumerable<string>> Toplist(WireClient player, string song)
     {
