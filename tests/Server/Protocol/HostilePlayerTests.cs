@@ -297,6 +297,24 @@ public class HostilePlayerTests : ServerTest
         Enumerable.Range(0, 256)
             .Select(_ => WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id }));
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public async Task OneAccountSignedInOnManyDevicesKeepsOnlyItsNewestSessions(int maxSessions)
+    {
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxSessions": {{maxSessions}} } }""");
+        await RestartAsync();
+        var (ada, bob) = (await JoinAsync(), await JoinAsync("Bob"));
+        var devices = Enumerable.Range(0, 6).Select(_ => new WireClient(Http) { Secret = ada.Secret }).ToList();
+        foreach (var device in devices) await device.LoginAsync();
+
+        var admitted = new List<ErrorCode>();
+        foreach (var player in (WireClient[])[bob, ada, .. devices])
+            admitted.Add((await player.PostAsync(player.Seal())).Error());
+        var (kept, ended) = (ErrorCode.None, ErrorCode.SessionExpired);
+        Assert.Equal([kept, ended, ended, ended, kept, kept, kept, kept], admitted);
+    }
+
     private static async Task<IEnumerable<string>> Toplist(WireClient player, string song)
     {
         var window = new { track_id = song, difficulty = 0, from = 10, to = 10, player_id = player.Id };
