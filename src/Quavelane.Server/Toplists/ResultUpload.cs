@@ -75,7 +75,7 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
         player.Xp = newXp;
         player.Ammo = Math.Max(player.Ammo - result.AmmoUsed, 0);
         player.Boosters = Math.Max(player.Boosters - 1, 0);
-        player.Rename(call.Message.Label("username", Player.MaxNameLength));
+        player.Rename(call.Message, "username");
         player.Save();
         return (coins, xp, rewards);
 

@@ -198,31 +198,53 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(int.MaxValue, (await ada.LoginAsync()).Int(total));
     }
 
+    // A typed nickname, by the game's rule, and a social network's profile name, as the game sends it.
     [Theory]
-    [InlineData("Al", "Ada")]
-    [InlineData("\u200B", "Ada")]
-    [InlineData("\u200B\u200BZoe\u200B", "Zoe")]
-    [InlineData("Bo\u202Eb\u2066", "Bob")]
-    [InlineData("Ada\u2028Lovelace\u2029", "AdaLovelace")]
-    [InlineData("A name far longer than sixteen", "A name far longe")]
-    [InlineData("\\ud800Max", "\uFFFDMax")]
-    public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(string sent, string stored)
+    [InlineData(false, "Al", "Ada")]
+    [InlineData(false, "\u200B", "Ada")]
+    [InlineData(false, "\u200B\u200BZoe\u200B", "Zoe")]
+    [InlineData(false, "Bo\u202Eb\u2066", "Bob")]
+    [InlineData(false, "Ada\u2028Lovelace\u2029", "AdaLovelace")]
+    [InlineData(false, "A name far longer than sixteen", "A name far longe")]
+    [InlineData(false, "\\ud800Max", "\uFFFDMax")]
+    [InlineData(false, "\u3164\u115F\u1160\uFFA0\u2800", "Ada")]
+    [InlineData(false, "Z\u3164e\u2800", "Ada")]
+    [InlineData(false, "Zo\u3164e", "Zoe")]
+    [InlineData(false, "\u200D\u200Dxy\u200C", "Ada")]
+    [InlineData(false, "\u200C\u200DZoe", "Zoe")]
+    [InlineData(false, "Mo \U0001F468\u200D\U0001F467", "Mo \U0001F468\u200D\U0001F467")]
+    [InlineData(false, "\u0645\u06CC\u200C\u062E\u0648\u0627\u0645", "\u0645\u06CC\u200C\u062E\u0648\u0627\u0645")]
+    [InlineData(false, "abcdefghijklmno\U0001F600", "abcdefghijklmno")]
+    [InlineData(false, "abcdefghijklmn\U0001F600", "abcdefghijklmn\U0001F600")]
+    [InlineData(false, "abcdefghijklmn\u200D\U0001F600", "abcdefghijklmn")]
+    [InlineData(true, "Bo", "Bo")]
+    [InlineData(true, "A name far longer than sixteen", "A name far longer than sixteen")]
+    [InlineData(true, "A profile name that is far longer than forty", "A profile name that is far longer than f")]
+    [InlineData(true, "\u3164\u200B", "Pilot")]
+    public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(bool social, string sent, string stored)
     {
         var ada = await JoinAsync();
         var login = WireClient.Message(ActionCode.Login, new
         {
-            tp_id = ada.Secret,
-            tp_id_category = IdentityKind.Secret,
+            tp_id = social ? "ada.social" : ada.Secret,
+            tp_id_category = social ? IdentityKind.Social : IdentityKind.Secret,
             name = "NAME",
             ws_version = 2000,
             game_version = 1210,
         });
         var json = new JsonObject { ["nonce"] = ada.Nonce, ["messages"] = new JsonArray(login) }.ToJsonString();
-        var name = JsonValue.Create(sent)!.ToJsonString().Replace("\\\\ud800", "\\ud800", StringComparison.Ordinal);
-        var letter = EnvelopeCipher.Encrypt(json.Replace("\"NAME\"", name, StringComparison.Ordinal), WireClient.Key);
+        var quoted = JsonValue.Create(sent)!.ToJsonString().Replace("\\\\ud800", "\\ud800", StringComparison.Ordinal);
+        var letter = EnvelopeCipher.Encrypt(json.Replace("\"NAME\"", quoted, StringComparison.Ordinal), WireClient.Key);
 
         var reply = (await ada.PostAsync(letter)).Rows("messages").Single();
         Assert.Equal((ErrorCode.None, stored), (reply.Error(), reply.Text("name")));
+
+        // An upload names its player by the same rule; a name one longer than the longest is cut to it.
+        ada.SessionId = reply.Text("session_id");
+        var renamed = (await ada.PlayAsync("Tide", 500, new { username = stored + "2" })).Error();
+        var longest = stored.Length == (social ? 40 : Player.MaxNameLength);
+        var name = Server.Database.Read(sql => sql.Value($"SELECT name FROM players WHERE id = {reply.Text("id")}"));
+        Assert.Equal((ErrorCode.None, longest ? stored : stored + "2"), (renamed, name));
     }
 
     [Fact]
