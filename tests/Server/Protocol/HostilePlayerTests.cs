@@ -102,6 +102,44 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task ConnectionsBeyondTheLimitAreTurnedAwayUntilOneCloses()
+    {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxConnections": 2 } }""");
+        await RestartAsync();
+        var idle = new List<Socket>();
+        try
+        {
+            for (var connection = 0; connection < 2; connection++)
+            {
+                idle.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                await idle[^1].ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+            }
+            using (var turnedAway = new HttpClient { BaseAddress = Server.Address })
+                await Assert.ThrowsAsync<HttpRequestException>(() => turnedAway.GetStringAsync("/ping"));
+
+            idle[0].Dispose();
+            var answered = false;
+            for (var attempt = 0; attempt < 100 && !answered; attempt++)
+            {
+                using var later = new HttpClient { BaseAddress = Server.Address };
+                try
+                {
+                    answered = await later.GetStringAsync("/ping") != "";
+                }
+                catch (HttpRequestException)
+                {
+                    await Task.Delay(100);
+                }
+            }
+            Assert.True(answered);
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
+    }
+
+    [Fact]
     public async Task AFirstGameWithAFalseBestScoreDoesNotSquashTheGamesOfOthers()
     {
         var cheat = await JoinAsync("Cheat");
