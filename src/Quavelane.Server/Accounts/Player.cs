@@ -69,6 +69,7 @@ internal sealed class Player
     /// </summary>
     public void Rename(Message message, string key)
     {
+        if (!message.Has(key)) return;
         var social = _sql.Number(
             $"SELECT 1 FROM identities WHERE player = {Id} AND kind = {IdentityKind.Social}") != null;
         var name = message.Label(key, social ? MaxProfileNameLength : MaxNameLength);

@@ -10,9 +10,10 @@ namespace Quavelane.Server;
 /// <summary>Opens a posted envelope, checks its session and nonce, and seals the answers to its messages.</summary>
 /// <remarks>
 /// Errors travel encrypted and as HTTP 200 too: the game takes any other status for a lost line. A batch is
-/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches under way
-/// have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects of a
-/// message that failed. So a small request cannot make the server build a large reply.
+/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches being answered
+/// or sent have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects
+/// of a message that failed. So a small request cannot make the server build a large reply, nor many slow readers
+/// make it hold more than that.
 /// </remarks>
 internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions actions)
 {
