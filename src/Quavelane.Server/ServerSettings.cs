@@ -18,6 +18,7 @@ internal sealed record ServerSettings
     public int NewAccountsPerHour { get; init; }
     public int LoginsPerMinute { get; init; }
     public int MaxSessions { get; init; } = 100_000;
+    public int MaxConnections { get; init; } = 1000;
     public int PlayTimeSlackSeconds { get; init; }
 
     public static ServerSettings Load(ServerOptions options)

@@ -3,9 +3,12 @@ namespace Quavelane.Server;
 /// <summary>An account's name, balances and equipment: loaded, changed and saved within one transaction.</summary>
 internal sealed class Player
 {
-    /// <summary>The game's own rule for a nickname, in characters.</summary>
+    /// <summary>The game's own rule for a nickname that the player typed, in UTF-16 units.</summary>
     public const int MinNameLength = 3;
     public const int MaxNameLength = 16;
+
+    // A social network's profile name reaches the server as it is.
+    private const int MaxProfileNameLength = 40;
     private const string DefaultName = "Pilot";
 
     private readonly Sql _sql;
@@ -59,10 +62,18 @@ internal sealed class Player
         WHERE id = {Id}
         """);
 
-    /// <summary>Keeps the old name when the new one is too short to be a nickname.</summary>
-    public void Rename(string name)
+    /// <summary>
+    /// Takes the name in a message, by the game's rule for a typed nickname unless the player signs in through the
+    /// social network, whose profile name the game may send instead. A name too short for its rule, or one with
+    /// nothing visible, leaves the old one.
+    /// </summary>
+    public void Rename(Message message, string key)
     {
-        if (name.Length >= MinNameLength) Name = name;
+        if (!message.Has(key)) return;
+        var social = _sql.Number(
+            $"SELECT 1 FROM identities WHERE player = {Id} AND kind = {IdentityKind.Social}") != null;
+        var name = message.Label(key, social ? MaxProfileNameLength : MaxNameLength);
+        if (Message.VisibleLength(name) >= (social ? 1 : MinNameLength)) Name = name;
     }
 
     /// <summary>A new balance or experience total, which stops at the largest that the wire can carry.</summary>

@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Net;
-using System.Runtime;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -10,9 +10,10 @@ namespace Quavelane.Server;
 /// <summary>Opens a posted envelope, checks its session and nonce, and seals the answers to its messages.</summary>
 /// <remarks>
 /// Errors travel encrypted and as HTTP 200 too: the game takes any other status for a lost line. A batch is
-/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches under way
-/// have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects of a
-/// message that failed. So a small request cannot make the server build a large reply.
+/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches being answered
+/// or sent have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects
+/// of a message that failed. So a small request cannot make the server build a large reply, nor many slow readers
+/// make it hold more than that.
 /// </remarks>
 internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions actions)
 {
@@ -24,12 +25,18 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     public const int MaxRepliesBytes = 64 * 1024 * 1024;
     private const int MaxMessages = 256;
 
-    // Each batch under way holds the answer it is building; more at once would not answer more in a second.
+    // Each batch being answered holds the answer that it builds; more at once would not answer more in a second.
     private const int MaxBatchesAtOnce = 8;
 
-    // A reply this large has the heap compacted a little later, at most once in that while.
+    // Even the largest honest reply reaches a slow mobile line in well under this.
+    private static readonly TimeSpan MaxWriteTime = TimeSpan.FromMinutes(1);
+
+    // What is handed to the connection at once, so that it keeps no second copy of a large reply.
+    private const int WriteBytes = 64 * 1024;
+
+    // A reply this large has the heap collected a little later, at most once in that while.
     private const int LargeReplyBytes = 1024 * 1024;
-    private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(5);
 
     private static readonly byte[] Refusal = Encoding.ASCII.GetBytes($$"""{"{{Envelope.Error}}":1}""");
 
@@ -37,41 +44,80 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     private long _repliesBytes;
     private int _trimPending;
 
+    /// <remarks>
+    /// The body is read before the batch waits for its turn, so that a slow sender holds none, and the reply is sent
+    /// after its turn, so that a slow reader holds none either. Until it has been sent, all of it counts against
+    /// <see cref="MaxRepliesBytes"/>.
+    /// </remarks>
     public async Task AnswerAsync(HttpContext context)
     {
-        var text = await ReadBodyAsync(context.Request);
-        await _answering.WaitAsync(context.RequestAborted);
+        var body = await ReadBodyAsync(context.Request);
         using var reply = new ReplyBuffer();
         var counted = 0L;
         try
         {
-            var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
-            using (var json = new Utf8JsonWriter(reply))
+            await _answering.WaitAsync(context.RequestAborted);
+            try
             {
-                if (text == null) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
-                else if (Open(text, context.Request.Headers[Envelope.IvHeader].ToString()) is { } batch)
-                    counted = await AnswerAsync(batch, address, json);
-                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+                var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
+                using (var json = new Utf8JsonWriter(reply))
+                {
+                    if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
+                    else if (Open(bytes, context.Request) is { } batch)
+                        counted = await AnswerAsync(batch, address, json);
+                    else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+                }
+                Seal(reply, context.Response);
+                Interlocked.Add(ref _repliesBytes, reply.Length - counted);
+                counted = reply.Length;
             }
-
-            // The cipher text takes the place of the JSON, and its Base64 text the place of both.
-            var padded = EnvelopeCipher.PaddedLength(reply.Length);
-            var length = Base64.GetMaxEncodedToUtf8Length(padded);
-            reply.Reserve(length - reply.Length);
-            var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, key);
-            Base64.EncodeToUtf8InPlace(reply.Room(length).Span, padded, out _);
-
-            context.Response.Headers[Envelope.IvHeader] = iv;
-            context.Response.ContentType = "text/plain";
-            context.Response.ContentLength = length;
-            await context.Response.Body.WriteAsync(reply.Room(length));
-            if (length > LargeReplyBytes) TrimMemory();
+            finally
+            {
+                _answering.Release();
+            }
+            await SendAsync(reply.Room(reply.Length), context);
         }
         finally
         {
             Interlocked.Add(ref _repliesBytes, -counted);
-            _answering.Release();
         }
+    }
+
+    /// <summary>Encrypts the reply and encodes it as Base64 text, in place.</summary>
+    private void Seal(ReplyBuffer reply, HttpResponse response)
+    {
+        // The cipher text takes the place of the JSON, and its Base64 text the place of both.
+        var padded = EnvelopeCipher.PaddedLength(reply.Length);
+        var length = Base64.GetMaxEncodedToUtf8Length(padded);
+        reply.Reserve(length - reply.Length);
+        var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, key);
+        Base64.EncodeToUtf8InPlace(reply.Room(length).Span, padded, out _);
+        reply.Advance(length - reply.Length);
+
+        response.Headers[Envelope.IvHeader] = iv;
+        response.ContentType = "text/plain";
+        response.ContentLength = length;
+    }
+
+    // A reader too slow to take the reply in time loses the connection, as a lost line would.
+    private async Task SendAsync(ReadOnlyMemory<byte> letter, HttpContext context)
+    {
+        using var writing = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        writing.CancelAfter(MaxWriteTime);
+        try
+        {
+            for (var start = 0; start < letter.Length; start += WriteBytes)
+            {
+                var piece = letter[start..Math.Min(start + WriteBytes, letter.Length)];
+                await context.Response.Body.WriteAsync(piece, writing.Token);
+            }
+        }
+        catch (OperationCanceledException) when (writing.IsCancellationRequested)
+        {
+            context.Abort();
+            return;
+        }
+        if (letter.Length > LargeReplyBytes) TrimMemory();
     }
 
     /// <returns>How many bytes of answers it counted against <see cref="MaxRepliesBytes"/>.</returns>
@@ -142,7 +188,8 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
         WriteEnd(json);
     }
 
-    // Compacts the heap soon after, and returns its unused part, which would otherwise stay with the process.
+    // Lets the spare buffers go a little later, with one collection in the background for all large replies of
+    // that while; a blocking one would hold up every other request.
     private void TrimMemory()
     {
         if (Interlocked.Exchange(ref _trimPending, 1) == 1) return;
@@ -151,26 +198,27 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
         {
             Volatile.Write(ref _trimPending, 0);
             ReplyBuffer.ReleaseSpares();
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Default, blocking: false);
         }, TaskScheduler.Default);
     }
 
-    private static async Task<string?> ReadBodyAsync(HttpRequest request)
+    /// <returns>The body, or null when it is larger than the envelope's limit.</returns>
+    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request)
     {
         if (request.ContentLength > MaxBodyBytes) return null;
 
         var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1);
-        var text = read.Buffer.Length > MaxBodyBytes ? null : Encoding.ASCII.GetString(read.Buffer);
+        var body = read.Buffer.Length > MaxBodyBytes ? null : read.Buffer.ToArray();
         request.BodyReader.AdvanceTo(read.Buffer.End);
-        return text;
+        return body;
     }
 
-    private Batch? Open(string body, string iv)
+    private Batch? Open(byte[] body, HttpRequest request)
     {
         try
         {
-            var json = EnvelopeCipher.WithoutPadding(EnvelopeCipher.Decrypt(body, key, iv));
+            var iv = request.Headers[Envelope.IvHeader].ToString();
+            var json = EnvelopeCipher.WithoutPadding(EnvelopeCipher.Decrypt(Encoding.ASCII.GetString(body), key, iv));
             var envelope = new Message(JsonElement.Parse(json));
             return new Batch(
                 envelope.Text(Envelope.SessionId),

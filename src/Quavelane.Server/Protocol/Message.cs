@@ -31,16 +31,34 @@ internal readonly struct Message(JsonElement json)
     /// <summary>A missing text reads as empty.</summary>
     public string Text(string key) => this[key] is { } value ? AsText(value, key, MaxTextLength) : "";
 
-    /// <summary>Text that other players will see: one trimmed line, cut to length between two characters.</summary>
+    /// <summary>
+    /// Text that other players will see: one trimmed line, of at most <paramref name="maxLength"/> UTF-16 units and
+    /// cut between two characters.
+    /// </summary>
     /// <remarks>
-    /// Nothing invisible or direction-changing is kept, and half of a surrogate pair becomes the replacement
-    /// character, so that a bad character costs only itself.
+    /// Nothing invisible or direction-changing is kept, but for a joiner between two visible characters, which
+    /// shapes an emoji or a word; and half of a surrogate pair becomes the replacement character, so that a bad
+    /// character costs only itself.
     /// </remarks>
     public string Label(string key, int maxLength = MaxLabelLength)
     {
         var text = this[key] is { } value ? AsLenientText(value, key) : "";
-        return string.Concat(text.Trim().EnumerateRunes().Where(IsShown).Take(maxLength)).Trim();
+        var runes = text.Trim().EnumerateRunes().Where(IsShown).ToList();
+        var label = new StringBuilder();
+        for (var i = 0; i < runes.Count; i++)
+        {
+            var joins = i > 0 && i < runes.Count - 1 && IsVisible(runes[i - 1]) && IsVisible(runes[i + 1]);
+            if (IsJoiner(runes[i]) && !joins) continue;
+            if (label.Length + runes[i].Utf16SequenceLength > maxLength) break;
+            label.Append(runes[i].ToString());
+        }
+        while (label.Length > 0 && label[^1] is '\u200C' or '\u200D') label.Length--;
+        return label.ToString().Trim();
     }
+
+    /// <summary>How many UTF-16 units of a label are neither blank nor joiners.</summary>
+    public static int VisibleLength(string label) =>
+        label.EnumerateRunes().Where(IsVisible).Sum(rune => rune.Utf16SequenceLength);
 
     public byte[] Bytes(string key, int maxLength)
     {
@@ -81,9 +99,17 @@ internal readonly struct Message(JsonElement json)
         }
     }
 
-    // Line and paragraph separators would break the line; format characters are invisible or turn text around.
-    private static bool IsShown(Rune rune) => Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control
-        or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+    // Line and paragraph separators would break the line; format characters are invisible or turn text around,
+    // and so are the fillers, which count as letters or symbols and show as nothing.
+    private static bool IsShown(Rune rune) => IsJoiner(rune) || (!IsFiller(rune) && Rune.GetUnicodeCategory(rune)
+        is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator));
+
+    private static bool IsFiller(Rune rune) => rune.Value is 0x115F or 0x1160 or 0x2800 or 0x3164 or 0xFFA0;
+
+    private static bool IsJoiner(Rune rune) => rune.Value is 0x200C or 0x200D;
+
+    private static bool IsVisible(Rune rune) => !IsJoiner(rune) && !Rune.IsWhiteSpace(rune);
 
     /// <summary>Reads a text that may hold an escaped lone surrogate, which the JSON reader would refuse.</summary>
     private static string AsLenientText(JsonElement value, string key)

@@ -23,6 +23,9 @@ internal static class WebSite
         {
             web.AddServerHeader = false;
             web.Limits.MaxRequestBodySize = HangUpAfterBytes;
+
+            // Each connection may hold a request body while it waits to be answered.
+            if (settings.MaxConnections > 0) web.Limits.MaxConcurrentConnections = settings.MaxConnections;
             web.Listen(host, address.Port, listener =>
             {
                 if (https != null) listener.UseHttps(https);

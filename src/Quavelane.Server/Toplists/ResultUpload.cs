@@ -14,17 +14,20 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
     public JsonObject Accept(Call call)
     {
         var result = GameResult.Read(call.Message);
-        var song = call.Message.Has("track_id")
+        var named = call.Message.Has("track_id");
+        var song = named
             ? Song.Find(call.Sql, call.Message.Id("track_id")) ?? throw new RefusedException("no such song")
             : Song.FindOrAdd(call.Sql, call.Message.Table("track_data"));
 
-        SpendPlayTime(call, song);
+        // The first description of a song stands, and may have been false; so may this one.
+        var seconds = named ? song.Seconds : Math.Min(song.Seconds, Song.SecondsOf(call.Message.Table("track_data")));
+        SpendPlayTime(call, seconds);
 
         var toplist = new Toplist(call.Sql, song.Id, result.Difficulty);
         var oldBest = toplist.BestOf(call.PlayerId);
         var (place, game) = toplist.Add(call.PlayerId, result, call.Now);
         song.CountPlay(call.Sql, call.PlayerId, call.Now);
-        var (coins, xp, rewards) = Settle(call, result, song);
+        var (coins, xp, rewards) = Settle(call, result, seconds);
 
         return new()
         {
@@ -44,13 +47,13 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
 
     /// <summary>
     /// Refuses a game that cannot have been played in the time since the player's earlier games ended, by the
-    /// length that the server has on record for the song.
+    /// length of its song.
     /// </summary>
     /// <remarks>The player's games so far fill the time up to busy_until; after a pause they fill none of it.</remarks>
-    private void SpendPlayTime(Call call, Song song)
+    private void SpendPlayTime(Call call, int songSeconds)
     {
         var now = call.Now.ToUnixTimeSeconds();
-        var seconds = Math.Max(song.Seconds, MinSongSeconds);
+        var seconds = Math.Max(songSeconds, MinSongSeconds);
         var busyUntil = call.Sql.Number($"SELECT busy_until FROM players WHERE id = {call.PlayerId}") ?? 0;
         var ends = Math.Max(busyUntil, now - seconds) + seconds;
         var possible = ends <= now + (long)settings.PlayTimeSlackSeconds;
@@ -58,7 +61,7 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
         call.Sql.Run($"UPDATE players SET busy_until = {ends} WHERE id = {call.PlayerId}");
     }
 
-    private (int Coins, int Xp, List<Reward> Rewards) Settle(Call call, GameResult result, Song song)
+    private (int Coins, int Xp, List<Reward> Rewards) Settle(Call call, GameResult result, int songSeconds)
     {
         var player = Player.Load(call);
         var (coins, xp) = (Pay(economy.SongCoins), Pay(economy.SongXp));
@@ -72,13 +75,13 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
         player.Xp = newXp;
         player.Ammo = Math.Max(player.Ammo - result.AmmoUsed, 0);
         player.Boosters = Math.Max(player.Boosters - 1, 0);
-        player.Rename(call.Message.Label("username", Player.MaxNameLength));
+        player.Rename(call.Message, "username");
         player.Save();
         return (coins, xp, rewards);
 
         int Pay(SongPay pay)
         {
-            var earned = pay.For(song.Seconds / 60.0, result.ScoreShare, player.Level);
+            var earned = pay.For(songSeconds / 60.0, result.ScoreShare, player.Level);
 
             // Even, so that the booster's factor multiplies and divides without a remainder.
             var plain = 2 * (int)Math.Round(earned * economy.DifficultyFactors[result.Difficulty] / 2);

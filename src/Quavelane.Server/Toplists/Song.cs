@@ -26,13 +26,15 @@ internal sealed record Song(long Id, string Artist, string Title, int Seconds, d
         var hash = description.Text("fp_hash");
         RefusedException.Unless(hash.Length is > 0 and <= MaxHashLength, "the song has no usable fingerprint");
 
-        var seconds = Math.Min(description.Integer("duration"), MaxSeconds);
         sql.Run($"""
             INSERT OR IGNORE INTO songs (fingerprint_hash, artist, title, seconds)
-            VALUES ({hash}, {description.Label("artist")}, {description.Label("title")}, {seconds})
+            VALUES ({hash}, {description.Label("artist")}, {description.Label("title")}, {SecondsOf(description)})
             """);
         return Find(sql, hash)!;
     }
+
+    /// <summary>The length that a description claims, up to the longest that a song may be.</summary>
+    public static int SecondsOf(Message description) => Math.Min(description.Integer("duration"), MaxSeconds);
 
     public static List<Song> HotList(Sql sql) => sql.Rows($"""
         SELECT id, artist, title, seconds, heat FROM songs

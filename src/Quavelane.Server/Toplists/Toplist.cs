@@ -60,10 +60,11 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     private const int RescaleFactor = 2;
 
     /// <summary>
-    /// Whether a scale far below the best possible score of a new game is held by no more players than the
-    /// uploader: then it was most likely set by a game that claimed too small a best score, and it would squash
-    /// every later game into a few values.
+    /// Whether a scale far below the best possible score of a new game is held by fewer players than a larger
+    /// one: then it was most likely set by a game that claimed too small a best score, and it would squash every
+    /// later game into a few values.
     /// </summary>
+    /// <remarks>Only the other players count, so that nobody moves a scale on their own say.</remarks>
     private bool IsOutvoted(int norm, long uploader)
     {
         var (agreeing, above) = sql.Rows($"""
@@ -72,8 +73,8 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
             FROM (SELECT coalesce(raw_max_score, max_score) AS best
                   FROM bests JOIN games ON games.id = bests.game
                   WHERE bests.song = {song} AND bests.difficulty = {difficulty} AND bests.player != {uploader})
-            """, row => (row.GetInt64(0), 1 + row.GetInt64(1))).Single();
-        return above >= agreeing;
+            """, row => (row.GetInt64(0), row.GetInt64(1))).Single();
+        return above > agreeing;
     }
 
     /// <summary>Puts every game of this toplist on a new scale, from the scores that they were uploaded with.</summary>

@@ -62,8 +62,8 @@ public sealed class OnlineFlightTests
     {
         using var relay = new Relay();
         var address = $"{Launcher.Options.ServerAddress}";
-        var (_, slowFriend, _) = (Rival("Ace", 1), Rival("Bob", 0.01f), Rival("Cyd", 0.02f));
-        TestPlatform.Install("Ada", "Ace", "Bob", "Nobody");
+        var (_, slowFriend, _) = (Rival("Ace", 1), Rival("Bo", 0.01f), Rival("Cy", 0.02f));
+        TestPlatform.Install("Ada", "Ace", "Bo", "Nobody");
         Settings.SocialPlatform = SocialPlatformType.Facebook;
         var game = relay.Game.WaitFor(NetworkStatus.Online);
         game.UseSong();
@@ -77,14 +77,14 @@ public sealed class OnlineFlightTests
         Assert.Equal(2, game.Finish(WebService.UploadResults(new PlayedGameData())).Result.Position);
         Assert.Equal([slowFriend], relay.Sent(ActionCode.UploadResult)[^1].List("beaten"));
         Assert.Equal(
-            [("Ace", "Ace"), ("Ada", "Ada"), ("Cyd", null), ("Bob", "Bob")],
+            [("Ace", "Ace"), ("Ada", "Ada"), ("Cy", null), ("Bo", "Bo")],
             Toplist(game).Select(row => (row.UserName, row.Player?.userName)));
 
         // Everybody's best is cached by now, and so is that the player had none.
         var asked = relay.Sent(ActionCode.FriendScores).Length;
         IPlayerProfile[] circle = [User, .. Cache3.GetFriends().Result];
         var bests = game.Finish(Cache3.GetHighscoresForFriends(Song, Difficulty.Medium, CacheFlushCase.Menu, circle));
-        Assert.Equal(["Ace", "Bob"], bests.Result.Select(row => row.UserName));
+        Assert.Equal(["Ace", "Bo"], bests.Result.Select(row => row.UserName));
         Assert.Equal(asked, relay.Sent(ActionCode.FriendScores).Length);
 
         object? Rival(string name, float share) => FreshContext.Run(PlayAs, address, name, share);

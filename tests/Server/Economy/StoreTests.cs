@@ -76,10 +76,14 @@ public class StoreTests : ServerTest
     {
         var cell = Economy.Find("ammo_cell")!;
         var ada = await JoinAsync(coins: 3 * cell.Price + 1);
-        var devices = Enumerable.Range(0, 30).Select(_ => new WireClient(Http) { Secret = ada.Secret }).ToArray();
+        var devices = Enumerable.Range(0, Sessions.MaxPerPlayer)
+            .Select(_ => new WireClient(Http) { Secret = ada.Secret }).ToArray();
         await Task.WhenAll(devices.Select(device => device.LoginAsync()));
 
-        var replies = await Task.WhenAll(devices.Select(device => Buy(device, cell.Key)));
+        var buy = WireClient.Message(ActionCode.BuyItem, new { itemID = cell.Key });
+        var batches = await Task.WhenAll(devices.Select(device =>
+            device.PostAsync(device.Seal([.. Enumerable.Range(0, 8).Select(_ => buy.DeepClone())]))));
+        var replies = batches.SelectMany(batch => batch.Rows("messages"));
         Assert.Equal(3, replies.Count(reply => reply.Error() == ErrorCode.None));
         var account = await ada.LoginAsync();
         Assert.Equal((1, 3 * cell.Amount), (account.Int("coin"), account.Int("ammo")));

@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
 namespace Quavelane.Server.Tests;
 
 /// <summary>A player with the game's key, who can send anything, meets limits that honest games never reach.</summary>
@@ -12,19 +16,10 @@ public class HostilePlayerTests : ServerTest
     public async Task ASmallBatchGetsNoHugeReplyAndWhatDoesNotFitIsRefused(int code)
     {
         var action = (ActionCode)code;
-        var ada = await JoinAsync();
-        await Server.Database.WriteAsync(sql => sql.Run($"""
-            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
-            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
-                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
-            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
-                SELECT {long.Parse(ada.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
-            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
-            """));
-
-        var asks = Enumerable.Range(1, 256).Select(n => action == ActionCode.PlayedTracks
-            ? WireClient.Message(action, new { player_id = ada.Id })
-            : WireClient.Message(action, new { game_id = n.ToString() }));
+        var ada = await CollectorAsync();
+        var asks = action == ActionCode.PlayedTracks
+            ? LargestAsks(ada)
+            : Enumerable.Range(1, 256).Select(n => WireClient.Message(action, new { game_id = n.ToString() }));
         var reply = await ada.PostAsync(ada.Seal([.. asks]));
         var answers = reply.Rows("messages");
 
@@ -34,6 +29,114 @@ public class HostilePlayerTests : ServerTest
         Assert.All(answers.Skip(answered.Count), AssertRefused);
         Assert.InRange(reply.ToJsonString().Length, 0, EnvelopeEndpoint.MaxReplyBytes + 1024 * 1024);
         if (action == ActionCode.PlayedTracks) Assert.Equal(Songs, answered[0].Rows("game_list").Count);
+    }
+
+    [Fact]
+    public async Task SlowReadersOfLargeRepliesKeepNobodyWaitingAndHoldNoMoreThanTheBudget()
+    {
+        var ada = await CollectorAsync();
+        var letters = new List<(string Body, string Iv)>();
+        for (var reader = 0; reader < 24; reader++)
+            letters.Add((await JoinAsync($"Slow {reader}")).Seal([.. LargestAsks(ada)]));
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        var patience = TimeSpan.FromSeconds(10);
+        try
+        {
+            // More readers than batches are answered at once, whose replies hold less than all of them may.
+            foreach (var letter in letters[..10]) readers.Add(await ReadSlowlyAsync(letter));
+            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
+            Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 500).WaitAsync(patience)).Error());
+
+            // Once their replies hold all that may be held, a batch is refused all but its login.
+            foreach (var letter in letters[10..]) readers.Add(await ReadSlowlyAsync(letter));
+            var refused = await ada.PostAsync(ada.Seal([.. LargestAsks(ada)])).WaitAsync(patience);
+            Assert.All(refused.Rows("messages"), AssertRefused);
+            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
+
+            // A reader that hangs up gives its share back.
+            foreach (var socket in readers) socket.Dispose();
+            var answered = false;
+            for (var attempt = 0; attempt < 100 && !answered; attempt++)
+            {
+                await Task.Delay(100);
+                answered = (await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = ada.Id })).Has("game_list");
+            }
+            Assert.True(answered);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+        }
+
+        // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
+        async Task<Socket> ReadSlowlyAsync((string Body, string Iv) letter)
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 1024 };
+            await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+            await socket.SendAsync(Encoding.ASCII.GetBytes($"""
+                POST {Envelope.Path} HTTP/1.1
+                Host: {Server.Address.Authority}
+                {Envelope.IvHeader}: {letter.Iv}
+                Content-Length: {letter.Body.Length}
+
+
+                """.ReplaceLineEndings("\r\n") + letter.Body));
+            await socket.ReceiveAsync(new byte[1]).WaitAsync(patience);
+
+            _ = Task.Run(async () =>
+            {
+                var piece = new byte[300];
+                try
+                {
+                    while (await socket.ReceiveAsync(piece, stop.Token) > 0) await Task.Delay(500, stop.Token);
+                }
+                catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
+                    or SocketException)
+                {
+                }
+            });
+            return socket;
+        }
+    }
+
+    [Fact]
+    public async Task ConnectionsBeyondTheLimitAreTurnedAwayUntilOneCloses()
+    {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxConnections": 2 } }""");
+        await RestartAsync();
+        var idle = new List<Socket>();
+        try
+        {
+            for (var connection = 0; connection < 2; connection++)
+            {
+                idle.Add(new Socket(SocketType.Stream, ProtocolType.Tcp));
+                await idle[^1].ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+            }
+            using (var turnedAway = new HttpClient { BaseAddress = Server.Address })
+                await Assert.ThrowsAsync<HttpRequestException>(() => turnedAway.GetStringAsync("/ping"));
+
+            idle[0].Dispose();
+            var answered = false;
+            for (var attempt = 0; attempt < 100 && !answered; attempt++)
+            {
+                using var later = new HttpClient { BaseAddress = Server.Address };
+                try
+                {
+                    answered = await later.GetStringAsync("/ping") != "";
+                }
+                catch (HttpRequestException)
+                {
+                    await Task.Delay(100);
+                }
+            }
+            Assert.True(answered);
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
     }
 
     [Fact]
@@ -47,11 +150,15 @@ public class HostilePlayerTests : ServerTest
         var song = await cheat.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(10_000, song.Int("firstGameEasy"));
 
-        // A false score far above the scale, against two players who agree on it, changes nothing for them.
-        foreach (var (name, score) in (List<(string, int)>)[("Dee", 9000), ("Eve", 5000)])
-            await (await JoinAsync(name)).PlayAsync("Sea", score);
-        await cheat.PlayAsync("Sea", 4_000_000, new { max_score = 4_000_000 });
-        Assert.Equal(["Cheat 10000", "Dee 9000", "Eve 5000"], await Toplist(cheat, "2"));
+        // A false score far above the scale changes nothing for the players who agree on it, even for just one.
+        var songId = 2;
+        foreach (var honest in (List<(string, int)>[])[[("Dee", 9000)], [("Eve", 9000), ("Fay", 5000)]])
+        {
+            foreach (var (name, score) in honest) await (await JoinAsync(name)).PlayAsync($"Sea {songId}", score);
+            await cheat.PlayAsync($"Sea {songId}", 4_000_000, new { max_score = 4_000_000 });
+            var expected = honest.Select(game => $"{game.Item1} {game.Item2}").Prepend("Cheat 10000");
+            Assert.Equal(expected, await Toplist(cheat, $"{songId++}"));
+        }
     }
 
     [Fact]
@@ -88,18 +195,33 @@ public class HostilePlayerTests : ServerTest
         var accepted = storm.Rows("messages").Count(answer => answer.Error() == ErrorCode.None);
         Assert.Equal((1, 1L), (accepted, CountGames()));
 
-        // The server's own record of the song counts, whatever length a later upload claims for it.
-        Now = Now.AddMinutes(13);
-        var shorter = new { track_data = new { fp_hash = "Long", duration = 60 } };
-        AssertRefused(await ada.PlayAsync("Long", 5000, shorter));
-        Now = Now.AddMinutes(2);
-        Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Long", 5000, shorter)).Error());
-
         // Ten minutes on, a claimed length beyond any song's is held to the longest and does not fit yet.
         Now = Now.AddMinutes(10);
         var endless = new { track_data = new { fp_hash = "Endless", duration = 1_000_000_000 } };
         AssertRefused(await ada.PlayAsync("Endless", 5000, endless));
         Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 5000)).Error());
+    }
+
+    [Theory]
+    [InlineData(900, 120)] // whoever described the song first claimed too long a song
+    [InlineData(120, 900)] // the upload claims too long a song
+    public async Task AGameLastsAsLongAsTheShorterOfTheSongsRecordAndItsUploadsClaim(int recorded, int claimed)
+    {
+        await RestartAsync(shared: true);
+        var (mallory, ada, bob) = (await JoinAsync("Mallory"), await JoinAsync(), await JoinAsync("Bob"));
+        await mallory.PlayAsync("Hit", 500, Described("Hit", recorded));
+
+        // Two games of a two-minute song, two minutes apart, each paid like any other game of such a song.
+        var fair = await bob.PlayAsync("Fair", 5000, Described("Fair", 120));
+        var first = await ada.PlayAsync("Hit", 5000, Described("Hit", claimed));
+        Now = Now.AddMinutes(2);
+        var second = await ada.PlayAsync("Hit", 5000, Described("Hit", claimed));
+        Assert.Equal(
+            (ErrorCode.None, fair.CoinsWon(), fair.Int("xp")), (first.Error(), first.CoinsWon(), first.Int("xp")));
+        Assert.Equal(ErrorCode.None, second.Error());
+
+        static object Described(string song, int seconds) =>
+            new { track_data = new { fp_hash = song, artist = "A", title = song, duration = seconds } };
     }
 
     [Theory]
@@ -114,31 +236,53 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(int.MaxValue, (await ada.LoginAsync()).Int(total));
     }
 
+    // A typed nickname, by the game's rule, and a social network's profile name, as the game sends it.
     [Theory]
-    [InlineData("Al", "Ada")]
-    [InlineData("\u200B", "Ada")]
-    [InlineData("\u200B\u200BZoe\u200B", "Zoe")]
-    [InlineData("Bo\u202Eb\u2066", "Bob")]
-    [InlineData("Ada\u2028Lovelace\u2029", "AdaLovelace")]
-    [InlineData("A name far longer than sixteen", "A name far longe")]
-    [InlineData("\\ud800Max", "\uFFFDMax")]
-    public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(string sent, string stored)
+    [InlineData(false, "Al", "Ada")]
+    [InlineData(false, "\u200B", "Ada")]
+    [InlineData(false, "\u200B\u200BZoe\u200B", "Zoe")]
+    [InlineData(false, "Bo\u202Eb\u2066", "Bob")]
+    [InlineData(false, "Ada\u2028Lovelace\u2029", "AdaLovelace")]
+    [InlineData(false, "A name far longer than sixteen", "A name far longe")]
+    [InlineData(false, "\\ud800Max", "\uFFFDMax")]
+    [InlineData(false, "\u3164\u115F\u1160\uFFA0\u2800", "Ada")]
+    [InlineData(false, "Z\u3164e\u2800", "Ada")]
+    [InlineData(false, "Zo\u3164e", "Zoe")]
+    [InlineData(false, "\u200D\u200Dxy\u200C", "Ada")]
+    [InlineData(false, "\u200C\u200DZoe", "Zoe")]
+    [InlineData(false, "Mo \U0001F468\u200D\U0001F467", "Mo \U0001F468\u200D\U0001F467")]
+    [InlineData(false, "\u0645\u06CC\u200C\u062E\u0648\u0627\u0645", "\u0645\u06CC\u200C\u062E\u0648\u0627\u0645")]
+    [InlineData(false, "abcdefghijklmno\U0001F600", "abcdefghijklmno")]
+    [InlineData(false, "abcdefghijklmn\U0001F600", "abcdefghijklmn\U0001F600")]
+    [InlineData(false, "abcdefghijklmn\u200D\U0001F600", "abcdefghijklmn")]
+    [InlineData(true, "Bo", "Bo")]
+    [InlineData(true, "A name far longer than sixteen", "A name far longer than sixteen")]
+    [InlineData(true, "A profile name that is far longer than forty", "A profile name that is far longer than f")]
+    [InlineData(true, "\u3164\u200B", "Pilot")]
+    public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(bool social, string sent, string stored)
     {
         var ada = await JoinAsync();
         var login = WireClient.Message(ActionCode.Login, new
         {
-            tp_id = ada.Secret,
-            tp_id_category = IdentityKind.Secret,
+            tp_id = social ? "ada.social" : ada.Secret,
+            tp_id_category = social ? IdentityKind.Social : IdentityKind.Secret,
             name = "NAME",
             ws_version = 2000,
             game_version = 1210,
         });
         var json = new JsonObject { ["nonce"] = ada.Nonce, ["messages"] = new JsonArray(login) }.ToJsonString();
-        var name = JsonValue.Create(sent)!.ToJsonString().Replace("\\\\ud800", "\\ud800", StringComparison.Ordinal);
-        var letter = EnvelopeCipher.Encrypt(json.Replace("\"NAME\"", name, StringComparison.Ordinal), WireClient.Key);
+        var quoted = JsonValue.Create(sent)!.ToJsonString().Replace("\\\\ud800", "\\ud800", StringComparison.Ordinal);
+        var letter = EnvelopeCipher.Encrypt(json.Replace("\"NAME\"", quoted, StringComparison.Ordinal), WireClient.Key);
 
         var reply = (await ada.PostAsync(letter)).Rows("messages").Single();
         Assert.Equal((ErrorCode.None, stored), (reply.Error(), reply.Text("name")));
+
+        // An upload names its player by the same rule; a name one longer than the longest is cut to it.
+        ada.SessionId = reply.Text("session_id");
+        var renamed = (await ada.PlayAsync("Tide", 500, new { username = stored + "2" })).Error();
+        var longest = stored.Length == (social ? 40 : Player.MaxNameLength);
+        var name = Server.Database.Read(sql => sql.Value($"SELECT name FROM players WHERE id = {reply.Text("id")}"));
+        Assert.Equal((ErrorCode.None, longest ? stored : stored + "2"), (renamed, name));
     }
 
     [Fact]
@@ -191,6 +335,44 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(3, sessions.Count);
         Assert.Equal(ErrorCode.SessionExpired, sessions.Admit(ids[1], 2, out _));
         Assert.All([ids[0], ids[2], ids[3]], id => Assert.Equal(ErrorCode.None, sessions.Admit(id, 3, out _)));
+    }
+
+    /// <summary>A player who has played <see cref="Songs"/> songs, each game with the largest outline.</summary>
+    private async Task<WireClient> CollectorAsync()
+    {
+        var collector = await JoinAsync();
+        await Server.Database.WriteAsync(sql => sql.Run($"""
+            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
+            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
+                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
+            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+                SELECT {long.Parse(collector.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
+            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
+            """));
+        return collector;
+    }
+
+    // A full batch of asks for the collector's played songs, whose reply is as large as a batch's may be.
+    private static IEnumerable<JsonObject> LargestAsks(WireClient collector) =>
+        Enumerable.Range(0, 256)
+            .Select(_ => WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id }));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public async Task OneAccountSignedInOnManyDevicesKeepsOnlyItsNewestSessions(int maxSessions)
+    {
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxSessions": {{maxSessions}} } }""");
+        await RestartAsync();
+        var (ada, bob) = (await JoinAsync(), await JoinAsync("Bob"));
+        var devices = Enumerable.Range(0, 6).Select(_ => new WireClient(Http) { Secret = ada.Secret }).ToList();
+        foreach (var device in devices) await device.LoginAsync();
+
+        var admitted = new List<ErrorCode>();
+        foreach (var player in (WireClient[])[bob, ada, .. devices])
+            admitted.Add((await player.PostAsync(player.Seal())).Error());
+        var (kept, ended) = (ErrorCode.None, ErrorCode.SessionExpired);
+        Assert.Equal([kept, ended, ended, ended, kept, kept, kept, kept], admitted);
     }
 
     private static async Task<IEnumerable<string>> Toplist(WireClient player, string song)

@@ -83,12 +83,15 @@ public class DurabilityTests : ServerTest
         var upload = await old.PlayAsync("Tide", 9000);
         Assert.Equal((1, 8000), (upload.Int("pos"), upload.Int("old_score")));
 
-        // A game on a far larger scale, with as many players for it as against, takes the old games along.
+        // Games on a far larger scale, by more other players than keep to the old one, take the old games along.
         var ada = await JoinAsync();
-        await ada.PlayAsync("Tide", 30_000, new { max_score = 30_000 });
+        foreach (var (name, score) in (List<(string, int)>)[("Ada", 30_000), ("Bob", 29_000), ("Cid", 28_000)])
+            await (name == "Ada" ? ada : await JoinAsync(name)).PlayAsync("Tide", score, new { max_score = 30_000 });
         var window = new { track_id = "1", difficulty = 0, from = 10, to = 10, player_id = ada.Id };
         var rows = (await ada.SendAsync(ActionCode.GlobalToplist, window)).Rows("game_list");
-        Assert.Equal(["Ada 30000", "Old Timer 27000"], rows.Select(row => $"{row.Text("uname")} {row.Int("score")}"));
+        Assert.Equal(
+            ["Ada 30000", "Bob 29000", "Cid 28000", "Old Timer 27000"],
+            rows.Select(row => $"{row.Text("uname")} {row.Int("score")}"));
         Assert.Equal(2L, Server.Database.Read(sql => sql.Number($"PRAGMA user_version")));
     }
 }
