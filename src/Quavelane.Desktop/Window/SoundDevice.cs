@@ -15,6 +15,11 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// The pulls whose mean is the latency. It then stays, as the clock's delay does: each pull tells the mixer what
     /// the device holds at that moment instead.
     /// </summary>
+    /// <remarks>
+    /// A pull's samples wait on average for what the device holds plus half of what it asks for, since each waits
+    /// for those handed over before it in the same pull too; a sound server that averages what it holds over time
+    /// tells that same figure.
+    /// </remarks>
     private const int PullsToSettle = 100;
 
     /// <summary>The first pulls fill the device from empty, and are left out.</summary>
@@ -123,7 +128,10 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (pulls >= PullsFilling + PullsToSettle)
             return seconds;
         if (pulls >= PullsFilling)
-            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        {
+            var meanWait = seconds + bytesWanted / 2 / _bytesPerSecond;
+            Mixer.OutputLatency += (meanWait - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        }
         _pulls = pulls + 1;
         return seconds;
     }
