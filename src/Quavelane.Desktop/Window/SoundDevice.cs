@@ -12,9 +12,20 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
 
     /// <summary>
+    /// Asked of the device, about 30 ms: on a busy machine a sound server may come back for more a good deal later
+    /// than it should, which a smaller buffer does not ride out. What it is given is measured, not assumed.
+    /// </summary>
+    private const string DeviceFrames = "1536";
+
+    /// <summary>
     /// The pulls whose mean is the latency. It then stays, as the clock's delay does: each pull tells the mixer what
     /// the device holds at that moment instead.
     /// </summary>
+    /// <remarks>
+    /// A pull's samples wait on average for what the device holds plus half of what it asks for, since each waits
+    /// for those handed over before it in the same pull too; a sound server that averages what it holds over time
+    /// tells that same figure.
+    /// </remarks>
     private const int PullsToSettle = 100;
 
     /// <summary>The first pulls fill the device from empty, and are left out.</summary>
@@ -64,6 +75,7 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceFrames);
         SDL_AudioSpec format = new() { format = SDL_AUDIO_F32, channels = Mixer.ChannelCount, freq = Mixer.SampleRate };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
         if (stream is null)
@@ -123,7 +135,10 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (pulls >= PullsFilling + PullsToSettle)
             return seconds;
         if (pulls >= PullsFilling)
-            Mixer.OutputLatency += (seconds - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        {
+            var meanWait = seconds + bytesWanted / 2 / _bytesPerSecond;
+            Mixer.OutputLatency += (meanWait - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
+        }
         _pulls = pulls + 1;
         return seconds;
     }
