@@ -50,7 +50,7 @@ internal sealed class StartBenchmark : IBenchmark
     }
 
     /// <summary>Someone who has chosen a nickname, seen the warnings and flown the tutorial.</summary>
-    private static void WriteAReturningPlayer(string data)
+    internal static void WriteAReturningPlayer(string data)
     {
         var preferences = new JsonObject();
         foreach (var (key, value) in new[] { ("FirstStartup", 0), ("EpilepsyWarning", 1), ("TutorialQuest", 1),

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Text.Json.Nodes;
 using Quavelane.Desktop;
 using Quavelane.Harness;
 
@@ -39,7 +38,7 @@ internal sealed class SyncBenchmark : IBenchmark
         using var music = new TemporaryFolder();
         var song = TestSong.Clicks(SongSeconds, ClickInterval) with { SampleRate = SoundServer.SampleRate };
         var songPath = song.Write(music["Clicks.wav"]);
-        WriteAReturningPlayer(data.Path);
+        StartBenchmark.WriteAReturningPlayer(data.Path);
 
         using var recording = new Recording(sound);
         List<(double Wall, double PlayTime)> trace = [];
@@ -198,17 +197,6 @@ internal sealed class SyncBenchmark : IBenchmark
             asking.Wait();
             stop.Dispose();
         });
-    }
-
-    /// <summary>Someone who has chosen a nickname, seen the warnings and flown the tutorial.</summary>
-    private static void WriteAReturningPlayer(string data)
-    {
-        var preferences = new JsonObject();
-        foreach (var (key, value) in new[] { ("FirstStartup", 0), ("EpilepsyWarning", 1), ("TutorialQuest", 1),
-                     ("QuestsButton", 1), ("_socialPlatform", (int)SocialPlatformType.Quavelane) })
-            preferences[key] = new JsonObject { ["int"] = value };
-        preferences["Username"] = new JsonObject { ["text"] = "Kestrel" };
-        File.WriteAllText(Path.Combine(data, "preferences.json"), preferences.ToJsonString());
     }
 
     private sealed class Ending(Action end) : IDisposable

@@ -35,11 +35,7 @@ public sealed class ParallelDecodingTests : IDisposable
         var whole = ReadAll(SoundFile.Open(path));
         Assert.InRange(whole.Length, 12 * 22050, 12 * 48000 * 2 + 4096);
 
-        foreach (var pieces in (int[])[1, 2, 5, 17])
-        {
-            using var reader = SoundFile.OpenInPieces(path, pieces)!;
-            Assert.True(ReadAll(reader).AsSpan().SequenceEqual(whole), $"{pieces} pieces differ from one decoder");
-        }
+        AssertPiecesGive(whole, path, 1, 2, 5, 17);
     }
 
     [Theory]
@@ -54,11 +50,7 @@ public sealed class ParallelDecodingTests : IDisposable
         File.WriteAllBytes(path, bytes);
         var whole = ReadAll(SoundFile.Open(path));
 
-        foreach (var pieces in (int[])[3, 11])
-        {
-            using var reader = SoundFile.OpenInPieces(path, pieces)!;
-            Assert.True(ReadAll(reader).AsSpan().SequenceEqual(whole), $"{pieces} pieces differ from one decoder");
-        }
+        AssertPiecesGive(whole, path, 3, 11);
     }
 
     [Theory]
@@ -119,6 +111,15 @@ public sealed class ParallelDecodingTests : IDisposable
     }
 
     /// <summary>Lays the sound's packets out anew on pages of a few segments, so that most packets span pages.</summary>
+    private static void AssertPiecesGive(int[] whole, string path, params int[] counts)
+    {
+        foreach (var pieces in counts)
+        {
+            using var reader = SoundFile.OpenInPieces(path, pieces)!;
+            Assert.True(ReadAll(reader).AsSpan().SequenceEqual(whole), $"{pieces} pieces differ from one decoder");
+        }
+    }
+
     private static string Repaginate(string path)
     {
         const int SegmentsPerPage = 7;
