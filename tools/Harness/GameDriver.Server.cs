@@ -44,15 +44,48 @@ public sealed partial class GameDriver
     /// <summary>Ends an outage: the server comes back at its old address, without its sessions.</summary>
     public GameDriver StartServer()
     {
-        Server ??= GameServer.StartAsync(new ServerOptions
+        if (Server is not null) return this;
+        if (_serverAddress is not null)
         {
-            DataFolder = Host.DataFolder,
-            ContentFolder = ContentFolder,
-            Listen = _serverAddress,
-            Clock = Host.Clock,
-            Log = Log.Info,
-        }).GetAwaiter().GetResult();
+            Server = Listen(_serverAddress);
+            return this;
+        }
+
+        // The first address is one the system never hands out to outgoing connections, so that no other
+        // program's connection can take the port while an outage has it free. Another test may have
+        // picked the same one: then try the next.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Server = Listen(new Uri($"http://127.0.0.1:{PortOutsideEphemeralRange()}/"));
+                break;
+            }
+            catch (ServerStartException) when (attempt < 20)
+            {
+            }
+        }
         _serverAddress = Server.Address;
         return this;
+    }
+
+    private GameServer Listen(Uri address) => GameServer.StartAsync(new ServerOptions
+    {
+        DataFolder = Host.DataFolder,
+        ContentFolder = ContentFolder,
+        Listen = address,
+        Clock = Host.Clock,
+        Log = Log.Info,
+    }).GetAwaiter().GetResult();
+
+    private static int PortOutsideEphemeralRange()
+    {
+        const string range = "/proc/sys/net/ipv4/ip_local_port_range";
+        var lowestEphemeral = 32768;
+        if (File.Exists(range) && int.TryParse(File.ReadAllText(range).Split()[0], out var low))
+            lowestEphemeral = low;
+        if (lowestEphemeral < 2048) return 0;
+        var first = Math.Min(10000, lowestEphemeral / 2);
+        return Random.Shared.Next(first, lowestEphemeral);
     }
 }
