@@ -38,6 +38,7 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     private readonly SDL_AudioStream* _stream;
     private bool _hasToldLatency;
+    private bool _isMuted;
 
     public SoundDevice()
     {
@@ -57,7 +58,13 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Once a frame, on the main thread.</summary>
     public void Mute(bool mute)
     {
-        SDL_SetAudioStreamGain(_stream, mute ? 0 : 1);
+        // Only on a change: the device's thread waits for the stream while anyone holds it, and a main thread that a
+        // busy machine puts aside while it holds it would leave the device without sound.
+        if (mute != _isMuted)
+        {
+            _isMuted = mute;
+            SDL_SetAudioStreamGain(_stream, mute ? 0 : 1);
+        }
         if (_hasToldLatency || _pulls < PullsFilling + PullsToSettle)
             return;
         _hasToldLatency = true;

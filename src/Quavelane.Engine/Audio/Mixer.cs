@@ -8,16 +8,11 @@ public static class Mixer
 
     private const int MostVoices = 64;
 
-    /// <summary>Seconds over which the unevenness of a device's pulls is averaged out.</summary>
-    private const double ClockSmoothing = 0.3;
-
-    /// <summary>A pull that is this many seconds early or late is no unevenness: the device has stalled.</summary>
-    private const double ClockBreak = 0.15;
-
     private static readonly List<Voice> Voices = new(MostVoices);
     private static readonly Stack<Voice> SpareOneShots = new(MostVoices);
     private static readonly MixBlock Block = new();
     private static readonly Limiter Limiter = new();
+    private static readonly DeviceClock DeviceClock = new();
 
     /// <summary>Seconds from handing a sample to the device until it is heard. The host sets it.</summary>
     public static float OutputLatency { get; set; }
@@ -50,7 +45,7 @@ public static class Mixer
         lock (Gate)
         {
             Block.Patience = patience;
-            FollowClock(seconds: (double)output.Length / ChannelCount / SampleRate, now: Time.Real + heardLater);
+            Block.StartTime = DeviceClock.Follow((double)Block.FirstFrame / SampleRate, Time.Real + heardLater);
             for (; output.Length >= ChannelCount; output = output[(Block.Frames * ChannelCount)..])
                 RenderBlock(output);
         }
@@ -91,14 +86,6 @@ public static class Mixer
         voice.Start(emitter, clip, volumeScale, loops);
         Voices.Add(voice);
         return voice;
-    }
-
-    private static void FollowClock(double seconds, double now)
-    {
-        var lateness = now - Block.StartTime;
-        Block.StartTime = Math.Abs(lateness) > ClockBreak
-            ? now
-            : Block.StartTime + lateness * Math.Min(1, seconds / ClockSmoothing);
     }
 
     private static void RenderBlock(Span<float> output)

@@ -106,11 +106,14 @@ public class StreamTests
     }
 
     /// <summary>
-    /// Pulls that come up to 8 ms late on a device that does not run dry: it says that it holds that much less, and
-    /// the song stays where the clock is rather than hurrying after the late pulls.
+    /// Pulls that come up to 8 ms late on a device that does not run dry, as its thread waits for a busy core: whether
+    /// it says that it holds that much less or tells nothing (as a sound server's client does), the song stays where
+    /// the clock is rather than hurrying after the late pulls.
     /// </summary>
-    [IsolatedFact]
-    public void APullThatComesLateToADeviceThatHoldsLessIsNoLag()
+    [IsolatedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APullThatComesLateToADeviceThatDoesNotRunDryIsNoLag(bool deviceTellsWhatItHolds)
     {
         const int Frames = 256;
         const float Latency = 0.0107f;
@@ -128,7 +131,7 @@ public class StreamTests
             var due = start + (double)pull * Frames / Mixer.SampleRate;
             var late = pull > 100 ? 0.008 * chance.NextDouble() : 0;
             rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, due + late - Time.Real)));
-            Mixer.Render(pulled, rig.Engine.SoundPatience, heardLater: due - Time.Real);
+            Mixer.Render(pulled, rig.Engine.SoundPatience, heardLater: deviceTellsWhatItHolds ? due - Time.Real : 0);
             if (pull > 300)
                 worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds - (Time.Real - due)));
         }
