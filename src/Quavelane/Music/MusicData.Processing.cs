@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Quavelane;
 
 public sealed partial class MusicData
@@ -32,7 +34,10 @@ public sealed partial class MusicData
         yield return Work.NextFrame;
 
         using var decoder = Track.GetDecoder();
-        var analysis = Work.Do(new PCMProcesser(decoder).GetTrackData(), execFirst: true);
+        // The loudness is complete before the fingerprint: most of the track is built while that finishes.
+        var (drafter, draft) = (MusicAnalyzer.Drafter(), (Func<TrackDraft>?)null);
+        var listening = new PCMProcesser(decoder, loudness => draft = Attempt(() => drafter(loudness)));
+        var analysis = Work.Do(listening.GetTrackData(), execFirst: true);
         _processWork?.OnCancel((_, _) => analysis.Cancel());
         while (!analysis.IsCompleted)
         {
@@ -47,7 +52,7 @@ public sealed partial class MusicData
         Seed = Track.Fingerprint![0] | Track.Fingerprint[1] << 16;
 
         var analyzer = new MusicAnalyzer(analysis.Result);
-        Palya = analyzer.GetLevel();
+        Palya = analyzer.GetLevel(draft!());
         Progress = ProgressWithTrack;
 
         // A fault on the placement's thread does not pass up by itself, important or not.
@@ -55,6 +60,25 @@ public sealed partial class MusicData
         yield return placement.Important().Dependent();
         RequireSuccess(placement, "Placing the cubes of");
         Progress = 1;
+    }
+
+    /// <summary>Runs the action now, and hands out its result, or throws its exception, when asked.</summary>
+    private static Func<T> Attempt<T>(Func<T> action)
+    {
+        try
+        {
+            var result = action();
+            return () => result;
+        }
+        catch (Exception exception)
+        {
+            var failure = ExceptionDispatchInfo.Capture(exception);
+            return () =>
+            {
+                failure.Throw();
+                return default!;
+            };
+        }
     }
 
     private void RequireSuccess(Work work, string what)

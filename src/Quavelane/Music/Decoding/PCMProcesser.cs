@@ -12,11 +12,15 @@ public sealed class PCMProcesser : IDisposable
     private readonly BlockWorker _measuring;
     private readonly BlockWorker _fingerprinting;
 
-    public PCMProcesser(AudioDecoder decoder)
+    /// <param name="measured">
+    /// Given the loudness of every 10 ms as soon as it is complete, on the measuring thread; the listening ends after it.
+    /// </param>
+    public PCMProcesser(AudioDecoder decoder, Action<float[]>? measured = null)
     {
         _decoder = decoder;
         _meter = new LoudnessMeter(decoder.SampleRate, decoder.ChannelCount);
-        _measuring = new BlockWorker("trackData", _meter.Feed);
+        _measuring = new BlockWorker(
+            "trackData", _meter.Feed, measured is null ? null : () => measured(_meter.Envelope.ToArray()));
         _fingerprinting = new BlockWorker(
             "fingerPrinter", block => _fingerprinter.Feed(block, block.Length), _fingerprinter.Finish);
     }
