@@ -12,6 +12,7 @@ public sealed partial class MusicData
     private const float ShortestSoundSeconds = 4;
 
     private Work? _processWork;
+    private Work? _analysis;
 
     /// <summary>From 0 to exactly 1, at which the song can be played.</summary>
     public float Progress { get; private set; }
@@ -22,7 +23,9 @@ public sealed partial class MusicData
     /// <summary>Listens to the song, builds its track and places its cubes.</summary>
     public Work ProcessSong()
     {
+        // The listening starts at once, inside this call: there is no frame to wait for.
         _processWork = Work.Do(Process(), execFirst: true);
+        _processWork.OnCancel((_, _) => _analysis?.Cancel());
         _processWork.ExceptionCaught += (_, _) => Player?.Dispose();
         return _processWork;
     }
@@ -31,14 +34,12 @@ public sealed partial class MusicData
 
     private IEnumerable<Step> Process()
     {
-        yield return Work.NextFrame;
-
         using var decoder = Track.GetDecoder();
         // The loudness is complete before the fingerprint: most of the track is built while that finishes.
         var (drafter, draft) = (MusicAnalyzer.Drafter(), (Func<TrackDraft>?)null);
         var listening = new PCMProcesser(decoder, loudness => draft = Attempt(() => drafter(loudness)));
         var analysis = Work.Do(listening.GetTrackData(), execFirst: true);
-        _processWork?.OnCancel((_, _) => analysis.Cancel());
+        _analysis = analysis;
         while (!analysis.IsCompleted)
         {
             Progress = Maths.Clamp01(analysis.Progress) * ProgressOfListening + ProgressAtStart;
