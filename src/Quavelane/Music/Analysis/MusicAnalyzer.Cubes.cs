@@ -46,7 +46,7 @@ public sealed partial class MusicAnalyzer
         if (UpdatingCubes)
             return Work.DelayFrame(0);
         if (draft is not null && Current == this && _pdata is not null
-            && draft.Fits(_song, CubeDataManager.Active, CubeSortDataManager.Active))
+            && draft.Fits(_song, CubeDataManager.ActiveIfAny, CubeSortDataManager.ActiveIfAny))
         {
             _pdata.PlaceCubes(draft.Cubes);
             (_cubeDifficulty, _rand) = (draft.Difficulty, draft.Dice);
@@ -84,7 +84,7 @@ internal sealed record CubeDraft(Difficulty Difficulty, CubeDataManager Spacing,
     float Duration, DobozData[] Cubes, LaneDice Dice)
 {
     /// <summary>Whether placing the cubes now would give these.</summary>
-    public bool Fits(MusicData song, CubeDataManager spacing, CubeSortDataManager sorting) =>
+    public bool Fits(MusicData song, CubeDataManager? spacing, CubeSortDataManager? sorting) =>
         Difficulty == DifficultyLevel.CurrentDifficulty && Spacing == spacing && Sorting == sorting &&
         Seed == song.Seed && Duration == song.Duration;
 }
