@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NWaves.Transforms;
 using NWaves.Windows;
 
@@ -53,6 +54,8 @@ public sealed class ChromaFingerprinter
     }
 
     /// <summary>Takes the first <paramref name="length"/> interleaved samples of the block.</summary>
+    // Compiled ahead, its loops would run uninlined through the whole first song: it is compiled when first called.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Feed(short[] block, int length)
     {
         if (_runLength == 0)
@@ -117,6 +120,8 @@ public sealed class ChromaFingerprinter
         return unchecked((int)bits);
     }
 
+    // Compiled ahead, its loops would run uninlined through the whole first song: it is compiled when first called.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeasureChroma(Span<float> chroma)
     {
         for (var i = 0; i < WindowLength; i++)

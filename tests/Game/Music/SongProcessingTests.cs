@@ -147,6 +147,25 @@ public sealed class SongProcessingTests : IDisposable
     }
 
     [IsolatedFact]
+    public void CubesFollowAChangeOfDifficultyMadeWhileTheSongIsListenedTo()
+    {
+        var track = GameDriver.TrackOf(TestSong.Lively(30).Write(_folder["song.wav"]));
+        _game.UseDifficulty(Difficulty.Hard);
+        MusicData.Set(track);
+        var processing = Song.ProcessSong();
+        DifficultyLevel.CurrentDifficulty = Difficulty.Easy;
+        _game.Finish(processing);
+        var easy = Describe(Song.Palya.Cubes);
+
+        _game.UseDifficulty(Difficulty.Hard);
+        var hard = Describe(Song.Palya.Cubes);
+        _game.UseDifficulty(Difficulty.Easy);
+
+        Assert.NotEqual(hard, easy);
+        Assert.Equal(Describe(Song.Palya.Cubes), easy);
+    }
+
+    [IsolatedFact]
     public void TheAnalyserStaysWithItsSong()
     {
         _game.UseSong(TestSong.Lively(30));

@@ -17,6 +17,7 @@ internal sealed class ParallelReader : IPcmReader
     private readonly SemaphoreSlim _room;
     private readonly CancellationTokenSource _stop = new();
     private int _nextToDecode;
+    private int _threadsToStart;
     private int _nextToRead;
     private Piece? _piece;
     private int _chunk;
@@ -39,11 +40,10 @@ internal sealed class ParallelReader : IPcmReader
         (SampleRate, ChannelCount, _decode, _skip, _limit, _file) = (sampleRate, channelCount, decode, skip, limit, file);
         _join = join;
         _pieces = [.. Enumerable.Range(0, pieceCount).Select(_ => new TaskCompletionSource<Piece>())];
-        var threads = Math.Min(Environment.ProcessorCount, pieceCount);
+        _threadsToStart = Math.Min(Environment.ProcessorCount, pieceCount);
         // Enough pieces ahead that a slow one keeps no thread waiting for long, few enough to bound the memory.
-        _room = new SemaphoreSlim(threads + threads / 2 + 1);
-        for (var i = 0; i < threads; i++)
-            new Thread(DecodePieces) { IsBackground = true, Name = "Song piece decoder" }.Start();
+        _room = new SemaphoreSlim(_threadsToStart + _threadsToStart / 2 + 1);
+        StartThread();
     }
 
     public int SampleRate { get; }
@@ -126,10 +126,21 @@ internal sealed class ParallelReader : IPcmReader
         }
     }
 
+    /// <summary>
+    /// Starts a thread that, before it decodes, starts the next one. A start waits until the thread runs, which on a
+    /// busy machine takes milliseconds each: the reader would wait for them all before its first piece.
+    /// </summary>
+    private void StartThread()
+    {
+        if (Interlocked.Decrement(ref _threadsToStart) >= 0 && !_stop.IsCancellationRequested)
+            new Thread(DecodePieces) { IsBackground = true, Name = "Song piece decoder" }.Start();
+    }
+
     private void DecodePieces()
     {
         try
         {
+            StartThread();
             while (true)
             {
                 _room.Wait(_stop.Token);

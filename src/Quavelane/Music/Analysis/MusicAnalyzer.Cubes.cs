@@ -17,8 +17,43 @@ public sealed partial class MusicAnalyzer
     public static LaneType GetRandomOtherLane(LaneType current) =>
         Current?._rand?.GetRandomOtherLane(current) ?? throw new InvalidOperationException("No cubes are placed.");
 
+    /// <summary>
+    /// Takes the tuning of the current difficulty now, for placing a song's first cubes on any thread as soon as its
+    /// track and seed are known; null where the stage holds none.
+    /// </summary>
+    internal static Func<TrackDraft, float[], int, float, CubeDraft>? CubeDrafter()
+    {
+        var difficulty = DifficultyLevel.CurrentDifficulty;
+        if (CubeDataManager.ActiveIfAny is not { } spacing || CubeSortDataManager.ActiveIfAny is not { } sorting)
+            return null;
+        return (draft, loudness, seed, duration) =>
+        {
+            var (track, dice) = (draft.Track, new LaneDice(seed, sorting));
+            var peaks = new PeakFinder(loudness, CountSteepSamples(track, spacing), track, duration, spacing);
+            var placer = new CubePlacer(track, duration, spacing, sorting, dice);
+            var cubes = placer.ProcessCubesNew(peaks.ProcessPeaksNew());
+            return new CubeDraft(difficulty, spacing, sorting, seed, duration, cubes, dice);
+        };
+    }
+
     /// <summary>Places the cubes for the current difficulty. A running placement follows it by itself.</summary>
-    public Work UpdateCubes() => UpdatingCubes ? Work.DelayFrame(0) : _placing = Work.Do(PlaceCubes(), execFirst: true);
+    public Work UpdateCubes() => UpdateCubes(null);
+
+    /// <inheritdoc cref="UpdateCubes()"/>
+    /// <param name="draft">Cubes placed already: taken if they were placed as these would be.</param>
+    internal Work UpdateCubes(CubeDraft? draft)
+    {
+        if (UpdatingCubes)
+            return Work.DelayFrame(0);
+        if (draft is not null && Current == this && _pdata is not null
+            && draft.Fits(_song, CubeDataManager.ActiveIfAny, CubeSortDataManager.ActiveIfAny))
+        {
+            _pdata.PlaceCubes(draft.Cubes);
+            (_cubeDifficulty, _rand) = (draft.Difficulty, draft.Dice);
+            return Work.FromResult(true);
+        }
+        return _placing = Work.Do(PlaceCubes(), execFirst: true);
+    }
 
     private IEnumerable<Step> PlaceCubes()
     {
@@ -42,4 +77,14 @@ public sealed partial class MusicAnalyzer
             (_cubeDifficulty, _rand) = (difficulty, dice);
         }
     }
+}
+
+/// <summary>A song's first cubes, placed on another thread, with all that they were placed by.</summary>
+internal sealed record CubeDraft(Difficulty Difficulty, CubeDataManager Spacing, CubeSortDataManager Sorting, int Seed,
+    float Duration, DobozData[] Cubes, LaneDice Dice)
+{
+    /// <summary>Whether placing the cubes now would give these.</summary>
+    public bool Fits(MusicData song, CubeDataManager? spacing, CubeSortDataManager? sorting) =>
+        Difficulty == DifficultyLevel.CurrentDifficulty && Spacing == spacing && Sorting == sorting &&
+        Seed == song.Seed && Duration == song.Duration;
 }

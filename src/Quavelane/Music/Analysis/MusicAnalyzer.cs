@@ -22,22 +22,38 @@ public sealed partial class MusicAnalyzer
     /// <summary>The current song's analyser; null until its loudness has been measured.</summary>
     public static MusicAnalyzer? Current => MusicData.Current?.Analyzer;
 
-    /// <summary>Builds the track, as yet without cubes.</summary>
-    public PalyaData GetLevel()
+    /// <summary>
+    /// Takes the tuning on stage now, for drafting the track on any thread later: a song's loudness is complete before
+    /// its fingerprint, which the rest of the track waits for.
+    /// </summary>
+    public static Func<float[], TrackDraft> Drafter()
     {
-        var tuning = MusicDataManager.Current ?? throw NotOnStage(nameof(MusicDataManager));
-        var track = new PalyaData(new TrackShape(_raw, tuning).ProcessTrack());
-        _steepCount = CountSteepSamples(track, CubeDataManager.Active);
+        var (tuning, start, end) = (MusicDataManager.Current, RunwayData.Start, RunwayData.End);
+        return loudness => Draft(loudness, tuning, start, end);
+    }
 
-        track.StartRunway = (RunwayData.Start ?? throw NotOnStage("start runway")).Calculate(track);
-        track.EndRunway = (RunwayData.End ?? throw NotOnStage("end runway")).Calculate(track);
+    /// <summary>Finishes the track from a draft of this song's loudness, as yet without cubes.</summary>
+    public PalyaData GetLevel(TrackDraft draft)
+    {
+        var track = draft.Track;
+        _steepCount = CountSteepSamples(track, CubeDataManager.Active);
+        track.Tunnels = new TrackFeatures(track, draft.Tuning).ProcessTunnels(new Random(_song.Seed));
+        return _pdata = track;
+    }
+
+    private static TrackDraft Draft(float[] loudness, MusicDataManager? onStage, RunwayData? start, RunwayData? end)
+    {
+        var tuning = onStage ?? throw NotOnStage(nameof(MusicDataManager));
+        var track = new PalyaData(new TrackShape(loudness, tuning).ProcessTrack());
+
+        track.StartRunway = (start ?? throw NotOnStage("start runway")).Calculate(track);
+        track.EndRunway = (end ?? throw NotOnStage("end runway")).Calculate(track);
 
         var features = new TrackFeatures(track, tuning);
         track.Collisions = features.GetCollisions();
         track.Heights = features.GetHeights();
         track.Gates = features.ProcessGates();
-        track.Tunnels = features.ProcessTunnels(new Random(_song.Seed));
-        return _pdata = track;
+        return new TrackDraft(track, tuning);
     }
 
     /// <summary>For each sample, for how many samples before it the track has been tipping over into a dive.</summary>
@@ -59,3 +75,6 @@ public sealed partial class MusicAnalyzer
 
     private static InvalidOperationException NotOnStage(string what) => new($"There is no {what} on stage.");
 }
+
+/// <summary>All of a track that its loudness decides alone, with the tuning that it was built by.</summary>
+public sealed record TrackDraft(PalyaData Track, MusicDataManager Tuning);

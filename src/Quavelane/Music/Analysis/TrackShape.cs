@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quavelane;
 
 /// <summary>
@@ -29,6 +31,8 @@ internal sealed class TrackShape(float[] loudness, MusicDataManager tuning)
     private readonly int _count = loudness.Length;
     private readonly Smoother _smoother = new(loudness.Length);
 
+    // Compiled ahead, its loops would run uninlined through the whole first song: it is compiled when first called.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TrackPosition[] ProcessTrack()
     {
         var speeds = CalculateV();

@@ -9,6 +9,9 @@ public abstract class DifficultyTuning<TSelf> : Component where TSelf : Difficul
     public static TSelf Active => OnStage.GetValueOrDefault(DifficultyLevel.CurrentDifficulty) ??
         throw new KeyNotFoundException($"There is no {typeof(TSelf).Name} for {DifficultyLevel.CurrentDifficulty}.");
 
+    /// <summary>The set for the current difficulty, if the stage holds one.</summary>
+    public static TSelf? ActiveIfAny => OnStage.GetValueOrDefault(DifficultyLevel.CurrentDifficulty);
+
     public required Difficulty Difficulty { get; init; }
 
     protected override void OnCreate() => OnStage[Difficulty] = (TSelf)this;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quavelane;
 
 /// <summary>Measures every 10 ms of a song: the root mean square of its frames' mean amplitudes, from 0 to 1.</summary>
@@ -11,6 +13,8 @@ internal sealed class LoudnessMeter(int sampleRate, int channelCount)
     /// <summary>A value for every window completed so far.</summary>
     public List<float> Envelope { get; } = [];
 
+    // Compiled ahead, its loops would run uninlined through the whole first song: it is compiled when first called.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Feed(short[] block)
     {
         for (var frame = 0; frame < block.Length; frame += channelCount)

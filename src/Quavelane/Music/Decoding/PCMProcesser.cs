@@ -11,14 +11,32 @@ public sealed class PCMProcesser : IDisposable
     private readonly ChromaFingerprinter _fingerprinter = new();
     private readonly BlockWorker _measuring;
     private readonly BlockWorker _fingerprinting;
+    private readonly Action<int[]>? _listened;
+    private int _unfinished = 2;
 
-    public PCMProcesser(AudioDecoder decoder)
+    /// <param name="measured">
+    /// Given the loudness of every 10 ms as soon as it is complete, on the measuring thread; the listening ends after
+    /// it.
+    /// </param>
+    /// <param name="listened">
+    /// Given the raw fingerprint once the song is both measured and fingerprinted, on the thread that finished later;
+    /// the listening ends after it.
+    /// </param>
+    public PCMProcesser(AudioDecoder decoder, Action<float[]>? measured = null, Action<int[]>? listened = null)
     {
         _decoder = decoder;
+        _listened = listened;
         _meter = new LoudnessMeter(decoder.SampleRate, decoder.ChannelCount);
-        _measuring = new BlockWorker("trackData", _meter.Feed);
-        _fingerprinting = new BlockWorker(
-            "fingerPrinter", block => _fingerprinter.Feed(block, block.Length), _fingerprinter.Finish);
+        _measuring = new BlockWorker("trackData", _meter.Feed, () =>
+        {
+            measured?.Invoke(_meter.Envelope.ToArray());
+            Arrive();
+        });
+        _fingerprinting = new BlockWorker("fingerPrinter", block => _fingerprinter.Feed(block, block.Length), () =>
+        {
+            _fingerprinter.Finish();
+            Arrive();
+        });
     }
 
     public bool Finished => _measuring.Finished && _fingerprinting.Finished;
@@ -57,6 +75,12 @@ public sealed class PCMProcesser : IDisposable
     {
         _fingerprinting.Add(block);
         _measuring.Add(block);
+    }
+
+    private void Arrive()
+    {
+        if (Interlocked.Decrement(ref _unfinished) == 0)
+            _listened?.Invoke(_fingerprinter.GetRawFingerprint());
     }
 
     public void Dispose()
