@@ -23,7 +23,6 @@ public sealed partial class MusicData
     /// <summary>Listens to the song, builds its track and places its cubes.</summary>
     public Work ProcessSong()
     {
-        // The listening starts at once, inside this call: there is no frame to wait for.
         _processWork = Work.Do(Process(), execFirst: true);
         _processWork.OnCancel((_, _) => _analysis?.Cancel());
         _processWork.ExceptionCaught += (_, _) => Player?.Dispose();
@@ -34,6 +33,8 @@ public sealed partial class MusicData
 
     private IEnumerable<Step> Process()
     {
+        yield return Work.NextFrame;
+
         using var decoder = Track.GetDecoder();
         // The loudness is complete before the fingerprint: most of the track is built while that finishes, and the
         // cubes are placed as soon as both are known.
@@ -71,14 +72,14 @@ public sealed partial class MusicData
     private static int SeedOf(string fingerprint) => fingerprint[0] | fingerprint[1] << 16;
 
     /// <returns>Null where they could not be placed: the main thread meets the same fault, and reports it.</returns>
-    private CubeDraft? DraftCubes(Func<TrackDraft, float[], int, float, CubeDraft>? drafter, Func<TrackDraft> draft,
+    private CubeDraft? DraftCubes(Func<TrackDraft, float[], int, float, CubeDraft?> drafter, Func<TrackDraft> draft,
         float[] loudness, int[] fingerprint)
     {
         try
         {
             var heard = HeardSeconds(loudness);
             var duration = IsMislabelled(heard) ? heard : Duration;
-            return drafter?.Invoke(draft(), loudness, SeedOf(PCMProcesser.FingerprintText(fingerprint)), duration);
+            return drafter(draft(), loudness, SeedOf(PCMProcesser.FingerprintText(fingerprint)), duration);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

@@ -18,16 +18,18 @@ public sealed partial class MusicAnalyzer
         Current?._rand?.GetRandomOtherLane(current) ?? throw new InvalidOperationException("No cubes are placed.");
 
     /// <summary>
-    /// Takes the tuning of the current difficulty now, for placing a song's first cubes on any thread as soon as its
-    /// track and seed are known; null where the stage holds none.
+    /// Takes the tuning on stage now, for placing a song's first cubes on any thread as soon as its track and seed are
+    /// known. They are placed for the difficulty of that moment, as late as can be, since the picker sets the player's
+    /// own a frame after the song is chosen; none where the stage holds no tuning for it.
     /// </summary>
-    internal static Func<TrackDraft, float[], int, float, CubeDraft>? CubeDrafter()
+    internal static Func<TrackDraft, float[], int, float, CubeDraft?> CubeDrafter()
     {
-        var difficulty = DifficultyLevel.CurrentDifficulty;
-        if (CubeDataManager.ActiveIfAny is not { } spacing || CubeSortDataManager.ActiveIfAny is not { } sorting)
-            return null;
+        var (spacings, sortings) = (CubeDataManager.OnStageNow(), CubeSortDataManager.OnStageNow());
         return (draft, loudness, seed, duration) =>
         {
+            var difficulty = DifficultyLevel.CurrentDifficulty;
+            if (!spacings.TryGetValue(difficulty, out var spacing) || !sortings.TryGetValue(difficulty, out var sorting))
+                return null;
             var (track, dice) = (draft.Track, new LaneDice(seed, sorting));
             var peaks = new PeakFinder(loudness, CountSteepSamples(track, spacing), track, duration, spacing);
             var placer = new CubePlacer(track, duration, spacing, sorting, dice);

@@ -12,6 +12,9 @@ public abstract class DifficultyTuning<TSelf> : Component where TSelf : Difficul
     /// <summary>The set for the current difficulty, if the stage holds one.</summary>
     public static TSelf? ActiveIfAny => OnStage.GetValueOrDefault(DifficultyLevel.CurrentDifficulty);
 
+    /// <summary>A copy of the sets on stage now, to be read on any thread.</summary>
+    public static IReadOnlyDictionary<Difficulty, TSelf> OnStageNow() => new Dictionary<Difficulty, TSelf>(OnStage);
+
     public required Difficulty Difficulty { get; init; }
 
     protected override void OnCreate() => OnStage[Difficulty] = (TSelf)this;
