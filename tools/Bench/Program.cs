@@ -15,7 +15,17 @@ if (benchmarks.Find(benchmark => benchmark.Name == args.FirstOrDefault()) is not
     return 2;
 }
 
-var figures = chosen.Measure(args[1..]);
+// Caught, so that what a bench started (servers, displays, busy processes) is disposed of on the way out.
+object figures;
+try
+{
+    figures = chosen.Measure(args[1..]);
+}
+catch (Exception failure)
+{
+    Console.Error.WriteLine($"The {chosen.Name} bench failed: {failure}");
+    return 1;
+}
 var options = new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 Console.WriteLine(JsonSerializer.Serialize(figures, options));
 return 0;

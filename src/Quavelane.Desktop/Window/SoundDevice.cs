@@ -28,12 +28,17 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// </remarks>
     private const int PullsToSettle = 100;
 
+    /// <summary>Seconds by which a device that resamples may ask for less than its whole buffer and still mean it.</summary>
+    private const float WholeBufferTolerance = 0.0005f;
+
     /// <summary>The first pulls fill the device from empty, and are left out.</summary>
     private const int PullsFilling = 50;
 
+    /// <summary>What the stream is handed and queues: the mixer's own format, whatever the device's rate.</summary>
+    private const float StreamBytesPerSecond = Mixer.SampleRate * BytesPerFrame;
+
     // Written by the device's thread, read on the main thread.
-    private static int _deviceBytes;
-    private static float _bytesPerSecond = Mixer.SampleRate * BytesPerFrame;
+    private static float _deviceSeconds;
     private static volatile int _pulls;
 
     private readonly SDL_AudioStream* _stream;
@@ -96,14 +101,14 @@ internal sealed unsafe class SoundDevice : IDisposable
         // An exception that left this callback would end the process.
         try
         {
-            var held = HeldBeforeThis(SDL_GetAudioStreamQueued(stream), bytesWanted);
+            var held = HeldBeforeThis(SDL_GetAudioStreamQueued(stream), bytesWanted, bytesInAll);
             var samples = stackalloc float[SamplesAtOnce];
             for (var wanted = bytesWanted / sizeof(float); wanted > 0; wanted -= SamplesAtOnce)
             {
                 var count = Math.Min(wanted, SamplesAtOnce);
                 Mixer.Render(new Span<float>(samples, count), held);
                 SDL_PutAudioStreamData(stream, (nint)samples, count * sizeof(float));
-                held += count * sizeof(float) / _bytesPerSecond;
+                held += count * sizeof(float) / StreamBytesPerSecond;
             }
         }
         catch (Exception exception)
@@ -119,9 +124,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         int frames;
         if (!SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames) || format.freq <= 0)
             return;
-        _deviceBytes = frames * BytesPerFrame;
-        _bytesPerSecond = (float)format.freq * BytesPerFrame;
-        Mixer.OutputLatency = _deviceBytes / _bytesPerSecond;
+        _deviceSeconds = (float)frames / format.freq;
+        Mixer.OutputLatency = _deviceSeconds;
     }
 
     /// <summary>
@@ -129,21 +133,24 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// queues, and what the device holds. The device is asked to hold a buffer's worth in all (a sound server is
     /// given that as its target) and asks for what it lacks, so it holds the rest; a device that asks for a whole
     /// buffer at once still plays the one before. The server's own output adds a millisecond or so, which nobody
-    /// tells.
+    /// tells. The stream's figures are in the mixer's format, the device's in its own frames.
     /// </summary>
+    /// <param name="bytesWanted">What this pull renders: what the device lacks, less what the stream queues.</param>
+    /// <param name="bytesLacking">What the device lacks in all.</param>
     /// <returns>Seconds: the latency, when the device tells nothing.</returns>
-    private static float HeldBeforeThis(int queuedBytes, int bytesWanted)
+    private static float HeldBeforeThis(int queuedBytes, int bytesWanted, int bytesLacking)
     {
-        if (_deviceBytes == 0 || queuedBytes < 0)
+        if (_deviceSeconds == 0 || queuedBytes < 0)
             return Mixer.OutputLatency;
-        var held = Math.Max(0, queuedBytes) + (bytesWanted < _deviceBytes ? _deviceBytes - bytesWanted : _deviceBytes);
-        var seconds = held / _bytesPerSecond;
+        var lacking = bytesLacking / StreamBytesPerSecond;
+        var inDevice = lacking < _deviceSeconds - WholeBufferTolerance ? _deviceSeconds - lacking : _deviceSeconds;
+        var seconds = Math.Max(0, queuedBytes) / StreamBytesPerSecond + inDevice;
         var pulls = _pulls;
         if (pulls >= PullsFilling + PullsToSettle)
             return seconds;
         if (pulls >= PullsFilling)
         {
-            var meanWait = seconds + bytesWanted / 2 / _bytesPerSecond;
+            var meanWait = seconds + bytesWanted / 2 / StreamBytesPerSecond;
             Mixer.OutputLatency += (meanWait - Mixer.OutputLatency) / (pulls - PullsFilling + 1);
         }
         _pulls = pulls + 1;

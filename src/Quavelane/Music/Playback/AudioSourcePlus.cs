@@ -61,6 +61,12 @@ public sealed class AudioSourcePlus : Component
         Rest();
     }
 
+    /// <summary>
+    /// Pauses the music a frame after the application is told that it is about to lose its focus. Nothing subscribes
+    /// it: the flight's own pause on losing the focus pauses the music with everything else.
+    /// </summary>
+    public void PauseWhenLosingFocus() => Work.Do(PauseAfterAFrame());
+
     public void FadeMusicTo(float toVolume, float fTime)
     {
         _player.VolumeRampTime = fTime;
@@ -97,6 +103,12 @@ public sealed class AudioSourcePlus : Component
         Current = null!;
         if (_song == MusicData.Current && !Runtime.IsStopping)
             _song.Rewind();
+    }
+
+    private IEnumerable<Step> PauseAfterAFrame()
+    {
+        yield return Work.NextFrame;
+        Pause();
     }
 
     private IEnumerable<Step> PlayWhenReady()
