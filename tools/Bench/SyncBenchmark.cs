@@ -282,7 +282,7 @@ internal sealed class SyncBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Processes that spin until disposed, as others' work on the machine would.</summary>
+    /// <summary>Processes that spin until disposed, or until this process ends, as others' work on the machine would.</summary>
     /// <remarks>Processes, not threads: spinning threads of this process would hold up its collections.</remarks>
     private sealed class BusyProcesses : IDisposable
     {
@@ -290,8 +290,19 @@ internal sealed class SyncBenchmark : IBenchmark
 
         public BusyProcesses(int count)
         {
-            for (var i = 0; i < count; i++)
-                _processes.Add(Process.Start(new ProcessStartInfo("sh", ["-c", "while :; do :; done"]))!);
+            try
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    _processes.Add(Process.Start(
+                        new ProcessStartInfo("setpriv", ["--pdeathsig", "KILL", "--", "sh", "-c", "while :; do :; done"]))!);
+                }
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
         }
 
         public int Count => _processes.Count;

@@ -112,9 +112,11 @@ public sealed partial class SoundServer : IDisposable
         return (tool.ExitCode, output.Result + errors.Result);
     }
 
+    /// <summary>Starts a program that is killed should this process end without stopping it.</summary>
+    /// <remarks>Call it on a thread that lives as long as the program should: the kill comes when the thread ends.</remarks>
     private Process Start(string program, IEnumerable<string> arguments, Dictionary<string, string>? more = null)
     {
-        var start = new ProcessStartInfo(program, arguments)
+        var start = new ProcessStartInfo("setpriv", ["--pdeathsig", "KILL", "--", program, .. arguments])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

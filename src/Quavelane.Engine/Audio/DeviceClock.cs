@@ -5,19 +5,26 @@ namespace Quavelane.Engine;
 /// A pull can come late, when the machine is busy and the device's thread waits for a core, but it cannot come early:
 /// the device asks when it has room. So the timeline is put where the earliest of the pulls over a few seconds put
 /// it (a low percentile of them, so that one odd pull does not move it), and late pulls, however many, do not drag the
-/// sound after them. A device that has really fallen behind, by running dry, pulls late from then on: once every pull
-/// of the last half second is later than the timeline by more than a jump, the timeline follows them, and at once
-/// after a stall too long to be anything else; as it does a pull that comes well before it.
+/// sound after them. A device that has really fallen behind, by running dry, pulls late from then on, and by the same
+/// amount each time, since it asks at the pace it plays: once every pull of the last half second is later than the
+/// timeline by more than a shift, the timeline follows them, and at once after a stall too long to be anything else;
+/// as it does a pull that comes well before it.
 /// </remarks>
 internal sealed class DeviceClock
 {
     /// <summary>Seconds of the device's timeline over which its pulls are compared.</summary>
     private const double Window = 4;
 
-    /// <summary>Seconds of pulls that all come late by more than <see cref="Jump"/> when the device has fallen behind.</summary>
+    /// <summary>Seconds of pulls that all come late by more than <see cref="Shift"/> when the device has fallen behind.</summary>
     private const double Recent = 0.5;
 
-    /// <summary>Seconds by which the device's timeline has moved when it is followed at once.</summary>
+    /// <summary>
+    /// Seconds by which a device's timeline has moved once all its recent pulls are that late: a pull that is merely
+    /// held up comes a little late and now and then, but among half a second of them some come on time.
+    /// </summary>
+    private const double Shift = 0.001;
+
+    /// <summary>Seconds by which a pull before the timeline shows it to be wrong, and it is found again at once.</summary>
     private const double Jump = 0.015;
 
     /// <summary>A pull this many seconds late is no unevenness: the device has stalled, and is followed at once.</summary>
@@ -47,7 +54,7 @@ internal sealed class DeviceClock
         var slot = (_first + _count++) % Capacity;
         (_offsets[slot], _deviceTimes[slot]) = (offset, deviceTime);
 
-        if (EarliestSince(deviceTime - Recent, out var spanned) > _offset + Jump && spanned)
+        if (EarliestSince(deviceTime - Recent, out var spanned) > _offset + Shift && spanned)
             Forget(before: deviceTime - Recent);
         for (var i = 0; i < _count; i++)
             _sorted[i] = _offsets[(_first + i) % Capacity];

@@ -51,21 +51,30 @@ public static class Mixer
         }
     }
 
-    internal static Voice Play(SoundEmitter emitter, SoundClip clip, bool loops)
+    /// <remarks>
+    /// A streamed clip is held before the lock is taken: that may start its reading thread, which on a busy machine
+    /// takes milliseconds that the device's thread would otherwise spend waiting for the lock.
+    /// </remarks>
+    internal static Voice Play(SoundEmitter emitter, SoundClip clip, bool loops, double now)
     {
+        clip.Feeder?.Hold();
         lock (Gate)
-            return Start(new Voice(), emitter, clip, volumeScale: 1, loops);
+            return Start(new Voice(), emitter, clip, volumeScale: 1, loops, now);
     }
 
     internal static void PlayOnce(SoundEmitter emitter, SoundClip clip, float volumeScale)
     {
+        clip.Feeder?.Hold();
         lock (Gate)
         {
             // Among that many nobody would miss one more.
             if (Voices.Count >= MostVoices)
+            {
+                clip.Feeder?.Release();
                 return;
+            }
             var voice = SpareOneShots.TryPop(out var spare) ? spare : new Voice { IsOneShot = true };
-            Start(voice, emitter, clip, volumeScale, loops: false);
+            Start(voice, emitter, clip, volumeScale, loops: false, Time.Real);
         }
     }
 
@@ -81,9 +90,10 @@ public static class Mixer
         }
     }
 
-    private static Voice Start(Voice voice, SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops)
+    private static Voice Start(
+        Voice voice, SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops, double now)
     {
-        voice.Start(emitter, clip, volumeScale, loops);
+        voice.Start(emitter, clip, volumeScale, loops, now);
         Voices.Add(voice);
         return voice;
     }

@@ -37,7 +37,13 @@ public sealed class SoundEmitter : Component
     private bool IsSwitchedOn => Enabled && !IsDying && SceneObject.IsActiveInScene;
 
     /// <summary>Starts the clip, or resumes it after a pause. A streamed clip that was stopped cannot rewind.</summary>
-    public void Play()
+    public void Play() => Play(Time.Real);
+
+    /// <param name="now">
+    /// The moment, on <see cref="Time.Real"/>, from which the clip runs: a clock started at the same moment keeps
+    /// time with it, however long the start itself takes.
+    /// </param>
+    public void Play(double now)
     {
         if (Clip is null || !IsSwitchedOn)
             return;
@@ -45,16 +51,21 @@ public sealed class SoundEmitter : Component
         lock (Mixer.Gate)
         {
             if (_voice is { IsStopped: false })
-                _voice.Resume();
-            else
-                _voice = Mixer.Play(this, Clip, Loops);
+            {
+                _voice.Resume(now);
+                return;
+            }
         }
+        _voice = Mixer.Play(this, Clip, Loops, now);
     }
 
-    public void Pause()
+    public void Pause() => Pause(Time.Real);
+
+    /// <param name="now">The moment of the pause on <see cref="Time.Real"/>, as for <see cref="Play(double)"/>.</param>
+    public void Pause(double now)
     {
         lock (Mixer.Gate)
-            _voice?.Pause();
+            _voice?.Pause(now);
     }
 
     /// <summary>Stops the clip; one-shots ring on.</summary>

@@ -51,25 +51,26 @@ internal sealed class Voice
 
     private float TargetGain => Emitter.IsMuted ? 0 : Emitter.Volume * _volumeScale;
 
-    public void Start(SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops)
+    /// <summary>A streamed clip's feeder is held already; stopping the voice releases it.</summary>
+    /// <param name="now">The moment on <see cref="Time.Real"/> from which the clip runs.</param>
+    public void Start(SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops, double now)
     {
         (Emitter, _clip, _volumeScale, _state) = (emitter, clip, volumeScale, State.Playing);
         _loops = loops && clip is { Feeder: null, Frames: > 0 };
         _position = clip.Feeder?.Playhead ?? 0;
-        _origin = Time.Real - _position / clip.SampleRate;
-        clip.Feeder?.Hold();
+        _origin = now - _position / clip.SampleRate;
     }
 
-    public void Pause()
+    public void Pause(double now)
     {
         if (_state == State.Playing)
-            (_state, _pausedAt) = (State.Paused, Time.Real);
+            (_state, _pausedAt) = (State.Paused, now);
     }
 
-    public void Resume()
+    public void Resume(double now)
     {
         if (_state == State.Paused)
-            (_state, _origin) = (State.Playing, _origin + Time.Real - _pausedAt);
+            (_state, _origin) = (State.Playing, _origin + now - _pausedAt);
     }
 
     public void Stop()

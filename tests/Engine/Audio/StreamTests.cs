@@ -139,6 +139,87 @@ public class StreamTests
         Assert.InRange(worst, 0, 0.0015);
     }
 
+    /// <summary>
+    /// After two seconds the device runs dry for 4 ms, too little to be told from a late pull, and from then on it
+    /// pulls and plays that much later: the song follows it within a second and a half, not the seconds over which
+    /// the pulls are compared.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongFollowsADeviceThatFellAFewMillisecondsBehind()
+    {
+        const int Frames = 256;
+        const int ShiftedFrom = 375;
+        using var rig = new SoundRig();
+        var (stopwatch, pulled, worst) = (new ClockTimer(), new float[2 * Frames], 0.0);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, Dial(48000));
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var start = Time.Real;
+        for (var pull = 0; pull < 1500; pull++)
+        {
+            var heard = start + (double)pull * Frames / Mixer.SampleRate + (pull >= ShiftedFrom ? 0.004 : 0);
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(heard - Time.Real));
+            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            if (pull is > 200 and < ShiftedFrom or > ShiftedFrom + 280)
+                worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds));
+        }
+
+        Assert.InRange(worst, 0, 0.0015);
+    }
+
+    /// <summary>
+    /// Each start and pause waits 7 ms for the mixer, which another thread holds, while the clock moves on: the song
+    /// keeps to a stopwatch started and stopped at the moments read before them, once it has steered out the late
+    /// start.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongStartedAndPausedWhileTheMixerIsBusyKeepsToAStopwatchThatSharesItsMoments()
+    {
+        const int Frames = 256;
+        using var rig = new SoundRig();
+        var (stopwatch, pulled, worst) = (new ClockTimer(), new float[2 * Frames], 0.0);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, Dial(48000));
+
+        for (var round = 0; round < 4; round++)
+        {
+            var now = Time.Real;
+            WhileTheMixerIsBusy(() => rig.Emitter.Play(now));
+            stopwatch.Start(now);
+            for (var pull = 0; pull < 300; pull++)
+            {
+                rig.Engine.Clock.Advance(TimeSpan.FromSeconds((double)Frames / Mixer.SampleRate));
+                Mixer.Render(pulled, rig.Engine.SoundPatience);
+                if (pull > 200)
+                    worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds));
+            }
+            now = Time.Real;
+            stopwatch.Stop(now);
+            WhileTheMixerIsBusy(() => rig.Emitter.Pause(now));
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        }
+
+        Assert.InRange(worst, 0, 0.0015);
+
+        void WhileTheMixerIsBusy(Action act)
+        {
+            using var held = new ManualResetEventSlim();
+            var busy = new Thread(() =>
+            {
+                lock (Mixer.Gate)
+                {
+                    held.Set();
+                    Thread.Sleep(20);
+                    rig.Engine.Clock.Advance(TimeSpan.FromMilliseconds(7));
+                }
+            });
+            busy.Start();
+            held.Wait();
+            act();
+            busy.Join();
+        }
+    }
+
     [IsolatedFact]
     public void ABlockedStreamLetsOtherSoundsPlayAndComesBackOnTime()
     {

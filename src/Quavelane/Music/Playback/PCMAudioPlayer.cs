@@ -51,19 +51,25 @@ public sealed class PCMAudioPlayer : MediaTrackPlayer
     private static SoundEmitter? Emitter => AudioSourcePlus.Current?.Get<SoundEmitter>();
 
     /// <summary>Plays nothing once the song has broken off.</summary>
+    /// <remarks>
+    /// The stopwatch and the sound share one moment: on a busy machine the sound's start, which may start a thread,
+    /// or its pause, which waits for the mixer, can take milliseconds that would otherwise part them for good.
+    /// </remarks>
     public override void Play()
     {
         if (Failure is not null)
             return;
+        var now = Time.Real;
         Emitter?.Clip = _clip;
-        Emitter?.Play();
-        _timer.Start();
+        Emitter?.Play(now);
+        _timer.Start(now);
     }
 
     public override void Pause()
     {
-        _timer.Stop();
-        Emitter?.Pause();
+        var now = Time.Real;
+        _timer.Stop(now);
+        Emitter?.Pause(now);
     }
 
     public override void Stop()
