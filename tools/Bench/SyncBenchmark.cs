@@ -24,15 +24,24 @@ internal sealed class SyncBenchmark : IBenchmark
     /// <summary>A click counts as heard within this much of the moment that the clock reaches it.</summary>
     private const double Reach = 0.2;
 
+    /// <summary>Clicks played through the effects' path in the menu, before the flight, each timed from its call.</summary>
+    private const int EffectClicks = 24;
+
+    /// <summary>How much before its call an onset may seem to come, from the recording's own unevenness.</summary>
+    private const double EffectEarliest = 0.002;
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     public string Name => "sync";
 
-    public string Description => "[loaded] [clicks]: a click track's sound against the game's clock, on a sound server";
+    public string Description =>
+        "[loaded|compile] [clicks]: a click track's sound against the game's clock, and effects' latency, on a sound server";
 
     public object Measure(string[] arguments)
     {
-        using var load = new BusyProcesses(arguments.Contains("loaded") ? Environment.ProcessorCount : 0);
+        var mode = arguments.Contains("compile") ? "compile" : arguments.Contains("loaded") ? "loaded" : "quiet";
+        using var load = new BusyProcesses(mode == "loaded" ? Environment.ProcessorCount : 0);
+        using var building = mode == "compile" ? new BuildLoop() : null;
         using var sound = new SoundServer();
         using var data = new TemporaryFolder();
         using var music = new TemporaryFolder();
@@ -44,6 +53,7 @@ internal sealed class SyncBenchmark : IBenchmark
         List<(double Wall, double PlayTime)> trace = [];
         List<double> serverLatencies = [];
         var claimed = 0.0;
+        List<double> effectCalls = [];
 
         // What the game says of its sound, and anything that went wrong, is worth seeing beside the figures.
         Log.Written += entry =>
@@ -58,6 +68,7 @@ internal sealed class SyncBenchmark : IBenchmark
             using var session = new GameSession(options);
             session.Launch(host);
             RunUntil(host, () => MainMenu.Current is not null && !MenuManager.Current.InputIsBlocked);
+            effectCalls = PlayEffects(host);
 
             // Cube sounds would be clicks of their own.
             Settings.SoundEnabled = false;
@@ -94,7 +105,12 @@ internal sealed class SyncBenchmark : IBenchmark
             Runtime.Stop();
         }, sound);
 
+        var builds = building?.Builds;
         var heard = recording.Onsets();
+        var effectLatencies = effectCalls
+            .Select(call => heard.Where(onset => onset > call - EffectEarliest && onset < call + Reach)
+                .Cast<double?>().FirstOrDefault() - call)
+            .OfType<double>().Order().ToList();
         var clicks = Enumerable.Range(0, (int)Math.Ceiling(SongSeconds / ClickInterval))
             .Select(index => index * ClickInterval).ToList();
         var offsets = new List<(double Reached, double Offset)>();
@@ -124,8 +140,46 @@ internal sealed class SyncBenchmark : IBenchmark
             LatencyServerMs = serverLatencies.Count == 0
                 ? (double?)null
                 : Milliseconds(serverLatencies.Order().ElementAt(serverLatencies.Count / 2)),
+            EffectLatencyMs = effectLatencies.Count == 0
+                ? (double?)null
+                : Milliseconds(effectLatencies[effectLatencies.Count / 2]),
+            EffectsHeard = effectLatencies.Count,
+            Effects = effectCalls.Count,
+            Mode = mode,
             BusyProcesses = load.Count,
+            Builds = builds,
+            LoadAverage = File.ReadAllText("/proc/loadavg").Split(' ')[0],
+            Cores = Environment.ProcessorCount,
         };
+    }
+
+    /// <summary>
+    /// Plays clicks through the effects' path at irregular moments, with the menu's music muted, and tells when each
+    /// was asked for.
+    /// </summary>
+    private static List<double> PlayEffects(WindowHost host)
+    {
+        MainMenu.Current!.BGM.IsMuted = true;
+        var effects = PlayAudio.Current?.SoundEmitter ?? throw new InvalidOperationException("The game has no effects.");
+        (effects.Volume, effects.IsMuted) = (1, false);
+        var clickSamples = Enumerable.Range(0, Mixer.SampleRate / 100)
+            .Select(frame => 0.9f * MathF.Sin(MathF.Tau * 1000 * frame / Mixer.SampleRate)).ToArray();
+        var click = SoundClip.FromSamples("Bench click", clickSamples, channelCount: 1, Mixer.SampleRate);
+
+        // The menu's music fades out first; the moments are irregular, so that none keeps step with the frames.
+        var random = new Random(16);
+        List<double> calls = [];
+        for (var next = Now() + 1; calls.Count < EffectClicks; host.RunFrame())
+        {
+            if (Now() < next)
+                continue;
+            calls.Add(Now());
+            effects.PlayOnce(click);
+            next = Now() + 0.3 + 0.2 * random.NextDouble();
+        }
+        var settling = Stopwatch.StartNew();
+        RunUntil(host, () => settling.Elapsed.TotalSeconds >= 0.5);
+        return calls;
     }
 
     private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
