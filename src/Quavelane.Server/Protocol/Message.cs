@@ -10,7 +10,6 @@ internal readonly struct Message(JsonElement json)
 {
     private const int MaxTextLength = 4096;
     private const int MaxLabelLength = 200;
-    private const int MaxListLength = 5000;
 
     public ActionCode Action => (ActionCode)int.CreateSaturating(AsInteger(this[Envelope.Action]) ?? 0);
 
@@ -73,10 +72,11 @@ internal readonly struct Message(JsonElement json)
 
     public List<Message> Tables(string key, int maxCount) => [.. List(key, maxCount).Select(item => new Message(item))];
 
-    public List<long> Ids(string key) => [.. List(key, MaxListLength).Select(item => AsInteger(item) ?? 0).Distinct()];
+    public List<long> Ids(string key, int maxCount) =>
+        [.. List(key, maxCount).Select(item => AsInteger(item) ?? 0).Distinct()];
 
-    public List<string> Texts(string key) =>
-        [.. List(key, MaxListLength).Select(item => AsText(item, key, MaxTextLength)).Distinct()];
+    public List<string> Texts(string key, int maxCount) =>
+        [.. List(key, maxCount).Select(item => AsText(item, key, MaxTextLength)).Distinct()];
 
     private JsonElement.ArrayEnumerator List(string key, int maxCount) =>
         this[key] is { ValueKind: JsonValueKind.Array } list && list.GetArrayLength() <= maxCount

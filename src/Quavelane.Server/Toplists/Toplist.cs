@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quavelane.Server;
 
 /// <summary>Each player's best game of one song at one difficulty; of equal scores the earlier is ahead.</summary>
@@ -27,6 +29,23 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     public PlacedGame? BestOf(long player) =>
         sql.Number($"SELECT game FROM bests WHERE player = {player} AND song = {song} AND difficulty = {difficulty}")
             is { } game ? Placed(game) : null;
+
+    /// <summary>The best games of many players at once, each with its place; one without a game is left out.</summary>
+    /// <remarks>
+    /// One pass down the index, from the top to the lowest of these games, numbers every game on the way; counting
+    /// the games ahead of each player on their own would walk that stretch once for every player.
+    /// </remarks>
+    public Dictionary<long, PlacedGame> BestsOf(IEnumerable<long> players) => sql.Rows($"""
+        WITH asked AS (
+            SELECT score, game FROM bests
+            WHERE song = {song} AND difficulty = {difficulty}
+                AND player IN (SELECT value FROM json_each({JsonSerializer.Serialize(players)}))),
+        placed AS (
+            SELECT game, row_number() OVER (ORDER BY score DESC, game) AS place FROM bests
+            WHERE song = {song} AND difficulty = {difficulty} AND score >= (SELECT min(score) FROM asked))
+        SELECT named_games.*, place FROM placed JOIN named_games ON named_games.id = placed.game
+        WHERE placed.game IN (SELECT game FROM asked)
+        """, row => new PlacedGame(row.GetInt32(8), Game.Read(row))).ToDictionary(placed => placed.Game.PlayerId);
 
     public IEnumerable<PlacedGame> Range(int firstPlace, int count) => sql.Rows($"""
         SELECT * FROM named_games WHERE id IN (

@@ -140,6 +140,26 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused()
+    {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxFriends": 3 } }""");
+        await RestartAsync();
+        var ada = await JoinAsync();
+        await ada.PlayAsync("Tide", 500);
+
+        // The player beside their friends, and then one more.
+        string[] players = [ada.Id, "7", "8", "9"];
+        var chart = new { track_id = "1", difficulty = 0 };
+        var scores = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players });
+        Assert.Equal([ada.Id], scores.Rows("track_list").Select(row => row.Text("player_id")));
+        AssertRefused(await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") }));
+
+        string[] socialIds = ["a", "b", "c"];
+        Assert.Empty((await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds })).Rows("ids"));
+        AssertRefused(await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") }));
+    }
+
+    [Fact]
     public async Task AFirstGameWithAFalseBestScoreDoesNotSquashTheGamesOfOthers()
     {
         var cheat = await JoinAsync("Cheat");
