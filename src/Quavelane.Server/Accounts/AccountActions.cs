@@ -24,7 +24,7 @@ internal sealed class AccountActions(Economy economy, ServerSettings settings)
         var secret = identity.IsSocial ? IssueSpareSecret(sql, player) : identity;
 
         if (economy.GiftAt(now) is { } gift) player.Own(gift);
-        player.Rename(message, "name");
+        player.Rename(message, "name", settings.MaxMarksPerLetter);
         player.Save();
         return (player.Id, Describe(player, secret));
     }

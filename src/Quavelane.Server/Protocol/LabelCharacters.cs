@@ -6,12 +6,6 @@ namespace Quavelane.Server;
 /// <summary>Which characters a name, an artist or a title that other players see may keep.</summary>
 internal static class LabelCharacters
 {
-    /// <summary>
-    /// Marks that one letter may carry: a Vietnamese vowel with its two marks written apart, a pointed Hebrew
-    /// letter, a Tibetan stack with its vowel. More only pile up beyond the line, above and below.
-    /// </summary>
-    public const int MaxMarksOnLetter = 4;
-
     // The code points that Unicode itself asks a renderer to show as nothing when it cannot use them
     // (Default_Ignorable_Code_Point), first and last of each run. Among them are the joiners, variation selectors,
     // fillers, direction marks and tags; most are format characters, but several are marks or letters.
@@ -40,13 +34,13 @@ internal static class LabelCharacters
     public static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune)
         is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
-    /// <summary>Drops the marks beyond <see cref="MaxMarksOnLetter"/> on one letter, with joiners or without.</summary>
-    public static IEnumerable<Rune> WithFewMarks(IEnumerable<Rune> runes)
+    /// <summary>Drops the marks beyond the first <paramref name="max"/> on one letter, joiners or not.</summary>
+    public static IEnumerable<Rune> WithFewMarks(IEnumerable<Rune> runes, int max)
     {
         var marks = 0;
         foreach (var rune in runes)
         {
-            if (IsMark(rune) && ++marks > MaxMarksOnLetter) continue;
+            if (IsMark(rune) && ++marks > max) continue;
             if (!IsMark(rune) && !IsJoiner(rune)) marks = 0;
             yield return rune;
         }

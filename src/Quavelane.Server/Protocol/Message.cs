@@ -33,17 +33,17 @@ internal readonly struct Message(JsonElement json)
 
     /// <summary>
     /// Text that other players will see: one trimmed line, of at most <paramref name="maxLength"/> UTF-16 units and
-    /// cut between two characters.
+    /// cut between two characters, with at most <paramref name="maxMarks"/> marks on one letter.
     /// </summary>
     /// <remarks>
     /// Nothing invisible, direction-changing, unassigned or private is kept, but for a joiner between two visible
-    /// characters, which shapes an emoji or a word; a letter keeps only its first few marks; and half of a surrogate
+    /// characters, which shapes an emoji or a word; a letter keeps only its first marks; and half of a surrogate
     /// pair becomes the replacement character, so that a bad character costs only itself.
     /// </remarks>
-    public string Label(string key, int maxLength = MaxLabelLength)
+    public string Label(string key, int maxMarks, int maxLength = MaxLabelLength)
     {
         var text = this[key] is { } value ? AsLenientText(value, key) : "";
-        var runes = WithFewMarks(text.Trim().EnumerateRunes().Where(IsShown)).ToList();
+        var runes = WithFewMarks(text.Trim().EnumerateRunes().Where(IsShown), maxMarks).ToList();
         var label = new StringBuilder();
         for (var i = 0; i < runes.Count; i++)
         {

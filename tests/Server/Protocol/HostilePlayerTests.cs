@@ -323,6 +323,8 @@ public class HostilePlayerTests : ServerTest
     [Fact]
     public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew()
     {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxMarksPerLetter": 2 } }""");
+        await RestartAsync();
         var ada = await JoinAsync();
         var artist = "\u202EThe\u200B Testers\uE000\u034F";
         var title = "Ti\u2028de\u2067\u2065\U000E0100!" + new string('\u0301', 15);
@@ -330,7 +332,7 @@ public class HostilePlayerTests : ServerTest
         var upload = await ada.PlayAsync("", 500, new { track_data = song });
         var info = await ada.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(ErrorCode.None, upload.Error());
-        Assert.Equal(("The Testers", "Tide!\u0301\u0301\u0301\u0301"), (info.Text("artist"), info.Text("title")));
+        Assert.Equal(("The Testers", "Tide!\u0301\u0301"), (info.Text("artist"), info.Text("title")));
     }
 
     [Fact]
