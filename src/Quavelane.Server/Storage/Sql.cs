@@ -46,15 +46,6 @@ internal sealed class Sql : IDisposable
         return rows;
     }
 
-    /// <summary>Hands over one row after another for as long as <paramref name="read"/> asks for the next.</summary>
-    public void Scan(FormattableString query, Func<SqliteDataReader, bool> read)
-    {
-        using var reader = Bind(query).ExecuteReader();
-        while (reader.Read() && read(reader))
-        {
-        }
-    }
-
     public T Transaction<T>(bool writes, Func<Sql, T> work)
     {
         if (writes) Run($"BEGIN IMMEDIATE");

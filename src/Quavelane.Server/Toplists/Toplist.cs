@@ -33,53 +33,39 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     /// <summary>The best games of many players at once, each with its place; one without a game is left out.</summary>
     /// <remarks>
     /// Counting the games ahead of each player on their own would walk the index from the top once for every
-    /// player. Instead, one pass counts the games of each score, and another numbers the games of only those scores
-    /// that the players have, which is all that the first leaves open.
+    /// player. Instead, in the order of the toplist, each of these games counts only the games between itself and
+    /// the one before it, and adds them up: so the index is walked once, down to the lowest of them.
     /// </remarks>
-    public Dictionary<long, PlacedGame> BestsOf(IEnumerable<long> players)
-    {
-        var asked = sql.Rows($"""
+    public Dictionary<long, PlacedGame> BestsOf(IEnumerable<long> players) => sql.Rows($"""
+        WITH found AS MATERIALIZED (
             SELECT score, game FROM bests
             WHERE song = {song} AND difficulty = {difficulty}
-                AND player IN (SELECT value FROM json_each({Json(players)}))
-            """, row => (Score: row.GetInt64(0), Game: row.GetInt64(1)));
-        if (asked.Count == 0) return [];
-
-        var above = new Dictionary<long, int>();
-        var counted = 0;
-        var counts = sql.Rows($"""
-            SELECT score, count(*) FROM bests
-            WHERE song = {song} AND difficulty = {difficulty} AND score >= {asked.Min(game => game.Score)}
-            GROUP BY score ORDER BY score DESC
-            """, row => (Score: row.GetInt64(0), Count: row.GetInt32(1)));
-        foreach (var (score, count) in counts)
-        {
-            above[score] = counted;
-            counted += count;
-        }
-
-        var games = asked.Select(game => game.Game).ToHashSet();
-        var places = new Dictionary<long, int>();
-        var (current, earlier) = ((long?)null, 0);
-        sql.Scan($"""
-            SELECT score, game FROM bests
-            WHERE song = {song} AND difficulty = {difficulty}
-                AND score IN (SELECT value FROM json_each({Json(asked.Select(game => game.Score).Distinct())}))
-            ORDER BY score DESC, game
-            """, row =>
-        {
-            var (score, game) = (row.GetInt64(0), row.GetInt64(1));
-            (current, earlier) = (score, score == current ? earlier + 1 : 0);
-            if (games.Contains(game)) places[game] = above[score] + earlier + 1;
-            return places.Count < games.Count;
-        });
-
-        return sql.Rows(
-            $"SELECT * FROM named_games WHERE id IN (SELECT value FROM json_each({Json(places.Keys)}))", Game.Read)
-            .ToDictionary(game => game.PlayerId, game => new PlacedGame(places[game.Id], game));
-
-        static string Json(IEnumerable<long> values) => JsonSerializer.Serialize(values);
-    }
+                AND player IN (SELECT value FROM json_each({JsonSerializer.Serialize(players)}))),
+        asked AS (
+            SELECT score, game, lag(score) OVER toplist AS above_score, lag(game) OVER toplist AS above_game
+            FROM found WINDOW toplist AS (ORDER BY score DESC, game)),
+        steps AS (
+            SELECT game, score, 1 + CASE
+                WHEN above_game IS NULL THEN
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score > asked.score)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game < asked.game)
+                WHEN above_score = score THEN
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game > asked.above_game AND game < asked.game)
+                ELSE
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.above_score AND game > asked.above_game)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score < asked.above_score AND score > asked.score)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game < asked.game)
+                END AS step
+            FROM asked)
+        SELECT named_games.*, sum(step) OVER (ORDER BY steps.score DESC, steps.game)
+        FROM steps JOIN named_games ON named_games.id = steps.game
+        """, row => new PlacedGame(row.GetInt32(8), Game.Read(row))).ToDictionary(placed => placed.Game.PlayerId);
 
     public IEnumerable<PlacedGame> Range(int firstPlace, int count) => sql.Rows($"""
         SELECT * FROM named_games WHERE id IN (
