@@ -28,7 +28,7 @@ internal static class ToplistActions
     /// <param name="maxFriends">How many friends the game may name, beside the player.</param>
     public static JsonObject Friends(Call call, int maxFriends)
     {
-        var players = call.Message.Ids("player_ids", maxFriends + 1);
+        var players = call.Message.Ids("player_ids", int.CreateSaturating(maxFriends + 1L));
         var bests = Toplist.NamedIn(call).BestsOf(players);
         var games = players.Select(bests.GetValueOrDefault).OfType<PlacedGame>();
         return new() { ["track_list"] = games.ToJsonArray(Row) };
