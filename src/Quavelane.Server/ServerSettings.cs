@@ -20,6 +20,8 @@ internal sealed record ServerSettings
     public int MaxSessions { get; init; } = 100_000;
     public int MaxConnections { get; init; } = 1000;
     public int PlayTimeSlackSeconds { get; init; }
+    public int MaxFriends { get; init; } = 5000;
+    public int MaxMarksPerLetter { get; init; } = 4;
 
     public static ServerSettings Load(ServerOptions options)
     {

@@ -24,7 +24,7 @@ internal sealed class AccountActions(Economy economy, ServerSettings settings)
         var secret = identity.IsSocial ? IssueSpareSecret(sql, player) : identity;
 
         if (economy.GiftAt(now) is { } gift) player.Own(gift);
-        player.Rename(message, "name");
+        player.Rename(message, "name", settings.MaxMarksPerLetter);
         player.Save();
         return (player.Id, Describe(player, secret));
     }
@@ -38,10 +38,11 @@ internal sealed class AccountActions(Economy economy, ServerSettings settings)
         return new() { ["unique_database_entry"] = accepted };
     }
 
-    public static JsonObject FilterPlayers(Call call)
+    /// <summary>Of the social ids of a player's friends, those that have an account here, with its id.</summary>
+    public JsonObject FilterPlayers(Call call)
     {
         var known = new JsonArray();
-        foreach (var socialId in call.Message.Texts("tp_ids"))
+        foreach (var socialId in call.Message.Texts("tp_ids", settings.MaxFriends))
         {
             if (new Identity(IdentityKind.Social, socialId).FindPlayer(call.Sql) is { } player)
                 known.Add(new JsonObject { ["tp_id"] = socialId, ["player_id"] = player.ToText() });

@@ -67,12 +67,13 @@ internal sealed class Player
     /// social network, whose profile name the game may send instead. A name too short for its rule, or one with
     /// nothing visible, leaves the old one.
     /// </summary>
-    public void Rename(Message message, string key)
+    /// <param name="maxMarks">How many marks one letter of the name may carry.</param>
+    public void Rename(Message message, string key, int maxMarks)
     {
         if (!message.Has(key)) return;
         var social = _sql.Number(
             $"SELECT 1 FROM identities WHERE player = {Id} AND kind = {IdentityKind.Social}") != null;
-        var name = message.Label(key, social ? MaxProfileNameLength : MaxNameLength);
+        var name = message.Label(key, maxMarks, social ? MaxProfileNameLength : MaxNameLength);
         if (Message.VisibleLength(name) >= (social ? 1 : MinNameLength)) Name = name;
     }
 

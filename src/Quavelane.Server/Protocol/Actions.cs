@@ -33,7 +33,7 @@ internal sealed class Actions(
         return OrRefusal(message, () => message.Action switch
         {
             ActionCode.ChangePlatform => Write(_accounts.ChangePlatform),
-            ActionCode.FilterPlayers => Read(AccountActions.FilterPlayers),
+            ActionCode.FilterPlayers => Read(_accounts.FilterPlayers),
 
             ActionCode.IdentifySong => Read(SongActions.Identify),
             ActionCode.SongInfo => Read(SongActions.Info),
@@ -42,7 +42,7 @@ internal sealed class Actions(
 
             ActionCode.UploadResult => Write(_results.Accept),
             ActionCode.GlobalToplist => Read(ToplistActions.Global),
-            ActionCode.FriendScores => Read(ToplistActions.Friends),
+            ActionCode.FriendScores => Read(call => ToplistActions.Friends(call, settings.MaxFriends)),
             ActionCode.IngameFeedback => Read(ToplistActions.Milestones),
             ActionCode.GameDetails => Read(ToplistActions.Details),
             ActionCode.RemoveGame => Write(ToplistActions.Remove),

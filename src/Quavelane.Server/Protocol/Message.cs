@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using static Quavelane.Server.LabelCharacters;
 
 namespace Quavelane.Server;
 
@@ -10,7 +11,6 @@ internal readonly struct Message(JsonElement json)
 {
     private const int MaxTextLength = 4096;
     private const int MaxLabelLength = 200;
-    private const int MaxListLength = 5000;
 
     public ActionCode Action => (ActionCode)int.CreateSaturating(AsInteger(this[Envelope.Action]) ?? 0);
 
@@ -33,17 +33,17 @@ internal readonly struct Message(JsonElement json)
 
     /// <summary>
     /// Text that other players will see: one trimmed line, of at most <paramref name="maxLength"/> UTF-16 units and
-    /// cut between two characters.
+    /// cut between two characters, with at most <paramref name="maxMarks"/> marks on one letter.
     /// </summary>
     /// <remarks>
-    /// Nothing invisible or direction-changing is kept, but for a joiner between two visible characters, which
-    /// shapes an emoji or a word; and half of a surrogate pair becomes the replacement character, so that a bad
-    /// character costs only itself.
+    /// Nothing invisible, direction-changing, unassigned or private is kept, but for a joiner between two visible
+    /// characters, which shapes an emoji or a word; a letter keeps only its first marks; and half of a surrogate
+    /// pair becomes the replacement character, so that a bad character costs only itself.
     /// </remarks>
-    public string Label(string key, int maxLength = MaxLabelLength)
+    public string Label(string key, int maxMarks, int maxLength = MaxLabelLength)
     {
         var text = this[key] is { } value ? AsLenientText(value, key) : "";
-        var runes = text.Trim().EnumerateRunes().Where(IsShown).ToList();
+        var runes = WithFewMarks(text.Trim().EnumerateRunes().Where(IsShown), maxMarks).ToList();
         var label = new StringBuilder();
         for (var i = 0; i < runes.Count; i++)
         {
@@ -73,10 +73,11 @@ internal readonly struct Message(JsonElement json)
 
     public List<Message> Tables(string key, int maxCount) => [.. List(key, maxCount).Select(item => new Message(item))];
 
-    public List<long> Ids(string key) => [.. List(key, MaxListLength).Select(item => AsInteger(item) ?? 0).Distinct()];
+    public List<long> Ids(string key, int maxCount) =>
+        [.. List(key, maxCount).Select(item => AsInteger(item) ?? 0).Distinct()];
 
-    public List<string> Texts(string key) =>
-        [.. List(key, MaxListLength).Select(item => AsText(item, key, MaxTextLength)).Distinct()];
+    public List<string> Texts(string key, int maxCount) =>
+        [.. List(key, maxCount).Select(item => AsText(item, key, MaxTextLength)).Distinct()];
 
     private JsonElement.ArrayEnumerator List(string key, int maxCount) =>
         this[key] is { ValueKind: JsonValueKind.Array } list && list.GetArrayLength() <= maxCount
@@ -98,18 +99,6 @@ internal readonly struct Message(JsonElement json)
             throw Unusable(key);
         }
     }
-
-    // Line and paragraph separators would break the line; format characters are invisible or turn text around,
-    // and so are the fillers, which count as letters or symbols and show as nothing.
-    private static bool IsShown(Rune rune) => IsJoiner(rune) || (!IsFiller(rune) && Rune.GetUnicodeCategory(rune)
-        is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-            or UnicodeCategory.ParagraphSeparator));
-
-    private static bool IsFiller(Rune rune) => rune.Value is 0x115F or 0x1160 or 0x2800 or 0x3164 or 0xFFA0;
-
-    private static bool IsJoiner(Rune rune) => rune.Value is 0x200C or 0x200D;
-
-    private static bool IsVisible(Rune rune) => !IsJoiner(rune) && !Rune.IsWhiteSpace(rune);
 
     /// <summary>Reads a text that may hold an escaped lone surrogate, which the JSON reader would refuse.</summary>
     private static string AsLenientText(JsonElement value, string key)

@@ -17,7 +17,7 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
         var named = call.Message.Has("track_id");
         var song = named
             ? Song.Find(call.Sql, call.Message.Id("track_id")) ?? throw new RefusedException("no such song")
-            : Song.FindOrAdd(call.Sql, call.Message.Table("track_data"));
+            : Song.FindOrAdd(call.Sql, call.Message.Table("track_data"), settings.MaxMarksPerLetter);
 
         // The first description of a song stands, and may have been false; so may this one.
         var seconds = named ? song.Seconds : Math.Min(song.Seconds, Song.SecondsOf(call.Message.Table("track_data")));
@@ -75,7 +75,7 @@ internal sealed class ResultUpload(Economy economy, ServerSettings settings)
         player.Xp = newXp;
         player.Ammo = Math.Max(player.Ammo - result.AmmoUsed, 0);
         player.Boosters = Math.Max(player.Boosters - 1, 0);
-        player.Rename(call.Message, "username");
+        player.Rename(call.Message, "username", settings.MaxMarksPerLetter);
         player.Save();
         return (coins, xp, rewards);
 

@@ -21,14 +21,16 @@ internal sealed record Song(long Id, string Artist, string Title, int Seconds, d
         sql.Number($"SELECT id FROM songs WHERE fingerprint_hash = {fingerprintHash}") is { } id ? Find(sql, id) : null;
 
     /// <summary>A game may describe a song that is known already; the first description stands.</summary>
-    public static Song FindOrAdd(Sql sql, Message description)
+    /// <param name="maxMarks">How many marks one letter of the artist or title may carry.</param>
+    public static Song FindOrAdd(Sql sql, Message description, int maxMarks)
     {
         var hash = description.Text("fp_hash");
         RefusedException.Unless(hash.Length is > 0 and <= MaxHashLength, "the song has no usable fingerprint");
 
         sql.Run($"""
             INSERT OR IGNORE INTO songs (fingerprint_hash, artist, title, seconds)
-            VALUES ({hash}, {description.Label("artist")}, {description.Label("title")}, {SecondsOf(description)})
+            VALUES ({hash}, {description.Label("artist", maxMarks)}, {description.Label("title", maxMarks)},
+                {SecondsOf(description)})
             """);
         return Find(sql, hash)!;
     }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quavelane.Server;
 
 /// <summary>Each player's best game of one song at one difficulty; of equal scores the earlier is ahead.</summary>
@@ -27,6 +29,43 @@ internal sealed class Toplist(Sql sql, long song, int difficulty)
     public PlacedGame? BestOf(long player) =>
         sql.Number($"SELECT game FROM bests WHERE player = {player} AND song = {song} AND difficulty = {difficulty}")
             is { } game ? Placed(game) : null;
+
+    /// <summary>The best games of many players at once, each with its place; one without a game is left out.</summary>
+    /// <remarks>
+    /// Counting the games ahead of each player on their own would walk the index from the top once for every
+    /// player. Instead, in the order of the toplist, each of these games counts only the games between itself and
+    /// the one before it, and adds them up: so the index is walked once, down to the lowest of them.
+    /// </remarks>
+    public Dictionary<long, PlacedGame> BestsOf(IEnumerable<long> players) => sql.Rows($"""
+        WITH found AS MATERIALIZED (
+            SELECT score, game FROM bests
+            WHERE song = {song} AND difficulty = {difficulty}
+                AND player IN (SELECT value FROM json_each({JsonSerializer.Serialize(players)}))),
+        asked AS (
+            SELECT score, game, lag(score) OVER toplist AS above_score, lag(game) OVER toplist AS above_game
+            FROM found WINDOW toplist AS (ORDER BY score DESC, game)),
+        steps AS (
+            SELECT game, score, 1 + CASE
+                WHEN above_game IS NULL THEN
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score > asked.score)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game < asked.game)
+                WHEN above_score = score THEN
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game > asked.above_game AND game < asked.game)
+                ELSE
+                    (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.above_score AND game > asked.above_game)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score < asked.above_score AND score > asked.score)
+                    + (SELECT count(*) FROM bests WHERE song = {song} AND difficulty = {difficulty}
+                        AND score = asked.score AND game < asked.game)
+                END AS step
+            FROM asked)
+        SELECT named_games.*, sum(step) OVER (ORDER BY steps.score DESC, steps.game)
+        FROM steps JOIN named_games ON named_games.id = steps.game
+        """, row => new PlacedGame(row.GetInt32(8), Game.Read(row))).ToDictionary(placed => placed.Game.PlayerId);
 
     public IEnumerable<PlacedGame> Range(int firstPlace, int count) => sql.Rows($"""
         SELECT * FROM named_games WHERE id IN (

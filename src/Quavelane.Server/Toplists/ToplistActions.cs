@@ -24,9 +24,13 @@ internal static class ToplistActions
         return new() { ["game_list"] = games.ToJsonArray(Row) };
     }
 
-    public static JsonObject Friends(Call call)
+    /// <summary>The best game of each named player who has one, in the order that they were named.</summary>
+    /// <param name="maxFriends">How many friends the game may name, beside the player.</param>
+    public static JsonObject Friends(Call call, int maxFriends)
     {
-        var games = call.Message.Ids("player_ids").Select(Toplist.NamedIn(call).BestOf).OfType<PlacedGame>();
+        var players = call.Message.Ids("player_ids", int.CreateSaturating(maxFriends + 1L));
+        var bests = Toplist.NamedIn(call).BestsOf(players);
+        var games = players.Select(bests.GetValueOrDefault).OfType<PlacedGame>();
         return new() { ["track_list"] = games.ToJsonArray(Row) };
     }
 

@@ -140,6 +140,26 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused()
+    {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxFriends": 3 } }""");
+        await RestartAsync();
+        var ada = await JoinAsync();
+        await ada.PlayAsync("Tide", 500);
+
+        // The player beside their friends, and then one more.
+        string[] players = [ada.Id, "7", "8", "9"];
+        var chart = new { track_id = "1", difficulty = 0 };
+        var scores = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players });
+        Assert.Equal([ada.Id], scores.Rows("track_list").Select(row => row.Text("player_id")));
+        AssertRefused(await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") }));
+
+        string[] socialIds = ["a", "b", "c"];
+        Assert.Empty((await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds })).Rows("ids"));
+        AssertRefused(await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") }));
+    }
+
+    [Fact]
     public async Task AFirstGameWithAFalseBestScoreDoesNotSquashTheGamesOfOthers()
     {
         var cheat = await JoinAsync("Cheat");
@@ -258,7 +278,22 @@ public class HostilePlayerTests : ServerTest
     [InlineData(true, "Bo", "Bo")]
     [InlineData(true, "A name far longer than sixteen", "A name far longer than sixteen")]
     [InlineData(true, "A profile name that is far longer than forty", "A profile name that is far longer than f")]
+    [InlineData(false, "\u034F\u034F\u034F", "Ada")]
+    [InlineData(false, "\u17B4\u17B4\u17B4", "Ada")]
+    [InlineData(false, "\uFE0F\uFE0F\uFE0F", "Ada")]
+    [InlineData(false, "\u180B\u180B\u180B", "Ada")]
+    [InlineData(false, "\U000E0100\U000E0100\U000E0100", "Ada")]
+    [InlineData(false, "\U0001D159\U0001D159\U0001D159", "Ada")]
+    [InlineData(false, "\u2065\u2065\u2065", "Ada")]
+    [InlineData(false, "\uE000\uE000\uE000", "Ada")]
+    [InlineData(false, "Z\u034Fo\uE000\U000F0000e\u2065\U000E0041", "Zoe")]
+    [InlineData(false,
+        "Zo\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C\u030D\u030E\u030Fe",
+        "Zo\u0301\u0302\u0303\u0304e")]
+    [InlineData(false, "Vie\u0323\u0302t", "Vie\u0323\u0302t")]
+    [InlineData(false, "1\uFE0F\u20E3 Mo", "1\u20E3 Mo")]
     [InlineData(true, "\u3164\u200B", "Pilot")]
+    [InlineData(true, "\U0001D159\u2800\uFE0F", "Pilot")]
     public async Task NamesFollowTheGamesRuleAndLoseWhatIsInvisible(bool social, string sent, string stored)
     {
         var ada = await JoinAsync();
@@ -286,15 +321,18 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
-    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAround()
+    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew()
     {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxMarksPerLetter": 2 } }""");
+        await RestartAsync();
         var ada = await JoinAsync();
-        var (artist, title) = ("\u202EThe\u200B Testers", "Ti\u2028de\u2067");
+        var artist = "\u202EThe\u200B Testers\uE000\u034F";
+        var title = "Ti\u2028de\u2067\u2065\U000E0100!" + new string('\u0301', 15);
         var song = new { fp_hash = "Tide", artist, title, duration = 120 };
         var upload = await ada.PlayAsync("", 500, new { track_data = song });
         var info = await ada.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(ErrorCode.None, upload.Error());
-        Assert.Equal(("The Testers", "Tide"), (info.Text("artist"), info.Text("title")));
+        Assert.Equal(("The Testers", "Tide!\u0301\u0301"), (info.Text("artist"), info.Text("title")));
     }
 
     [Fact]

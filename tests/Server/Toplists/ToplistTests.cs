@@ -78,6 +78,53 @@ public class ToplistTests : ServerTest
     }
 
     [Fact]
+    public async Task FriendsAreRankedAsTheGamesAheadOfEachAreCounted()
+    {
+        var ada = await JoinAsync();
+
+        // Few scores, so that most games tie, and game ids apart from the players' order, which breaks no tie.
+        var random = new Random(7);
+        var ids = new Queue<int>(Enumerable.Range(1, 900).OrderBy(_ => random.Next()));
+        var games = new List<(int Player, int Song, int Difficulty, int Score, int Id)>();
+        for (var player = 100; player < 400; player++)
+        {
+            foreach (var (song, difficulty) in ((int, int)[])[(1, 0), (1, 1), (2, 0)])
+                if (random.Next(4) > 0) games.Add((player, song, difficulty, 100 * random.Next(8), ids.Dequeue()));
+        }
+        await Server.Database.WriteAsync(sql =>
+        {
+            sql.Run($"INSERT INTO songs (id, fingerprint_hash, artist, title, seconds) VALUES (1, 'a', '', '', 120)");
+            sql.Run($"INSERT INTO songs (id, fingerprint_hash, artist, title, seconds) VALUES (2, 'b', '', '', 120)");
+            for (var player = 100; player < 400; player++)
+                sql.Run($"INSERT INTO players (id, name, ship) VALUES ({player}, {"P" + player}, '')");
+            foreach (var game in games)
+            {
+                sql.Run($"""
+                    INSERT INTO games (id, player, song, difficulty, score, max_score, played_at, outline)
+                    VALUES ({game.Id}, {game.Player}, {game.Song}, {game.Difficulty}, {game.Score}, 10000, 0, x'')
+                    """);
+                sql.Run($"""
+                    INSERT INTO bests VALUES ({game.Player}, {game.Song}, {game.Difficulty}, {game.Score}, {game.Id})
+                    """);
+            }
+            return 0;
+        });
+
+        // Some named twice, some unknown or without a game here, and the last of all.
+        var toplist = games.Where(game => (game.Song, game.Difficulty) == (1, 0)).ToList();
+        var last = toplist.OrderBy(game => game.Score).ThenByDescending(game => game.Id).First().Player;
+        var asked = Enumerable.Range(0, 150).Select(_ => random.Next(95, 405).ToString()).ToList();
+        asked.AddRange(["HOTLISTID", "0", ada.Id, asked[0], last.ToString()]);
+        var expected = asked.Distinct().SelectMany(id => toplist.Where(game => game.Player.ToString() == id))
+            .Select(game => $"{1 + toplist.Count(other => other.Score > game.Score
+                || (other.Score == game.Score && other.Id < game.Id))} P{game.Player} {game.Score}");
+
+        var chart = new { track_id = FirstSong, difficulty = 0, player_ids = asked };
+        var friends = (await ada.SendAsync(ActionCode.FriendScores, chart)).Rows("track_list");
+        Assert.Equal(expected, friends.Select(Line));
+    }
+
+    [Fact]
     public async Task AnUnknownSongHasEveryListButEmpty()
     {
         var ada = await JoinAsync();
