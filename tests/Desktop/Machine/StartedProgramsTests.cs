@@ -78,7 +78,9 @@ public sealed partial class StartedProgramsTests
             """;
         var faults = new List<string>();
 
-        var programs = StartedPrograms("Sample.cs", Code, faults).Select(start => start.Program).Order(StringComparer.Ordinal);
+        var programs = StartedPrograms("Sample.cs", Code, faults)
+            .Select(start => start.Program)
+            .Order(StringComparer.Ordinal);
 
         Assert.Equal(["Xvfb", "oggenc", "pactl", "setpriv", "setpriv", "sh", "sh"], programs);
         Assert.Equal(
@@ -131,7 +133,8 @@ public sealed partial class StartedProgramsTests
     private static IEnumerable<(string Program, int Line)> StartedPrograms(string path, List<string> faults) =>
         StartedPrograms(path, File.ReadAllText(path), faults);
 
-    private static IEnumerable<(string Program, int Line)> StartedPrograms(string path, string code, List<string> faults)
+    private static IEnumerable<(string Program, int Line)> StartedPrograms(
+        string path, string code, List<string> faults)
     {
         if (!code.Contains("ProcessStartInfo") && !code.Contains("Process.Start"))
             yield break;

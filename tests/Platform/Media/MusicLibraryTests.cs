@@ -55,7 +55,7 @@ public sealed class MusicLibraryTests : IDisposable
         Assert.Equal(("Glass Horizon", "Nova Lind"), (item.Title, item.Artist));
     }
 
-    /// <summary>An older tag writes several artists into one text, split by slashes, and so does a band's name.</summary>
+    /// <summary>An older tag writes several artists into one text split by slashes, as a band's name may be.</summary>
     [Fact]
     public void ShowsTheArtistOfAnOlderMp3TagAsItsFileWritesIt()
     {
