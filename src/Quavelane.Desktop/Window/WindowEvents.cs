@@ -71,6 +71,10 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EVENT_MOUSE_MOTION:
                 _unreportedPointer = window.ToPixels(happening.motion.x, happening.motion.y);
                 break;
+            case SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                ReportPointer();
+                Input.Post(new PointerLeft());
+                break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP
                 when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 ReportPointer();

@@ -14,6 +14,12 @@ public static class Input
 
     public static bool PointerHasMoved { get; private set; }
 
+    /// <summary>
+    /// False once the pointer has left the window. <see cref="PointerPosition"/> keeps where it left, which steering
+    /// by the pointer's distance from the centre goes on using.
+    /// </summary>
+    public static bool PointerIsInWindow { get; private set; }
+
     /// <summary>Notches turned in this frame, positive away from the player.</summary>
     public static float Wheel { get; private set; }
 
@@ -43,7 +49,7 @@ public static class Input
     {
         KeyDown down => HasChanged(down.Key),
         KeyUp up => HasChanged(up.Key),
-        PointerMoved => HasChanged(Key.Pointer),
+        PointerMoved or PointerLeft => HasChanged(Key.Pointer),
         _ => false,
     };
 
@@ -61,7 +67,10 @@ public static class Input
                 Released.Add(up.Key);
                 break;
             case PointerMoved moved:
-                (PointerPosition, PointerHasMoved) = (moved.Position, true);
+                (PointerPosition, PointerHasMoved, PointerIsInWindow) = (moved.Position, true, true);
+                break;
+            case PointerLeft:
+                PointerIsInWindow = false;
                 break;
             case WheelTurned turned:
                 Wheel += turned.Notches;

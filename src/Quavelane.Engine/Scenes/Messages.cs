@@ -16,7 +16,15 @@ public static class Messages
     /// <summary>Calls every <typeparamref name="TListener"/>, enabled or not.</summary>
     public static void Notify<TListener, TNews>(this SceneObject target, TNews news, Action<TListener, TNews> tell)
     {
-        if (!target.IsActiveInScene)
+        if (target.IsActiveInScene)
+            target.NotifyEvenIfInactive(news, tell);
+    }
+
+    /// <summary>As <see cref="Notify"/>, for news that an object must hear although it is switched off.</summary>
+    internal static void NotifyEvenIfInactive<TListener, TNews>(
+        this SceneObject target, TNews news, Action<TListener, TNews> tell)
+    {
+        if (target.IsDestroyed)
             return;
 
         var components = ListPool<Component>.Rent();

@@ -31,6 +31,21 @@ public sealed class WindowTests
     });
 
     [IsolatedFact]
+    public void The_pointer_is_told_to_have_left_the_window_and_to_be_back() => RealWindow.Run((display, host) =>
+    {
+        // Smaller than the screen, so that the pointer has somewhere else to go.
+        display.SendToWindow("windowsize", 700, 500);
+        host.RunUntil(() => Display.Size == new Vector2(700, 500));
+
+        display.MoveTo(new Vector2(100, 600));
+        host.RunUntil(() => Input.PointerIsInWindow);
+        display.MoveTo(new Vector2(1000, 100));
+        host.RunUntil(() => !Input.PointerIsInWindow);
+        display.MoveTo(new Vector2(200, 600));
+        host.RunUntil(() => Input.PointerIsInWindow);
+    });
+
+    [IsolatedFact]
     public void Sound_plays_to_its_end_though_nobody_hears_it() => RealWindow.Run((_, host) =>
     {
         var speaker = new SoundEmitter { Clip = SoundClip.FromSamples("Beat", new float[4000], 1, 16000) };

@@ -49,6 +49,27 @@ public class PointerTests
     }
 
     [IsolatedFact]
+    public void AHoverEndsWhenThePointerLeavesTheWindowOrItsObjectIsSwitchedOffOrShowsSomethingElse()
+    {
+        using var engine = new TestEngine();
+        var listener = new Listener();
+        var button = Box("Button").Hittable().With(listener);
+        Show(button);
+
+        engine.PointAt(0, 0);
+        engine.Post(new PointerLeft());
+        engine.PointAt(0, 0);
+        button.Active = false;
+        engine.Step();
+        button.Active = true;
+        engine.Step();
+        UiPointer.Unhover(button.Parent!);
+        engine.Step();
+
+        Assert.Equal("over out over out over out over", string.Join(' ', listener.Heard));
+    }
+
+    [IsolatedFact]
     public void AListScrollsByDragAndWheelWithinItsEndsAndADragClicksNoRow()
     {
         using var engine = new TestEngine();

@@ -115,6 +115,26 @@ public sealed class CarouselTests
         AssertRestsOn(Play);
     }
 
+    [IsolatedFact]
+    public void While_the_tutorial_locks_the_ring_only_the_front_button_lights_up_under_the_pointer()
+    {
+        using var game = GameDriver.StartInMainMenu(NoServer);
+        var arrow = Stage.Find("Turn left")!.Require<HitArea>();
+        var (side, front) = (Ring.Buttons[(int)Store].Reach, Ring.Buttons[(int)Play].Require<HitArea>());
+
+        MainMenu.Current!.EnableTutorialModeInput();
+        Assert.Equal([0, 0, 1], [GlowUnder(arrow), GlowUnder(side), GlowUnder(front)]);
+
+        MainMenu.Current.DisableTutorialModeInput();
+        Assert.Equal([1, 1, 1], [GlowUnder(arrow), GlowUnder(side), GlowUnder(front)]);
+
+        float GlowUnder(HitArea control)
+        {
+            game.PointAt(UiRoot.Of(control.SceneObject)!.ToPixels(control.SceneObject, control.Rect).Center).Wait(0.5);
+            return control.Require<ControlLook>().Glow;
+        }
+    }
+
     private static void AssertRestsOn(MainMenuButtonType button)
     {
         var front = Ring.Buttons[(int)button];

@@ -89,6 +89,22 @@ public sealed class ListTests : IDisposable
     }
 
     [IsolatedFact]
+    public void A_row_under_the_pointer_that_is_bound_to_another_item_is_hovered_anew_for_it()
+    {
+        _list.CurrentList = Numbers(NumberSearch.Count);
+        _game.PointAt("#2").Step();
+        var row = (NumberRow)_list.Rows.Single(row => (int)row.SelfElement! == 2);
+
+        _list.Refresh();
+        _game.Step();
+        Assert.Equal("over", row.Heard);
+
+        _list.CurrentList = Numbers(NumberSearch.Count).Reverse().ToArray();
+        _game.Step();
+        Assert.Equal(("over out over", row.SceneObject), (row.Heard, UiPointer.Hovered));
+    }
+
+    [IsolatedFact]
     public void A_buffer_is_made_even_and_positive()
     {
         foreach (var (given, used) in new[] { (1, 0), (3, 4), (5, 4), (7, 8), (-3, 4), (-6, 6), (4, 4) })
@@ -102,9 +118,13 @@ public sealed class ListTests : IDisposable
 
     private static int[] Numbers(int count) => [.. Enumerable.Range(0, count)];
 
-    private sealed class NumberRow : RowScript<int>
+    private sealed class NumberRow : RowScript<int>, IHoverListener
     {
         public int Bindings { get; private set; }
+
+        public string Heard { get; private set; } = "";
+
+        public void OnHover(bool hovered) => Heard = $"{Heard} {(hovered ? "over" : "out")}".Trim();
 
         public override void SetProps(int element, Container container, int listIndex)
         {

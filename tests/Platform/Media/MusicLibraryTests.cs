@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quavelane.Platform.Tests;
 
 public sealed class MusicLibraryTests : IDisposable
@@ -30,6 +32,42 @@ public sealed class MusicLibraryTests : IDisposable
         var item = retriever.CurrentItem;
         Assert.Equal((1, "Полёт", "Zoë", path), (retriever.arraySize, item.Title, item.Artist, item.Path));
         Assert.InRange(item.Duration, 19_950, 20_060);
+    }
+
+    /// <summary>Whatever holds a field twice shows the first of each, so that title and artist read alike.</summary>
+    [Theory]
+    [InlineData("ogg")]
+    [InlineData("flac")]
+    [InlineData("mp3")]
+    [InlineData("m4a")]
+    public void ShowsTheFirstTitleAndTheFirstArtistOfAFileThatHoldsTwo(string extension)
+    {
+        var path = Ffmpeg.Encode(_folder[$"song.{extension}"], Song);
+        using (var file = TagLib.File.Create(path))
+        {
+            WriteEach(file, TitleField, ["Glass Horizon", "Glass Horizon (Radio Edit)"]);
+            WriteEach(file, ArtistField, ["Nova Lind", "Nova \"nl\" Lind"]);
+            file.Save();
+        }
+
+        var item = new MusicLibrary([_folder.Path]).Scan().Single();
+
+        Assert.Equal(("Glass Horizon", "Nova Lind"), (item.Title, item.Artist));
+    }
+
+    /// <summary>An older tag writes several artists into one text split by slashes, as a band's name may be.</summary>
+    [Fact]
+    public void ShowsTheArtistOfAnOlderMp3TagAsItsFileWritesIt()
+    {
+        var path = Ffmpeg.Encode(_folder["song.mp3"], Song);
+        using (var file = TagLib.File.Create(path))
+        {
+            ((TagLib.Id3v2.Tag)file.GetTag(TagLib.TagTypes.Id3v2, true)).Version = 3;
+            file.Tag.Performers = ["Up/Down"];
+            file.Save();
+        }
+
+        Assert.Equal("Up/Down", new MusicLibrary([_folder.Path]).Scan().Single().Artist);
     }
 
     [Theory]
@@ -85,6 +123,30 @@ public sealed class MusicLibraryTests : IDisposable
 
         Assert.Equal([before[0] with { Duration = 2000 }, before[2]], after);
         Assert.Same(before[2], after[1]);
+    }
+
+    private const string TitleField = "TITLE";
+    private const string ArtistField = "ARTIST";
+
+    private static void WriteEach(TagLib.File file, string field, string[] values)
+    {
+        if (file.GetTag(TagLib.TagTypes.Xiph, true) is TagLib.Ogg.XiphComment comment)
+        {
+            comment.SetField(field, values);
+        }
+        else if (file.GetTag(TagLib.TagTypes.Apple, true) is TagLib.Mpeg4.AppleTag apple)
+        {
+            // The boxes' names begin with a copyright sign, in Latin-1.
+            var box = Encoding.Latin1.GetBytes(field == TitleField ? "\u00a9nam" : "\u00a9ART");
+            apple.SetText(new TagLib.ByteVector(box), values);
+        }
+        else
+        {
+            var id3 = (TagLib.Id3v2.Tag)file.GetTag(TagLib.TagTypes.Id3v2, true);
+            id3.Version = 4;
+            var frame = field == TitleField ? "TIT2" : "TPE1";
+            TagLib.Id3v2.TextInformationFrame.Get(id3, frame, true).Text = values;
+        }
     }
 
     public void Dispose() => _folder.Dispose();

@@ -50,7 +50,9 @@ public static class UiPointer
 
     internal static void Dispatch()
     {
-        var under = Input.PointerPosition is { X: >= 0, Y: >= 0 } pixel ? HitAt(pixel) : null;
+        var under = Input.PointerIsInWindow && Input.PointerPosition is { X: >= 0, Y: >= 0 } pixel
+            ? HitAt(pixel)
+            : null;
         if (Selected is { IsActiveInScene: false })
             Selected = null;
 
@@ -79,13 +81,25 @@ public static class UiPointer
         return null;
     }
 
+    /// <summary>
+    /// Ends the hover of an object and of all below it, as a list does when it shows another item in a row. Should
+    /// the pointer still be over it, the next frame starts a new hover.
+    /// </summary>
+    public static void Unhover(SceneObject node)
+    {
+        if (Hovered?.IsWithin(node) == true)
+            Hover(null);
+    }
+
     private static void Hover(SceneObject? target)
     {
         if (target == Hovered)
             return;
 
+        // What was switched off or hidden under the pointer hears of it too, or it would still glow when shown again.
         (var before, Hovered) = (Hovered, target);
-        Tell<IHoverListener>(before, false, static (listener, hovered) => listener.OnHover(hovered));
+        before?.NotifyEvenIfInactive<IHoverListener, bool>(
+            false, static (listener, hovered) => listener.OnHover(hovered));
         Tell<IHoverListener>(target, true, static (listener, hovered) => listener.OnHover(hovered));
     }
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using TagLib;
+using TagLib.Id3v2;
 
 namespace Quavelane.Platform;
 
@@ -23,8 +24,8 @@ public static class SongTags
             throw new InvalidDataException("The file holds no sound.");
 
         return new MusicItem(
-            Artist: OneLine(tags?.Tag.JoinedPerformers) ?? OneLine(tags?.Tag.JoinedAlbumArtists) ?? "",
-            Title: OneLine(tags?.Tag.Title) ?? Path.GetFileNameWithoutExtension(path),
+            Artist: OneLine(FirstArtist(tags)) ?? OneLine(tags?.Tag.FirstAlbumArtist) ?? "",
+            Title: OneLine(FirstTitle(tags)) ?? Path.GetFileNameWithoutExtension(path),
             path,
             Duration: (long)Math.Round(seconds * 1000),
             Id: BinaryPrimitives.ReadInt64LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes(path))) & long.MaxValue);
@@ -61,6 +62,20 @@ public static class SongTags
             return null;
         }
     }
+
+    // A field may hold several values, or a file two fields of one kind: the title and the artist both show the first.
+    private static string? FirstTitle(TagLib.File? tags) =>
+        Id3Tag(tags) is { } id3 && TextInformationFrame.Get(id3, "TIT2", false) is { Text: [var first, ..] }
+            ? first
+            : tags?.Tag.Title;
+
+    // The older frame separates its values by slashes, which band names hold too: its text stays as it was written.
+    private static string? FirstArtist(TagLib.File? tags) =>
+        Id3Tag(tags) is { Version: < 4 } id3 && TextInformationFrame.Get(id3, "TPE1", false) is { } frame
+            ? string.Join('/', frame.Text)
+            : tags?.Tag.FirstPerformer;
+
+    private static TagLib.Id3v2.Tag? Id3Tag(TagLib.File? tags) => tags?.GetTag(TagTypes.Id3v2) as TagLib.Id3v2.Tag;
 
     private static string? OneLine(string? text) =>
         string.Concat((text ?? "").Select(letter => char.IsControl(letter) ? ' ' : letter)).Trim()

@@ -36,6 +36,15 @@ public sealed class ControlLook(Widget? hover) : Component, IHoverListener, IPre
     /// </summary>
     public bool IsDimmed { get; set; }
 
+    /// <summary>
+    /// Whether a click would do anything now. While it says no the control neither glows nor sinks, but it does not
+    /// look out of use either: the lock is the screen's, not the control's.
+    /// </summary>
+    public Func<bool>? Answers { get; set; }
+
+    /// <summary>How far the light of hover or press has come up, from 0 to 1.</summary>
+    public float Glow => _hover;
+
     public void OnHover(bool hovered) => _isHovered = hovered;
 
     public void OnPress(bool pressed) => _isPressed = pressed;
@@ -55,8 +64,9 @@ public sealed class ControlLook(Widget? hover) : Component, IHoverListener, IPre
 
     private void Advance(float seconds)
     {
-        var hasChanged = Approach(ref _hover, (_isHovered || _isPressed) && !IsDimmed, seconds / FadeSeconds) |
-            Approach(ref _press, _isPressed && !IsDimmed, seconds / PressSeconds) |
+        var isLive = !IsDimmed && (Answers?.Invoke() ?? true);
+        var hasChanged = Approach(ref _hover, (_isHovered || _isPressed) && isLive, seconds / FadeSeconds) |
+            Approach(ref _press, _isPressed && isLive, seconds / PressSeconds) |
             Approach(ref _selection, IsSelected, seconds / FadeSeconds) |
             Approach(ref _dimming, IsDimmed, seconds / FadeSeconds);
         if (!hasChanged)

@@ -88,7 +88,7 @@ public static class TutorialTemplate
     private static SceneObject Texts(string step, string title, string text) => Area(TextWidth, 100).Named("Texts").With(
         Caption(step, 15).Shrunk(TextWidth).Aligned(Anchor.Left).At(Anchor.TopLeft),
         Heading(title, 28).Shrunk(TextWidth).Aligned(Anchor.Left).At(Anchor.TopLeft, 0, 28),
-        Body(text, 20).Shrunk(TextWidth).Aligned(Anchor.Left).At(Anchor.TopLeft, 0, 72));
+        Body(text, 20).Shrunk(TextWidth, 54).Aligned(Anchor.Left).At(Anchor.TopLeft, 0, 72));
 
     /// <summary>The keys, the mouse or whatever the lesson is about, each on a plate of its own.</summary>
     private static SceneObject Drawing(params string[] art)

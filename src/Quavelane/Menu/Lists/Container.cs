@@ -122,8 +122,12 @@ public class Container : Component
 
     public virtual void SetRow(int rowIndex, int listIndex, Vector3 position)
     {
-        var row = Rows[rowIndex];
-        row.SetProps(CurrentList![listIndex], this, listIndex);
+        var (row, element) = (Rows[rowIndex], CurrentList![listIndex]);
+
+        // The glow under the pointer was for what the row showed before.
+        if (!Equals(row.SelfElement, element))
+            UiPointer.Unhover(row.SceneObject);
+        row.SetProps(element, this, listIndex);
         row.Transform.LocalPosition = position;
         _firstBoundIndex = listIndex - rowIndex;
     }

@@ -61,7 +61,7 @@ public static partial class MainMenuTemplate
         var bump = emblem.Add(new ScaleTween(1, 1.08f) { Curve = Curve.Eased((0, 0), (0.4f, 1), (1, 0)) });
         var lifted = Group("Lift", emblem);
         var reach = Area(background.Width, RingButtonHeight).Named(caption)
-            .With(new ControlLook(hover) { Face = lifted, Lift = 0.08f })
+            .With(new ControlLook(hover) { Face = lifted, Lift = 0.08f, Answers = RingIsFree })
             .OnClick(() => Fetch(type));
         var face = Area().Named("Face").With(
             lifted,
@@ -96,6 +96,9 @@ public static partial class MainMenuTemplate
             rota.PressButton(button);
     }
 
+    /// <summary>Whether a button beside the front, or an arrow, would turn the ring now.</summary>
+    private static bool RingIsFree() => MainMenu.Current is { rota.IsFree: true };
+
     private static SceneObject RingOutline(Color edge) => Hexagon(RingButtonHeight, edge).Tinted(Color.Clear);
 
     private static ColorTween Breath() => new()
@@ -107,9 +110,10 @@ public static partial class MainMenuTemplate
         Style = TweenStyle.PingPong,
     };
 
-    private static SceneObject TurnArrow(string art, menuRotationCollider.Direction direction) =>
-        Responsive(Area(52, 200).With(Icon(art, 30).Tinted(Palette.Quiet)))
-            .At((int)direction * 452, 22)
-            .With(new menuRotationCollider(direction))
-            .Plays();
+    private static SceneObject TurnArrow(string art, menuRotationCollider.Direction direction)
+    {
+        var arrow = Responsive(Area(52, 200).With(Icon(art, 30).Tinted(Palette.Quiet)));
+        arrow.Require<ControlLook>().Answers = RingIsFree;
+        return arrow.At((int)direction * 452, 22).With(new menuRotationCollider(direction)).Plays();
+    }
 }
