@@ -19,6 +19,7 @@ public sealed partial class StartedProgramsTests
         ["setpriv"] = "util-linux",
         ["Xvfb"] = "xvfb",
         ["xdotool"] = "xdotool",
+        ["xdg-open"] = "xdg-utils",
 
         // Essential to Debian, so on the smallest installation.
         ["sh"] = null,
@@ -34,6 +35,13 @@ public sealed partial class StartedProgramsTests
 
         // The benchmark starts copies of itself.
         [("*", "Environment.ProcessPath!")] = null,
+    };
+
+    /// <summary>Library functions that start a program of the system: what each of them runs.</summary>
+    private static readonly Dictionary<string, string> ProgramOfCall = new()
+    {
+        // Opens a link in the desktop's browser or mail program.
+        ["SDL_OpenURL"] = "xdg-open",
     };
 
     private static readonly string Root = FindRoot();
@@ -65,6 +73,13 @@ public sealed partial class StartedProgramsTests
     {
         const string Code = """
             Process.Start(new ProcessStartInfo("oggenc", ["-Q", wav]));
+            Process.Start("xdotool");
+            using var probe = Process.Start(new ProcessStartInfo("pulseaudio"))!;
+            ProcessStartInfo recording = new("parec", ["-d", sink]);
+            Process.Start(new ProcessStartInfo("setpriv", ["--pdeathsig", "KILL", "--", "ffmpeg"]));
+            var display = new Process { StartInfo = { FileName = "Xvfb", ArgumentList = { ":99" } } };
+            Process.Start(new ProcessStartInfo { FileName = tool, UseShellExecute = false });
+            else if (!SDL_OpenURL(address.AbsoluteUri))
             Process.Start("sh", ["-c", "true"]);
             var server = Start(
                 "Xvfb", ["-displayfd", "1"]);
@@ -82,10 +97,14 @@ public sealed partial class StartedProgramsTests
             .Select(start => start.Program)
             .Order(StringComparer.Ordinal);
 
-        Assert.Equal(["Xvfb", "oggenc", "pactl", "setpriv", "setpriv", "sh", "sh"], programs);
         Assert.Equal(
-            ["Sample.cs:10 starts a program that this test cannot name: somewhere",
-            "Sample.cs:11 starts a program that this test cannot name: elsewhere"],
+            ["Xvfb", "Xvfb", "ffmpeg", "oggenc", "pactl", "parec", "pulseaudio", "setpriv", "setpriv", "setpriv", "sh",
+            "sh", "xdg-open", "xdotool"],
+            programs);
+        Assert.Equal(
+            ["Sample.cs:7 starts a program that this test cannot name: tool",
+            "Sample.cs:17 starts a program that this test cannot name: somewhere",
+            "Sample.cs:18 starts a program that this test cannot name: elsewhere"],
             faults);
     }
 
@@ -136,18 +155,23 @@ public sealed partial class StartedProgramsTests
     private static IEnumerable<(string Program, int Line)> StartedPrograms(
         string path, string code, List<string> faults)
     {
-        if (!code.Contains("ProcessStartInfo") && !code.Contains("Process.Start"))
+        foreach (var (function, started) in ProgramOfCall)
+        {
+            foreach (Match call in Regex.Matches(code, $@"\b{function}\s*\("))
+                yield return (started, LineOf(code, call.Index));
+        }
+        if (!code.Contains("StartInfo") && !code.Contains("Process.Start"))
             yield break;
 
         var name = Path.GetFileName(path);
         foreach (Match start in StartedByName().Matches(code))
-            yield return (start.Groups[1].Value, LineOf(code, start.Index));
+            yield return (start.Groups["program"].Value, LineOf(code, start.Index));
         foreach (Match start in RunThroughAnother().Matches(code))
             yield return (start.Groups[1].Value, LineOf(code, start.Index));
 
         foreach (Match start in StartedByExpression().Matches(code))
         {
-            var expression = start.Groups[1].Success ? start.Groups[1].Value : start.Groups[2].Value;
+            var expression = start.Groups["expression"].Value.TrimEnd();
             if (Indirect.TryGetValue((name, expression), out var program) ||
                 Indirect.TryGetValue(("*", expression), out program))
             {
@@ -189,20 +213,33 @@ public sealed partial class StartedProgramsTests
         throw new DirectoryNotFoundException($"There is no checkout above {AppContext.BaseDirectory}.");
     }
 
-    /// <summary>A program named where a process, or a helper that starts one, is started.</summary>
-    [GeneratedRegex("""(?:Process\.Start|ProcessStartInfo|\bStart)\(\s*"([^"]+)"\s*,""")]
+    /// <summary>
+    /// A program named where a process, or a helper that starts one, is started, or where the start's information
+    /// is made. A helper is known by its arguments, lest any method called Start count.
+    /// </summary>
+    [GeneratedRegex("""
+        (?:(?:Process\.Start|ProcessStartInfo|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new)
+            \(\s*"(?<program>[^"]+)"\s*[,)]
+        | \bStart\(\s*"(?<program>[^"]+)"\s*,
+        | (?<!\bstring\s+)\bFileName\s*=\s*"(?<program>[^"]+)")
+        """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByName();
 
     /// <summary>A program that another runs after its own options, as setpriv does.</summary>
-    [GeneratedRegex("""ProcessStartInfo\(\s*"[^"]+"\s*,\s*\[[^\]]*?"--"\s*,\s*"([^"]+)"\s*,""")]
+    [GeneratedRegex("""ProcessStartInfo\(\s*"[^"]+"\s*,\s*\[[^\]]*?"--"\s*,\s*"([^"]+)"\s*[,\]]""")]
     private static partial Regex RunThroughAnother();
 
-    /// <summary>A start whose program is held by an expression rather than written out.</summary>
+    /// <summary>
+    /// A start whose program is held by an expression rather than written out. The information made on the spot by
+    /// an initialiser is read by its file name.
+    /// </summary>
     [GeneratedRegex("""
-        (?:ProcessStartInfo\(|ProcessStartInfo\ \w+\([^)]*\)\ =>\ new\()\s*([^"\s,)][^,)]*)
-        | Process\.Start\(\s*([^"\s,()][^,()]*),
+        (?:ProcessStartInfo\(|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new\()\s*(?<expression>[^"\s,)][^,)]*)
+        | Process\.Start\(\s*(?!new\b)(?<expression>[^"\s,()][^,()]*),
+        | (?<!\bstring\s+)\bFileName\s*=\s*(?<expression>[^"\s,;}][^,;}]*)
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByExpression();
+
 
     [GeneratedRegex(@"(?m)^([A-Z_]+_PACKAGES)=\(([^)]*)\)")]
     private static partial Regex PackageList();

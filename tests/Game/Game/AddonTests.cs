@@ -77,6 +77,21 @@ public sealed class AddonTests
         Assert.Equal(1, Run.AmmoConsumed);
     }
 
+    // Before the music starts a press is not passed on; with ammunition and at rest the add-on would cast.
+    [IsolatedFact]
+    public void ATriggerLightsUpUnderThePointerOnlyOnceItsPressWouldReachTheAddon()
+    {
+        using var game = OnTheRunway(new GameSetup(), "jump_soar");
+        var trigger = Stage.Find<TriggerButton>()!.Require<HitArea>();
+        var look = trigger.Require<ControlLook>();
+
+        game.PointAt(UiRoot.Of(trigger.SceneObject)!.ToPixels(trigger.SceneObject, trigger.Rect).Center).Wait(0.3);
+        Assert.Equal((false, 0f), (Control.ShouldUpdate, look.Glow));
+
+        game.WaitForTheMusic().Wait(0.3);
+        Assert.Equal(1, look.Glow);
+    }
+
     /// <summary>The presses or releases that the triggers passed on to the add-on.</summary>
     private static int Passed(GameDriver game, string pressed) =>
         game.Logged.Count(entry => entry.Text == $"OnButtonPress {pressed}");
@@ -172,13 +187,16 @@ public sealed class AddonTests
 
     private static GameDriver Flying(string key, params DobozData[] cubes) => Flying(new GameSetup(), key, cubes);
 
-    private static GameDriver Flying(GameSetup setup, string key, params DobozData[] cubes)
+    private static GameDriver Flying(GameSetup setup, string key, params DobozData[] cubes) =>
+        OnTheRunway(setup, key, cubes).WaitForTheMusic();
+
+    private static GameDriver OnTheRunway(GameSetup setup, string key, params DobozData[] cubes)
     {
         var game = GameDriver.StartInMainMenu(setup).WaitUntil(() => AssetManager.Current.ItemsLoaded);
         var addon = (AddonAsset)AssetManager.Current.GetItemByServerId(key)!;
         addon.PlayerHas = true;
         (AssetManager.ActiveAddon, QuaveLocalUser.LocalUser.AmmoCount) = (addon, Ammo);
         game.UseSong().Palya.Cubes = [.. cubes, new(KockaType.Jo, 11, Left, 0)];
-        return game.EnterGame().WaitForTheMusic();
+        return game.EnterGame();
     }
 }

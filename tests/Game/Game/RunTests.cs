@@ -163,14 +163,7 @@ public sealed class RunTests
     {
         using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
         if (where == "tutorial")
-        {
-            game.UseSong();
-            game.EnterTutorial().WaitFor("Change lanes", 30).Press(Key.Left).Wait(0.4).Press(Key.Right).Wait(0.4);
-            game.Press(Key.D).WaitFor("Magnet assist");
-            Hold(game, Key.A).Wait(0.4);
-            Hold(game, Key.Right).WaitFor("Choose your steering").Click("Free steering");
-            game.WaitUntil(() => Control.ShouldUpdate && !InGameTools.IsFrozen, what: "the flight after the lesson");
-        }
+            FlyPastTheLessons(game);
         else
         {
             game.UseSong(TestSong.Lively(10)).Palya.Cubes = GoodCubes();
@@ -184,6 +177,25 @@ public sealed class RunTests
         game.Wait(0.5);
 
         Assert.True(!Pause.IsPaused && Control.ShouldUpdate && !game.Shows("*Resume*"), string.Join(" | ", game.Texts));
+    }
+
+    [IsolatedTheory]
+    [InlineData("tutorial", 0)]
+    [InlineData("flight", 1)]
+    public void ThePauseButtonLightsUpUnderThePointerOnlyWhereItsClickWouldPause(string where, float glow)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { BuiltInServer = false });
+        if (where == "tutorial")
+            FlyPastTheLessons(game);
+        else
+        {
+            game.UseSong(TestSong.Lively(10)).Palya.Cubes = GoodCubes();
+            game.EnterGame().WaitForTheMusic();
+        }
+
+        game.PointAt(PixelOf(Pause.SceneObject)).Wait(0.5);
+
+        Assert.Equal(glow, Pause.Require<ControlLook>().Glow);
     }
 
     // Broken off in flight by a read that fails, or found gone when the run is played again.
@@ -210,6 +222,16 @@ public sealed class RunTests
         Assert.InRange(heldAt, 0, deleted ? 0 : 3.5);
 
         game.Click("Close").WaitFor(Scene.Menu).WaitForMainMenu();
+    }
+
+    private static void FlyPastTheLessons(GameDriver game)
+    {
+        game.UseSong();
+        game.EnterTutorial().WaitFor("Change lanes", 30).Press(Key.Left).Wait(0.4).Press(Key.Right).Wait(0.4);
+        game.Press(Key.D).WaitFor("Magnet assist");
+        Hold(game, Key.A).Wait(0.4);
+        Hold(game, Key.Right).WaitFor("Choose your steering").Click("Free steering");
+        game.WaitUntil(() => Control.ShouldUpdate && !InGameTools.IsFrozen, what: "the flight after the lesson");
     }
 
     private static GameDriver Hold(GameDriver game, Key key)

@@ -55,15 +55,23 @@ public sealed class MusicLibraryTests : IDisposable
         Assert.Equal(("Glass Horizon", "Nova Lind"), (item.Title, item.Artist));
     }
 
-    /// <summary>An older tag writes several artists into one text split by slashes, as a band's name may be.</summary>
-    [Fact]
-    public void ShowsTheArtistOfAnOlderMp3TagAsItsFileWritesIt()
+    /// <summary>
+    /// An older tag writes several artists into one text split by slashes, as a band's name may be. So it writes the
+    /// album's artist too, which stands in when the artist is missing.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ShowsTheArtistOfAnOlderMp3TagAsItsFileWritesIt(bool asPerformer)
     {
         var path = Ffmpeg.Encode(_folder["song.mp3"], Song);
         using (var file = TagLib.File.Create(path))
         {
             ((TagLib.Id3v2.Tag)file.GetTag(TagLib.TagTypes.Id3v2, true)).Version = 3;
-            file.Tag.Performers = ["Up/Down"];
+            if (asPerformer)
+                file.Tag.Performers = ["Up/Down"];
+            else
+                file.Tag.AlbumArtists = ["Up/Down"];
             file.Save();
         }
 

@@ -24,7 +24,8 @@ public static class SongTags
             throw new InvalidDataException("The file holds no sound.");
 
         return new MusicItem(
-            Artist: OneLine(FirstArtist(tags)) ?? OneLine(tags?.Tag.FirstAlbumArtist) ?? "",
+            Artist: OneLine(FirstArtist(tags, "TPE1", tag => tag.FirstPerformer)) ??
+                OneLine(FirstArtist(tags, "TPE2", tag => tag.FirstAlbumArtist)) ?? "",
             Title: OneLine(FirstTitle(tags)) ?? Path.GetFileNameWithoutExtension(path),
             path,
             Duration: (long)Math.Round(seconds * 1000),
@@ -70,10 +71,10 @@ public static class SongTags
             : tags?.Tag.Title;
 
     // The older frame separates its values by slashes, which band names hold too: its text stays as it was written.
-    private static string? FirstArtist(TagLib.File? tags) =>
-        Id3Tag(tags) is { Version: < 4 } id3 && TextInformationFrame.Get(id3, "TPE1", false) is { } frame
+    private static string? FirstArtist(TagLib.File? tags, string frameId, Func<TagLib.Tag, string?> first) =>
+        Id3Tag(tags) is { Version: < 4 } id3 && TextInformationFrame.Get(id3, frameId, false) is { } frame
             ? string.Join('/', frame.Text)
-            : tags?.Tag.FirstPerformer;
+            : tags is null ? null : first(tags.Tag);
 
     private static TagLib.Id3v2.Tag? Id3Tag(TagLib.File? tags) => tags?.GetTag(TagTypes.Id3v2) as TagLib.Id3v2.Tag;
 

@@ -15,9 +15,13 @@ public sealed class PauseButton : Component, IPressListener
     /// <summary>Forward opens the menu.</summary>
     public Tween[] PauseMenuTweens { get; init; } = [];
 
+    /// <summary>Whether a press would pause now: not in the tutorial, nor under the results.</summary>
+    public static bool WouldPause() =>
+        Settings.Tutorial.TutorialQuest && EndGameScreenManager.Current is not { EndGameShown: true };
+
     public void OnPress(bool pressed)
     {
-        if (!pressed || !Settings.Tutorial.TutorialQuest || EndGameScreenManager.Current is { EndGameShown: true })
+        if (!pressed || !WouldPause())
             return;
         PlayAudio.Current?.Play(Sound.ClickSound);
         Pause();

@@ -47,6 +47,10 @@ public static class AddonDisplayTemplate
             .With(new TriggerButtonManager { LeftButton = left, RightButton = right });
     }
 
-    private static SceneObject Trigger(TriggerButton button) =>
-        Responsive(Hexagon(84, Palette.Accent).Named("Trigger").With(Digits("F", 32))).With(button);
+    private static SceneObject Trigger(TriggerButton button)
+    {
+        var trigger = Responsive(Hexagon(84, Palette.Accent).Named("Trigger").With(Digits("F", 32)));
+        trigger.Require<ControlLook>().Answers = TriggerButtonManager.PassesAPress;
+        return trigger.With(button);
+    }
 }

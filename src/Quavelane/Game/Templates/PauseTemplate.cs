@@ -9,6 +9,7 @@ public static class PauseTemplate
     public static SceneObject Pause()
     {
         var button = IconButton("pause", 56).Named("Pause").At(Anchor.TopRight, -29, 22);
+        button.Require<ControlLook>().Answers = PauseButton.WouldPause;
         var menu = Group("Pause menu", Scrim(0.66f), Window().Grows(out var growth, seconds: 0.22f))
             .InOrder(PanelOrder.Overlay)
             .Fades(out var fade, 0.18f);

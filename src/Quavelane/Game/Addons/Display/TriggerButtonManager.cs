@@ -20,6 +20,12 @@ public sealed class TriggerButtonManager : Component
 
     public PressCast? RecieverScript { get; set; }
 
+    /// <summary>
+    /// Whether a press would reach the add-on now: only in flight. Whether that casts is the add-on's to say, and its
+    /// corner shows it.
+    /// </summary>
+    public static bool PassesAPress() => Control.ShouldUpdate;
+
     public void OnButtonPress(TriggerButton reciever) => PassOn();
 
     protected override void OnCreate() => (Current, SceneObject.Active) = (this, false);
@@ -40,7 +46,7 @@ public sealed class TriggerButtonManager : Component
     private void PassOn()
     {
         var isPressed = LeftButton.Pressed || RightButton.Pressed || _isKeyHeld;
-        if (isPressed && !Control.ShouldUpdate)
+        if (isPressed && !PassesAPress())
             return;
 
         Ship.Current.InputCaptured = true;
