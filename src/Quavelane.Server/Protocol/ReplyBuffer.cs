@@ -12,14 +12,22 @@ namespace Quavelane.Server;
 internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
 {
     private const int FirstBytes = 64 * 1024;
-    private const int MaxSpares = 32;
+    // Beyond what the replies of a busy moment use at once, a spare would only wait for the collector.
+    private const long MaxSpareBytes = 32 * 1024 * 1024;
     private static readonly ConcurrentStack<byte[]> Spares = [];
+    private static long _spareBytes;
 
     private byte[] _array = Rent(FirstBytes);
 
     public int Length { get; private set; }
 
-    public static void ReleaseSpares() => Spares.Clear();
+    /// <summary>The bytes of the array that it holds, written or not.</summary>
+    public int Capacity => _array.Length;
+
+    public static void ReleaseSpares()
+    {
+        while (Spares.TryPop(out var spare)) Interlocked.Add(ref _spareBytes, -spare.Length);
+    }
 
     public void Advance(int count) => Length += count;
 
@@ -55,6 +63,7 @@ internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
     {
         if (Spares.TryPop(out var spare))
         {
+            Interlocked.Add(ref _spareBytes, -spare.Length);
             if (spare.Length >= bytes) return spare;
             GiveBack(spare);
         }
@@ -63,6 +72,7 @@ internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
 
     private static void GiveBack(byte[] array)
     {
-        if (Spares.Count < MaxSpares) Spares.Push(array);
+        if (Interlocked.Add(ref _spareBytes, array.Length) <= MaxSpareBytes) Spares.Push(array);
+        else Interlocked.Add(ref _spareBytes, -array.Length);
     }
 }

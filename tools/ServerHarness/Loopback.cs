@@ -1,0 +1,40 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quavelane.ServerHarness;
+
+/// <summary>Clients that each speak from an address of their own on the loopback network.</summary>
+public static class Loopback
+{
+    /// <summary>127.0.0.1, 127.0.0.2, and on: every one of them reaches this machine.</summary>
+    public static IPAddress Address(int number) => new([127, 0, (byte)(number >> 8), (byte)number]);
+
+    /// <param name="reuse">Whether a connection may carry more than one request, as it usually does.</param>
+    public static HttpClient Http(Uri server, IPAddress from, TimeSpan timeout, bool reuse = true) =>
+        new(new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = reuse ? Timeout.InfiniteTimeSpan : TimeSpan.Zero,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = Bound(from);
+                try
+                {
+                    await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        })
+        { BaseAddress = server, Timeout = timeout };
+
+    public static Socket Bound(IPAddress from)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(from, 0));
+        return socket;
+    }
+}
