@@ -26,8 +26,8 @@ internal sealed record ServerSettings
     public int RepliesMegabytes { get; init; } = 64;
     public int RepliesMegabytesPerAddress { get; init; } = 16;
     public int RepliesMegabytesPerAccount { get; init; } = 16;
-    public int BatchesAtOnce { get; init; } = 8;
-    public int BatchesAtOncePerAddress { get; init; } = 2;
+    public int MessagesAtOnce { get; init; } = 8;
+    public int MessagesAtOncePerAddress { get; init; } = 2;
     public int PlayTimeSlackSeconds { get; init; }
 
     public static ServerSettings Load(ServerOptions options)

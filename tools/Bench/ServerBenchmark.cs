@@ -17,11 +17,11 @@ internal sealed class ServerBenchmark : IBenchmark
 
     public string Description =>
         "uploads from 200 clients at once, toplists over a million games, and the memory of 20 greedy clients; " +
-        "'flood': an honest player beside attackers who flood, read slowly, idle and ask costly questions";
+        "'flood [ATTACK]': an honest player beside attackers who flood, read slowly, idle and ask costly questions";
 
     public object Measure(string[] arguments)
     {
-        if (arguments is ["flood"]) return MeasureFlood();
+        if (arguments is ["flood", .. var only]) return MeasureFlood(only.FirstOrDefault());
 
         using var folder = new TemporaryFolder();
         var storm = UploadStorm.RunAsync(folder["storm"], Clients, Uploads).Result;
@@ -39,10 +39,10 @@ internal sealed class ServerBenchmark : IBenchmark
         };
     }
 
-    private static object MeasureFlood()
+    private static object MeasureFlood(string? only)
     {
         using var folder = new TemporaryFolder();
-        var flood = Flood.RunAsync(folder["flood"]).Result;
+        var flood = Flood.RunAsync(folder["flood"], only, Console.Error.WriteLine).Result;
         return new
         {
             PeakMemoryMb = Math.Round(flood.PeakMegabytes),

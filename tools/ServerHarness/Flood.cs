@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -40,7 +41,9 @@ public sealed record Flood(
     private static readonly TimeSpan HonestPause = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan Settling = TimeSpan.FromMinutes(1);
 
-    public static async Task<Flood> RunAsync(string dataFolder, TimeSpan? settling = null)
+    /// <param name="only">The beginning of the names of the attacks to run, or null for all.</param>
+    /// <param name="progress">Is told of each attack as it begins.</param>
+    public static async Task<Flood> RunAsync(string dataFolder, string? only, Action<string> progress)
     {
         long crowdedSong, bigGame;
         using (var database = Database.Open(Path.Combine(dataFolder, Database.FileName)))
@@ -63,27 +66,27 @@ public sealed record Flood(
 
         var played = WireClient.Message(ActionCode.PlayedTracks, new { player_id = "1" });
         var details = WireClient.Message(ActionCode.GameDetails, new { game_id = bigGame.ToText() });
-        foreach (var connections in (int[])[240, 500])
+        (string Name, Func<Task> Run)[] attacks =
+        [
+            ("played_tracks_240", () => LargeRepliesAsync(address, 240, played, rounds: 3)),
+            ("played_tracks_500", () => LargeRepliesAsync(address, 500, played, rounds: 3)),
+            ("game_details_224", () => LargeRepliesAsync(address, 224, details, rounds: 3)),
+            ("slow_readers", () => SlowReadersAsync(address, played)),
+            ("idle_connections", () => IdleConnectionsAsync(address)),
+            ("friend_scores", () => CostlyRequestsAsync(address, crowdedSong)),
+        ];
+        foreach (var (name, run) in attacks.Where(attack => only == null || attack.Name.StartsWith(only)))
         {
-            honest.Attack = $"played_tracks_{connections}";
-            await LargeRepliesAsync(address, connections, played, rounds: 3);
+            progress($"{name} begins");
+            honest.Attack = name;
+            await run();
         }
-        honest.Attack = "game_details_224";
-        await LargeRepliesAsync(address, 224, details, rounds: 3);
-
-        honest.Attack = "slow_readers";
-        await SlowReadersAsync(address, played);
-
-        honest.Attack = "idle_connections";
-        await IdleConnectionsAsync(address);
-
-        honest.Attack = "friend_scores";
-        await CostlyRequestsAsync(address, crowdedSong);
 
         await stop.CancelAsync();
         await honestRun;
         var peak = server.PeakMemoryBytes;
-        await Task.Delay(settling ?? Settling);
+        progress("settling");
+        await Task.Delay(Settling);
         var times = honest.Times.SelectMany(pair => pair.Value).Order().ToList();
         return new Flood(
             peak / 1e6,
@@ -91,7 +94,7 @@ public sealed record Flood(
             Percentile(times),
             honest.Refused.Values.Sum(),
             times.Count,
-            honest.Times.ToDictionary(pair => pair.Key, pair => FormattableString.Invariant(
+            honest.Times.ToDictionary(pair => pair.Key, pair => string.Create(CultureInfo.InvariantCulture,
                 $"p99 {Percentile([.. pair.Value.Order()])} ms, " +
                 $"{honest.Refused.GetValueOrDefault(pair.Key)} refused of {pair.Value.Count}")));
     }
@@ -114,7 +117,7 @@ public sealed record Flood(
                 {
                     try
                     {
-                        await client.PostAsync(client.Seal([.. letter.Select(message => message.DeepClone())]));
+                        await client.PostUnreadAsync(client.Seal([.. letter.Select(message => message.DeepClone())]));
                     }
                     catch (Exception failure) when (IsCutOff(failure))
                     {
@@ -206,7 +209,7 @@ public sealed record Flood(
                     new { track_id = song.ToText(), difficulty = 0, player_ids = ids.ToArray() });
                 try
                 {
-                    await client.PostAsync(client.Seal(ask));
+                    await client.PostUnreadAsync(client.Seal(ask));
                 }
                 catch (Exception failure) when (IsCutOff(failure))
                 {

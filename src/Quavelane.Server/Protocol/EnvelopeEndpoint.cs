@@ -54,7 +54,7 @@ internal sealed class EnvelopeEndpoint
             settings.RepliesMegabytes * Megabyte,
             settings.RepliesMegabytesPerAddress * Megabyte,
             settings.RepliesMegabytesPerAccount * Megabyte);
-        _turns = new(settings.BatchesAtOnce, settings.BatchesAtOncePerAddress);
+        _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
         _bodyTime = Seconds(settings.RequestSeconds);
         _writeTime = Seconds(settings.ReplySeconds);
     }
@@ -66,9 +66,9 @@ internal sealed class EnvelopeEndpoint
     public long RepliesBytes => _budget.Held;
 
     /// <remarks>
-    /// The body is read before the batch waits for its turn, so that a slow sender holds none, and the reply is sent
-    /// after its turn, so that a slow reader holds none either. The memory of its reply counts against the budget
-    /// from before its first message runs until the last byte has been sent.
+    /// The body is read before a message waits for its turn, so that a slow sender holds none, and the reply is sent
+    /// after the last turn, so that a slow reader holds none either. The memory of its reply counts against the
+    /// budget from before its first message runs until the last byte has been sent.
     /// </remarks>
     public async Task AnswerAsync(HttpContext context)
     {
@@ -81,26 +81,23 @@ internal sealed class EnvelopeEndpoint
         }
 
         using var share = _budget.Open(network);
-        ReplyBuffer reply;
-        using (await _turns.TakeAsync(network, context.RequestAborted))
+        var reply = new ReplyBuffer();
+        try
         {
-            reply = new ReplyBuffer();
-            try
+            using (var json = new Utf8JsonWriter(reply))
             {
-                using (var json = new Utf8JsonWriter(reply))
-                {
-                    if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
-                    else if (Open(bytes, context.Request) is { } batch) await AnswerAsync(batch, json, reply, share);
-                    else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
-                }
-                Seal(reply, context.Response);
-                share.Hold(reply.Capacity);
+                if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
+                else if (Open(bytes, context.Request) is { } batch)
+                    await AnswerAsync(batch, json, reply, share, context.RequestAborted);
+                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
             }
-            catch
-            {
-                reply.Dispose();
-                throw;
-            }
+            Seal(reply, context.Response);
+            share.Hold(reply.Capacity);
+        }
+        catch
+        {
+            reply.Dispose();
+            throw;
         }
         using (reply) await SendAsync(reply.Room(reply.Length), context);
     }
@@ -142,11 +139,19 @@ internal sealed class EnvelopeEndpoint
         if (letter.Length > LargeReplyBytes) TrimMemory();
     }
 
-    private async Task AnswerAsync(Batch batch, Utf8JsonWriter json, ReplyBuffer reply, ReplyBudget.Share share)
+    /// <remarks>
+    /// Each message waits for a turn of its own, so that a batch of costly ones makes a message from elsewhere wait
+    /// for one of them at most. Between its messages a batch holds its reply, and while one runs also the room to
+    /// build an answer in.
+    /// </remarks>
+    private async Task AnswerAsync(
+        Batch batch, Utf8JsonWriter json, ReplyBuffer reply, ReplyBudget.Share share, CancellationToken cancel)
     {
         if (batch.Messages is [{ Action: ActionCode.Login } login])
         {
-            var answer = await _actions.LoginAsync(login, batch.Nonce, share.Network);
+            JsonObject answer;
+            using (await _turns.TakeAsync(share.Network, cancel))
+                answer = await _actions.LoginAsync(login, batch.Nonce, share.Network);
             WriteStart(json, ErrorCode.None, batch.SessionId);
             answer.WriteTo(json);
             WriteEnd(json);
@@ -167,10 +172,16 @@ internal sealed class EnvelopeEndpoint
         foreach (var message in batch.Messages)
         {
             json.Flush();
-            share.Hold(reply.Capacity + AnswerBytes);
+            share.Hold(reply.Capacity);
             answering = answering && json.BytesCommitted < MaxReplyBytes && share.HasRoom;
-            if (answering) (await _actions.AnswerAsync(message, player)).WriteTo(json);
-            else json.WriteRawValue(Refusal, skipInputValidation: true);
+            if (answering)
+            {
+                using var turn = await _turns.TakeAsync(share.Network, cancel);
+                share.Hold(reply.Capacity + AnswerBytes);
+                answering = share.HasRoom;
+                if (answering) (await _actions.AnswerAsync(message, player)).WriteTo(json);
+            }
+            if (!answering) json.WriteRawValue(Refusal, skipInputValidation: true);
         }
         WriteEnd(json);
     }

@@ -2,78 +2,131 @@ using System.Net;
 
 namespace Quavelane.Server;
 
-/// <summary>How many batches are answered at once, and how many of them one client network may have.</summary>
+/// <summary>How many messages are answered at once, and how many of them one client network may have.</summary>
 /// <remarks>
-/// A network waits for a turn of its own before it waits in the common line, so that its many connections hold
-/// no more than a few places there. A limit of 0 or less lifts it.
+/// A turn that ends goes to the waiting network that has the fewest messages being answered, and among those to
+/// the one that had its last turn longest ago, or none yet; so a network that floods the server makes only itself
+/// wait, and a player elsewhere gets one of the next turns that end. A limit of 0 or less lifts it.
 /// </remarks>
 internal sealed class Turns(int atOnce, int perNetwork)
 {
-    private readonly SemaphoreSlim? _all = atOnce > 0 ? new(atOnce) : null;
-    private readonly Dictionary<IPAddress, Line> _ofNetwork = [];
+    private readonly Dictionary<IPAddress, Network> _networks = [];
     private readonly Lock _lock = new();
+    private int _running;
+    private long _turnsGiven;
 
     /// <returns>The turn, which ends when it is disposed.</returns>
-    public async Task<IDisposable> TakeAsync(IPAddress network, CancellationToken cancel)
+    public async Task<IDisposable> TakeAsync(IPAddress address, CancellationToken cancel)
     {
-        var own = perNetwork > 0 ? Join(network) : null;
-        try
+        Waiter waiter;
+        lock (_lock)
         {
-            if (own != null) await own.Waiting.WaitAsync(cancel);
-            try
+            if (!_networks.TryGetValue(address, out var network)) _networks[address] = network = new();
+
+            // A free turn with others waiting means that they wait for turns of their own network.
+            if (MayStart(network))
             {
-                if (_all != null) await _all.WaitAsync(cancel);
+                Start(network);
+                return new Turn(this, address);
             }
-            catch
-            {
-                own?.Waiting.Release();
-                throw;
-            }
+            waiter = new();
+            waiter.Place = network.Waiting.AddLast(waiter);
         }
-        catch
-        {
-            if (own != null) Leave(network, own);
-            throw;
-        }
-        return new Turn(this, network, own);
+
+        await using (cancel.Register(() => GiveUp(address, waiter)))
+            await waiter.Granted.Task;
+        return new Turn(this, address);
     }
 
-    private Line Join(IPAddress network)
+    private bool MayStart(Network network) =>
+        (atOnce <= 0 || _running < atOnce) && (perNetwork <= 0 || network.Running < perNetwork);
+
+    private void Start(Network network)
+    {
+        network.Running++;
+        network.LastTurn = ++_turnsGiven;
+        _running++;
+    }
+
+    private void GiveUp(IPAddress address, Waiter waiter)
     {
         lock (_lock)
         {
-            if (!_ofNetwork.TryGetValue(network, out var line)) _ofNetwork[network] = line = new(new(perNetwork));
-            line.Members++;
-            return line;
+            if (waiter.Place is not { } place) return;
+            var network = _networks[address];
+            network.Waiting.Remove(place);
+            waiter.Place = null;
+            Forget(address, network);
         }
+        waiter.Granted.TrySetCanceled();
     }
 
-    private void Leave(IPAddress network, Line line)
+    private void End(IPAddress address)
     {
+        var granted = new List<Waiter>();
         lock (_lock)
         {
-            if (--line.Members == 0) _ofNetwork.Remove(network);
+            var ended = _networks[address];
+            ended.Running--;
+            _running--;
+            while (Next() is var (nextAddress, network))
+            {
+                var waiter = network.Waiting.First!.Value;
+                network.Waiting.RemoveFirst();
+                waiter.Place = null;
+                Start(network);
+                granted.Add(waiter);
+                Forget(nextAddress, network);
+            }
+            Forget(address, ended);
         }
+        foreach (var waiter in granted) waiter.Granted.TrySetResult();
     }
 
-    private sealed class Line(SemaphoreSlim waiting)
+    private (IPAddress, Network)? Next()
     {
-        public SemaphoreSlim Waiting { get; } = waiting;
-
-        public int Members { get; set; }
+        if (atOnce > 0 && _running >= atOnce) return null;
+        (IPAddress Address, Network Network)? next = null;
+        foreach (var (address, network) in _networks)
+        {
+            if (network.Waiting.Count == 0 || !MayStart(network)) continue;
+            if (next is not { Network: var best } || network.Running < best.Running
+                || (network.Running == best.Running && network.LastTurn < best.LastTurn))
+                next = (address, network);
+        }
+        return next;
     }
 
-    private sealed class Turn(Turns turns, IPAddress network, Line? own) : IDisposable
+    private void Forget(IPAddress address, Network network)
+    {
+        if (network.Running == 0 && network.Waiting.Count == 0) _networks.Remove(address);
+    }
+
+    private sealed class Network
+    {
+        public int Running { get; set; }
+
+        /// <summary>When it had its last turn, by the count of turns given; 0 for none yet.</summary>
+        public long LastTurn { get; set; }
+
+        public LinkedList<Waiter> Waiting { get; } = [];
+    }
+
+    private sealed class Waiter
+    {
+        public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>Its place in its network's line, until it gets a turn or gives up.</summary>
+        public LinkedListNode<Waiter>? Place { get; set; }
+    }
+
+    private sealed class Turn(Turns turns, IPAddress address) : IDisposable
     {
         private int _ended;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _ended, 1) == 1) return;
-            turns._all?.Release();
-            if (own == null) return;
-            own.Waiting.Release();
-            turns.Leave(network, own);
+            if (Interlocked.Exchange(ref _ended, 1) == 0) turns.End(address);
         }
     }
 }

@@ -53,7 +53,7 @@ public class HostilePlayerTests : ServerTest
         using var stop = new CancellationTokenSource();
         try
         {
-            foreach (var letter in letters) readers.Add(await ReadSlowlyAsync(letter));
+            foreach (var letter in letters) readers.Add(await ReadSlowlyAsync(Loopback.Address(1), letter, stop.Token));
 
             // Their address is refused all but a login, while another is answered as before, a large reply too.
             var refused = await collector.PostAsync(collector.Seal([.. LargestAsks(collector)])).WaitAsync(patience);
@@ -80,35 +80,70 @@ public class HostilePlayerTests : ServerTest
             await stop.CancelAsync();
             foreach (var socket in readers) socket.Dispose();
         }
+    }
 
-        // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
-        async Task<Socket> ReadSlowlyAsync((string Body, string Iv) letter)
+    // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
+    private async Task<Socket> ReadSlowlyAsync(IPAddress from, (string Body, string Iv) letter, CancellationToken stop)
+    {
+        var socket = Loopback.Bound(from);
+        socket.ReceiveBufferSize = 1024;
+        await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"""
+            POST {Envelope.Path} HTTP/1.1
+            Host: {Server.Address.Authority}
+            {Envelope.IvHeader}: {letter.Iv}
+            Content-Length: {letter.Body.Length}
+
+
+            """.ReplaceLineEndings("\r\n") + letter.Body));
+        await socket.ReceiveAsync(new byte[1]).WaitAsync(TimeSpan.FromSeconds(10));
+
+        _ = Task.Run(async () =>
         {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 1024 };
-            await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
-            await socket.SendAsync(Encoding.ASCII.GetBytes($"""
-                POST {Envelope.Path} HTTP/1.1
-                Host: {Server.Address.Authority}
-                {Envelope.IvHeader}: {letter.Iv}
-                Content-Length: {letter.Body.Length}
-
-
-                """.ReplaceLineEndings("\r\n") + letter.Body));
-            await socket.ReceiveAsync(new byte[1]).WaitAsync(patience);
-
-            _ = Task.Run(async () =>
+            var piece = new byte[300];
+            try
             {
-                var piece = new byte[300];
-                try
-                {
-                    while (await socket.ReceiveAsync(piece, stop.Token) > 0) await Task.Delay(500, stop.Token);
-                }
-                catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
-                    or SocketException)
-                {
-                }
-            });
-            return socket;
+                while (await socket.ReceiveAsync(piece, stop) > 0) await Task.Delay(500, stop);
+            }
+            catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
+                or SocketException)
+            {
+            }
+        });
+        return socket;
+    }
+
+    [Fact]
+    public async Task RepliesCountAgainstTheBudgetByTheMemoryTheyHoldFromBeforeTheirFirstMessage()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "repliesMegabytes": 12, "repliesMegabytesPerAddress": 0, "repliesMegabytesPerAccount": 0 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Three replies of less than 3 MB each, from three addresses, hold arrays of 4 MB until they are read.
+            for (var reader = 1; reader <= 3; reader++)
+            {
+                var slow = await JoinAsync($"Slow {reader}");
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader), slow.Seal([.. LargestAsks(collector)]),
+                    stop.Token));
+            }
+
+            // A fourth, with the room to build its answers that it must have first, would pass the budget.
+            using var elsewhere = Loopback.Http(Server.Address, Loopback.Address(4), TimeSpan.FromSeconds(10));
+            var ada = new WireClient(elsewhere);
+            await ada.LoginAsync("Ada");
+            var played = await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+            AssertRefused(played);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
         }
     }
 
