@@ -92,7 +92,7 @@ internal sealed class EnvelopeEndpoint
                 else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
             }
             Seal(reply, context.Response);
-            share.Hold(reply.Capacity);
+            share.Hold(reply.Footprint);
         }
         catch
         {
@@ -172,12 +172,12 @@ internal sealed class EnvelopeEndpoint
         foreach (var message in batch.Messages)
         {
             json.Flush();
-            share.Hold(reply.Capacity);
+            share.Hold(reply.Footprint);
             answering = answering && json.BytesCommitted < MaxReplyBytes && share.HasRoom;
             if (answering)
             {
                 using var turn = await _turns.TakeAsync(share.Network, cancel);
-                share.Hold(reply.Capacity + AnswerBytes);
+                share.Hold(reply.Footprint + AnswerBytes);
                 answering = share.HasRoom;
                 if (answering) (await _actions.AnswerAsync(message, player)).WriteTo(json);
             }

@@ -26,12 +26,18 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount)
     /// <param name="network">Where the batch comes from, as <see cref="ClientNetwork.Of"/> gives it.</param>
     public Share Open(IPAddress network) => new(this, network);
 
+    /// <remarks>
+    /// Beyond the whole budget, a network that holds no more than an even part of it among the networks that hold
+    /// any is still answered: so a crowd of networks cannot leave one more without, and all of them together hold
+    /// at most twice the budget.
+    /// </remarks>
     private bool HasRoom(IPAddress network, long? account)
     {
         lock (_lock)
         {
-            return Within(_held, total)
-                && Within(_ofNetwork.GetValueOrDefault(network), perNetwork)
+            var own = _ofNetwork.GetValueOrDefault(network);
+            return (Within(_held, total) || own <= total / Math.Max(_ofNetwork.Count, 1))
+                && Within(own, perNetwork)
                 && (account is not { } player || Within(_ofAccount.GetValueOrDefault(player), perAccount));
         }
     }

@@ -21,8 +21,9 @@ internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
 
     public int Length { get; private set; }
 
-    /// <summary>The bytes of the array that it holds, written or not.</summary>
-    public int Capacity => _array.Length;
+    /// <summary>The room that it takes for what it holds, as a new array would give it.</summary>
+    /// <remarks>A spare that is larger counts no more, since the spares would have held it anyway.</remarks>
+    public int Footprint => (int)Math.Min(RoundUp(Math.Max(Length, FirstBytes)), _array.Length);
 
     public static void ReleaseSpares()
     {
@@ -67,8 +68,11 @@ internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
             if (spare.Length >= bytes) return spare;
             GiveBack(spare);
         }
-        return new byte[(int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)bytes), Array.MaxLength)];
+        return new byte[RoundUp(bytes)];
     }
+
+    private static int RoundUp(int bytes) =>
+        (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)bytes), Array.MaxLength);
 
     private static void GiveBack(byte[] array)
     {

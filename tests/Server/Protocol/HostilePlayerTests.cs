@@ -133,17 +133,64 @@ public class HostilePlayerTests : ServerTest
                     stop.Token));
             }
 
-            // A fourth, with the room to build its answers that it must have first, would pass the budget.
-            using var elsewhere = Loopback.Http(Server.Address, Loopback.Address(4), TimeSpan.FromSeconds(10));
-            var ada = new WireClient(elsewhere);
-            await ada.LoginAsync("Ada");
-            var played = await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
-            AssertRefused(played);
+            // A fourth from one of them, with the room to build its answers that it must have first, would pass
+            // the budget; one from elsewhere, which holds less than an even part of it, is still answered.
+            foreach (var (from, answered) in (List<(int, bool)>)[(3, false), (4, true)])
+            {
+                using var http = Loopback.Http(Server.Address, Loopback.Address(from), TimeSpan.FromSeconds(10));
+                var ada = new WireClient(http);
+                await ada.LoginAsync("Ada");
+                var played = await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+                Assert.Equal(answered, played.Has("game_list"));
+            }
         }
         finally
         {
             await stop.CancelAsync();
             foreach (var socket in readers) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task OneAccountOnManyAddressesHoldsOnlyItsShare()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "repliesMegabytes": 0, "repliesMegabytesPerAddress": 0, "repliesMegabytesPerAccount": 8 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var patience = TimeSpan.FromSeconds(10);
+        var https = Enumerable.Range(1, 3).Select(n => Loopback.Http(Server.Address, Loopback.Address(n), patience))
+            .ToList();
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Two slow readers' replies take all of the account's share, each from an address of its own.
+            var sessions = new List<WireClient>();
+            foreach (var http in https)
+            {
+                sessions.Add(new WireClient(http) { Secret = sessions.FirstOrDefault()?.Secret ?? "" });
+                await sessions[^1].LoginAsync("Many");
+            }
+            for (var reader = 0; reader < 2; reader++)
+            {
+                var letter = sessions[reader].Seal([.. LargestAsks(collector)]);
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader + 1), letter, stop.Token));
+            }
+
+            var third = await sessions[2].PostAsync(sessions[2].Seal([.. LargestAsks(collector)])).WaitAsync(patience);
+            Assert.All(third.Rows("messages"), AssertRefused);
+            var other = new WireClient(https[2]);
+            await other.LoginAsync("Other");
+            var played = await other.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+            Assert.Equal(Songs, played.Rows("game_list").Count);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+            foreach (var http in https) http.Dispose();
         }
     }
 
