@@ -31,10 +31,22 @@ public static class Loopback
         })
         { BaseAddress = server, Timeout = timeout };
 
+    /// <summary>Clients from as many addresses, from 127.0.2.0 on.</summary>
+    public static Crowded Crowd(Uri server, int clients) =>
+        new([.. Enumerable.Range(0, clients).Select(n => Http(server, Address(512 + n), TimeSpan.FromMinutes(2)))]);
+
     public static Socket Bound(IPAddress from)
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         socket.Bind(new IPEndPoint(from, 0));
         return socket;
+    }
+
+    public sealed record Crowded(IReadOnlyList<HttpClient> Clients) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var client in Clients) client.Dispose();
+        }
     }
 }

@@ -26,7 +26,7 @@ internal sealed class EnvelopeEndpoint
     private const int MaxMessages = 256;
     private const long Megabyte = 1024 * 1024;
 
-    // While its messages run, a batch holds the answer being built besides its reply, as objects.
+    // While one of its messages runs, a batch holds the answer being built besides its reply, as objects.
     private const int AnswerBytes = MaxReplyBytes;
 
     // What is handed to the connection at once, so that it keeps no second copy of a large reply.
@@ -35,6 +35,7 @@ internal sealed class EnvelopeEndpoint
     // A reply this large has the heap collected a little later, at most once in that while.
     private const int LargeReplyBytes = 1024 * 1024;
     private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(20);
 
     private static readonly byte[] Refusal = Encoding.ASCII.GetBytes($$"""{"{{Envelope.Error}}":1}""");
 
@@ -46,6 +47,8 @@ internal sealed class EnvelopeEndpoint
     private readonly TimeSpan _bodyTime;
     private readonly TimeSpan _writeTime;
     private int _trimPending;
+    private int _quietTrimPending;
+    private long _lastLargeReply;
 
     public EnvelopeEndpoint(ServerSettings settings, Sessions sessions, Actions actions)
     {
@@ -61,9 +64,6 @@ internal sealed class EnvelopeEndpoint
 
     private static TimeSpan Seconds(int seconds) =>
         seconds > 0 ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan;
-
-    /// <summary>What the replies being built or sent hold now.</summary>
-    public long RepliesBytes => _budget.Held;
 
     /// <remarks>
     /// The body is read before a message waits for its turn, so that a slow sender holds none, and the reply is sent
@@ -211,14 +211,25 @@ internal sealed class EnvelopeEndpoint
     // that while; a blocking one would hold up every other request.
     private void TrimMemory()
     {
-        if (Interlocked.Exchange(ref _trimPending, 1) == 1) return;
+        Volatile.Write(ref _lastLargeReply, Environment.TickCount64);
+        if (Interlocked.Exchange(ref _trimPending, 1) == 0) _ = TrimLaterAsync();
+    }
 
-        _ = Task.Delay(TrimDelay).ContinueWith(_ =>
-        {
-            Volatile.Write(ref _trimPending, 0);
-            ReplyBuffer.ReleaseSpares();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Default, blocking: false);
-        }, TaskScheduler.Default);
+    private async Task TrimLaterAsync()
+    {
+        await Task.Delay(TrimDelay).ConfigureAwait(false);
+        Volatile.Write(ref _trimPending, 0);
+        ReplyBuffer.ReleaseSpares();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Default, blocking: false);
+        if (Interlocked.Exchange(ref _quietTrimPending, 1) == 1) return;
+
+        // Once large replies have stopped for a while, the heap that they grew goes back to the system, in one
+        // short pause; the collector alone would keep it for the next burst.
+        long quiet;
+        while ((quiet = Environment.TickCount64 - Volatile.Read(ref _lastLargeReply)) < QuietTime.TotalMilliseconds)
+            await Task.Delay(QuietTime - TimeSpan.FromMilliseconds(quiet)).ConfigureAwait(false);
+        Volatile.Write(ref _quietTrimPending, 0);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <returns>

@@ -14,15 +14,6 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount)
     private readonly Dictionary<long, long> _ofAccount = [];
     private long _held;
 
-    /// <summary>All that the replies hold now.</summary>
-    public long Held
-    {
-        get
-        {
-            lock (_lock) return _held;
-        }
-    }
-
     /// <param name="network">Where the batch comes from, as <see cref="ClientNetwork.Of"/> gives it.</param>
     public Share Open(IPAddress network) => new(this, network);
 
