@@ -37,7 +37,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             var sessions = new Sessions(options.Clock, settings.MaxSessions);
             var actions = new Actions(database, economy, settings, sessions, limits, options);
-            site = WebSite.Build(new EnvelopeEndpoint(settings.Key, sessions, actions), settings, options);
+            site = WebSite.Build(new EnvelopeEndpoint(settings, sessions, actions), settings, options);
             await site.StartAsync();
             return new GameServer(site, database, limits);
         }

@@ -19,6 +19,15 @@ internal sealed record ServerSettings
     public int LoginsPerMinute { get; init; }
     public int MaxSessions { get; init; } = 100_000;
     public int MaxConnections { get; init; } = 1000;
+    public int MaxConnectionsPerAddress { get; init; } = 64;
+    public int RequestSeconds { get; init; } = 10;
+    public int IdleSeconds { get; init; } = 30;
+    public int ReplySeconds { get; init; } = 60;
+    public int RepliesMegabytes { get; init; } = 64;
+    public int RepliesMegabytesPerAddress { get; init; } = 16;
+    public int RepliesMegabytesPerAccount { get; init; } = 16;
+    public int MessagesAtOnce { get; init; } = 8;
+    public int MessagesAtOncePerAddress { get; init; } = 2;
     public int PlayTimeSlackSeconds { get; init; }
     public int MaxFriends { get; init; } = 5000;
     public int MaxMarksPerLetter { get; init; } = 4;

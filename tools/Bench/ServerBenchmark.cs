@@ -16,10 +16,13 @@ internal sealed class ServerBenchmark : IBenchmark
     public string Name => "server";
 
     public string Description =>
-        "uploads from 200 clients at once, toplists over a million games, and the memory of 20 greedy clients";
+        "uploads from 200 clients at once, toplists over a million games, and the memory of 20 greedy clients; " +
+        "'flood [ATTACK]': an honest player beside attackers who flood, read slowly, idle and ask costly questions";
 
     public object Measure(string[] arguments)
     {
+        if (arguments is ["flood", .. var only]) return MeasureFlood(only.FirstOrDefault());
+
         using var folder = new TemporaryFolder();
         var storm = UploadStorm.RunAsync(folder["storm"], Clients, Uploads).Result;
         var times = CrowdedServer.TimeToplistsAsync(folder["crowd"], StoredGames, ToplistRequests).Result;
@@ -33,6 +36,21 @@ internal sealed class ServerBenchmark : IBenchmark
             PeakMemoryMb = Math.Round(greedy.PeakMegabytes),
             SettledMemoryMb = Math.Round(greedy.SettledMegabytes),
             GreedyBatchesPerSecond = Math.Round(GreedyClients * GreedyBatches / greedy.Duration.TotalSeconds, 1),
+        };
+    }
+
+    private static object MeasureFlood(string? only)
+    {
+        using var folder = new TemporaryFolder();
+        var flood = Flood.RunAsync(folder["flood"], only, Console.Error.WriteLine).Result;
+        return new
+        {
+            PeakMemoryMb = Math.Round(flood.PeakMegabytes),
+            SettledMemoryMb = Math.Round(flood.SettledMegabytes),
+            flood.HonestP99Ms,
+            flood.HonestRefused,
+            flood.HonestMessages,
+            flood.ByAttack,
         };
     }
 }

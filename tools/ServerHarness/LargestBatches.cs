@@ -18,7 +18,8 @@ public sealed record LargestBatches(double PeakMegabytes, double SettledMegabyte
             await database.WriteAsync(Fill);
 
         using var server = await ServerProcess.StartAsync(dataFolder, ServerProcess.Unlimited);
-        var clients = Enumerable.Range(0, players).Select(_ => new WireClient(server.Http)).ToArray();
+        using var https = Loopback.Crowd(server.Http.BaseAddress!, players);
+        var clients = https.Clients.Select(http => new WireClient(http)).ToArray();
         await Task.WhenAll(clients.Select(client => client.LoginAsync()));
 
         var watch = Stopwatch.StartNew();

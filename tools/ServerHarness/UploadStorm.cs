@@ -14,7 +14,9 @@ public sealed record UploadStorm(int Acknowledged, TimeSpan Duration, int LostOr
         var watch = new Stopwatch();
         using (var server = await ServerProcess.StartAsync(dataFolder, ServerProcess.Unlimited))
         {
-            var clients = Enumerable.Range(0, players).Select(_ => new WireClient(server.Http)).ToArray();
+            // Each from an address of its own, as players are.
+            using var https = Loopback.Crowd(server.Http.BaseAddress!, players);
+            var clients = https.Clients.Select(http => new WireClient(http)).ToArray();
             await Task.WhenAll(clients.Select(client => client.LoginAsync()));
 
             var acknowledged = 0;

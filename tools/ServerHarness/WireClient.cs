@@ -70,6 +70,17 @@ internal sealed class WireClient(HttpClient http)
         return EnvelopeCipher.Encrypt(envelope.ToJsonString(), Key);
     }
 
+    /// <summary>Sends a batch and takes its reply without reading it, as an attacker can.</summary>
+    public async Task PostUnreadAsync((string Body, string Iv) letter)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, Envelope.Path);
+        request.Content = new StringContent(letter.Body);
+        request.Headers.Add(Envelope.IvHeader, letter.Iv);
+        using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+        await (await response.Content.ReadAsStreamAsync()).CopyToAsync(Stream.Null);
+        Nonce++;
+    }
+
     /// <returns>The reply's envelope.</returns>
     public async Task<JsonNode> PostAsync((string Body, string Iv) letter, bool chunked = false)
     {

@@ -1,11 +1,9 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Threading.RateLimiting;
 
 namespace Quavelane.Server;
 
 /// <summary>How many logins, and new accounts, each client address may have in a while.</summary>
-/// <remarks>An IPv6 address counts by its /64 network, since whoever has one address usually has them all.</remarks>
 internal sealed class LoginLimits(ServerSettings settings) : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress>? _logins =
@@ -27,18 +25,8 @@ internal sealed class LoginLimits(ServerSettings settings) : IDisposable
     private static bool Admits(PartitionedRateLimiter<IPAddress>? limiter, IPAddress address)
     {
         if (limiter == null) return true;
-        using var lease = limiter.AttemptAcquire(Network(address));
+        using var lease = limiter.AttemptAcquire(ClientNetwork.Of(address));
         return lease.IsAcquired;
-    }
-
-    private static IPAddress Network(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6) return address.MapToIPv4();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6) return address;
-
-        var bytes = address.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return new IPAddress(bytes);
     }
 
     private static PartitionedRateLimiter<IPAddress>? PerAddress(int permits, TimeSpan window) =>

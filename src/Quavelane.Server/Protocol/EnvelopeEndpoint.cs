@@ -10,26 +10,24 @@ namespace Quavelane.Server;
 /// <summary>Opens a posted envelope, checks its session and nonce, and seals the answers to its messages.</summary>
 /// <remarks>
 /// Errors travel encrypted and as HTTP 200 too: the game takes any other status for a lost line. A batch is
-/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or the replies of all batches being answered
-/// or sent have reached <see cref="MaxRepliesBytes"/>; its further messages are refused unread, as the game expects
-/// of a message that failed. So a small request cannot make the server build a large reply, nor many slow readers
-/// make it hold more than that.
+/// answered until its reply has reached <see cref="MaxReplyBytes"/>, or until the memory that replies hold, being
+/// built or sent, has reached the budget of all of them, or the share of its client network or of its account;
+/// its further messages are refused unread, as the game expects of a message that failed. So a small request
+/// cannot make the server build a large reply, nor many slow readers make it hold more than that, nor one player
+/// take the whole of it from the others.
 /// </remarks>
-internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions actions)
+internal sealed class EnvelopeEndpoint
 {
     // The largest honest request is the first upload of a quarter-hour song, at about 60 kB.
     public const int MaxBodyBytes = 256 * 1024;
 
     // The largest honest answer lists 2,000 played songs in about 600 kB; a game sends few at a time.
     public const int MaxReplyBytes = 2 * 1024 * 1024;
-    public const int MaxRepliesBytes = 64 * 1024 * 1024;
     private const int MaxMessages = 256;
+    private const long Megabyte = 1024 * 1024;
 
-    // Each batch being answered holds the answer that it builds; more at once would not answer more in a second.
-    private const int MaxBatchesAtOnce = 8;
-
-    // Even the largest honest reply reaches a slow mobile line in well under this.
-    private static readonly TimeSpan MaxWriteTime = TimeSpan.FromMinutes(1);
+    // While one of its messages runs, a batch holds the answer being built besides its reply, as objects.
+    private const int AnswerBytes = MaxReplyBytes;
 
     // What is handed to the connection at once, so that it keeps no second copy of a large reply.
     private const int WriteBytes = 64 * 1024;
@@ -37,50 +35,71 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     // A reply this large has the heap collected a little later, at most once in that while.
     private const int LargeReplyBytes = 1024 * 1024;
     private static readonly TimeSpan TrimDelay = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(20);
 
     private static readonly byte[] Refusal = Encoding.ASCII.GetBytes($$"""{"{{Envelope.Error}}":1}""");
 
-    private readonly SemaphoreSlim _answering = new(MaxBatchesAtOnce);
-    private long _repliesBytes;
+    private readonly string _key;
+    private readonly Sessions _sessions;
+    private readonly Actions _actions;
+    private readonly ReplyBudget _budget;
+    private readonly Turns _turns;
+    private readonly TimeSpan _bodyTime;
+    private readonly TimeSpan _writeTime;
     private int _trimPending;
+    private int _quietTrimPending;
+    private long _lastLargeReply;
+
+    public EnvelopeEndpoint(ServerSettings settings, Sessions sessions, Actions actions)
+    {
+        (_key, _sessions, _actions) = (settings.Key, sessions, actions);
+        _budget = new(
+            settings.RepliesMegabytes * Megabyte,
+            settings.RepliesMegabytesPerAddress * Megabyte,
+            settings.RepliesMegabytesPerAccount * Megabyte);
+        _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
+        _bodyTime = Seconds(settings.RequestSeconds);
+        _writeTime = Seconds(settings.ReplySeconds);
+    }
+
+    private static TimeSpan Seconds(int seconds) =>
+        seconds > 0 ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan;
 
     /// <remarks>
-    /// The body is read before the batch waits for its turn, so that a slow sender holds none, and the reply is sent
-    /// after its turn, so that a slow reader holds none either. Until it has been sent, all of it counts against
-    /// <see cref="MaxRepliesBytes"/>.
+    /// The body is read before a message waits for its turn, so that a slow sender holds none, and the reply is sent
+    /// after the last turn, so that a slow reader holds none either. The memory of its reply counts against the
+    /// budget from before its first message runs until the last byte has been sent.
     /// </remarks>
     public async Task AnswerAsync(HttpContext context)
     {
-        var body = await ReadBodyAsync(context.Request);
-        using var reply = new ReplyBuffer();
-        var counted = 0L;
+        var network = ClientNetwork.Of(context.Connection.RemoteIpAddress ?? IPAddress.None);
+        var (body, complete) = await ReadBodyAsync(context);
+        if (!complete)
+        {
+            context.Abort();
+            return;
+        }
+
+        using var share = _budget.Open(network);
+        var reply = new ReplyBuffer();
         try
         {
-            await _answering.WaitAsync(context.RequestAborted);
-            try
+            using (var json = new Utf8JsonWriter(reply))
             {
-                var address = context.Connection.RemoteIpAddress ?? IPAddress.None;
-                using (var json = new Utf8JsonWriter(reply))
-                {
-                    if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
-                    else if (Open(bytes, context.Request) is { } batch)
-                        counted = await AnswerAsync(batch, address, json);
-                    else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
-                }
-                Seal(reply, context.Response);
-                Interlocked.Add(ref _repliesBytes, reply.Length - counted);
-                counted = reply.Length;
+                if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
+                else if (Open(bytes, context.Request) is { } batch)
+                    await AnswerAsync(batch, json, reply, share, context.RequestAborted);
+                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
             }
-            finally
-            {
-                _answering.Release();
-            }
-            await SendAsync(reply.Room(reply.Length), context);
+            Seal(reply, context.Response);
+            share.Hold(reply.Footprint);
         }
-        finally
+        catch
         {
-            Interlocked.Add(ref _repliesBytes, -counted);
+            reply.Dispose();
+            throw;
         }
+        using (reply) await SendAsync(reply.Room(reply.Length), context);
     }
 
     /// <summary>Encrypts the reply and encodes it as Base64 text, in place.</summary>
@@ -90,7 +109,7 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
         var padded = EnvelopeCipher.PaddedLength(reply.Length);
         var length = Base64.GetMaxEncodedToUtf8Length(padded);
         reply.Reserve(length - reply.Length);
-        var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, key);
+        var iv = EnvelopeCipher.EncryptInPlace(reply.Room(length).Span, reply.Length, _key);
         Base64.EncodeToUtf8InPlace(reply.Room(length).Span, padded, out _);
         reply.Advance(length - reply.Length);
 
@@ -103,7 +122,7 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     private async Task SendAsync(ReadOnlyMemory<byte> letter, HttpContext context)
     {
         using var writing = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        writing.CancelAfter(MaxWriteTime);
+        writing.CancelAfter(_writeTime);
         try
         {
             for (var start = 0; start < letter.Length; start += WriteBytes)
@@ -120,51 +139,51 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
         if (letter.Length > LargeReplyBytes) TrimMemory();
     }
 
-    /// <returns>How many bytes of answers it counted against <see cref="MaxRepliesBytes"/>.</returns>
-    private async Task<long> AnswerAsync(Batch batch, IPAddress address, Utf8JsonWriter json)
+    /// <remarks>
+    /// Each message waits for a turn of its own, so that a batch of costly ones makes a message from elsewhere wait
+    /// for one of them at most. Between its messages a batch holds its reply, and while one runs also the room to
+    /// build an answer in.
+    /// </remarks>
+    private async Task AnswerAsync(
+        Batch batch, Utf8JsonWriter json, ReplyBuffer reply, ReplyBudget.Share share, CancellationToken cancel)
     {
         if (batch.Messages is [{ Action: ActionCode.Login } login])
         {
-            var answer = await actions.LoginAsync(login, batch.Nonce, address);
+            JsonObject answer;
+            using (await _turns.TakeAsync(share.Network, cancel))
+                answer = await _actions.LoginAsync(login, batch.Nonce, share.Network);
             WriteStart(json, ErrorCode.None, batch.SessionId);
             answer.WriteTo(json);
             WriteEnd(json);
-            return 0;
+            return;
         }
 
-        var admission = sessions.Admit(batch.SessionId, batch.Nonce, out var player);
+        var admission = _sessions.Admit(batch.SessionId, batch.Nonce, out var player);
         if (admission != ErrorCode.None)
         {
             WriteEmpty(json, admission, batch.SessionId);
-            return 0;
+            return;
         }
 
         // An answer is kept once its message has run, since it may have changed what is stored.
+        share.Belongs(player);
         WriteStart(json, ErrorCode.None, batch.SessionId);
-        var counted = 0L;
-        try
+        var answering = true;
+        foreach (var message in batch.Messages)
         {
-            foreach (var message in batch.Messages)
+            json.Flush();
+            share.Hold(reply.Footprint);
+            answering = answering && json.BytesCommitted < MaxReplyBytes && share.HasRoom;
+            if (answering)
             {
-                if (counted >= MaxReplyBytes || Interlocked.Read(ref _repliesBytes) >= MaxRepliesBytes)
-                {
-                    json.WriteRawValue(Refusal, skipInputValidation: true);
-                    continue;
-                }
-                var before = json.BytesCommitted;
-                (await actions.AnswerAsync(message, player)).WriteTo(json);
-                json.Flush();
-                counted += json.BytesCommitted - before;
-                Interlocked.Add(ref _repliesBytes, json.BytesCommitted - before);
+                using var turn = await _turns.TakeAsync(share.Network, cancel);
+                share.Hold(reply.Footprint + AnswerBytes);
+                answering = share.HasRoom;
+                if (answering) (await _actions.AnswerAsync(message, player)).WriteTo(json);
             }
-        }
-        catch
-        {
-            Interlocked.Add(ref _repliesBytes, -counted);
-            throw;
+            if (!answering) json.WriteRawValue(Refusal, skipInputValidation: true);
         }
         WriteEnd(json);
-        return counted;
     }
 
     // The game compares the session id with the one it sent, even when a login inside brings a new one.
@@ -192,25 +211,48 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
     // that while; a blocking one would hold up every other request.
     private void TrimMemory()
     {
-        if (Interlocked.Exchange(ref _trimPending, 1) == 1) return;
-
-        _ = Task.Delay(TrimDelay).ContinueWith(_ =>
-        {
-            Volatile.Write(ref _trimPending, 0);
-            ReplyBuffer.ReleaseSpares();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Default, blocking: false);
-        }, TaskScheduler.Default);
+        Volatile.Write(ref _lastLargeReply, Environment.TickCount64);
+        if (Interlocked.Exchange(ref _trimPending, 1) == 0) _ = TrimLaterAsync();
     }
 
-    /// <returns>The body, or null when it is larger than the envelope's limit.</returns>
-    private static async Task<byte[]?> ReadBodyAsync(HttpRequest request)
+    private async Task TrimLaterAsync()
     {
-        if (request.ContentLength > MaxBodyBytes) return null;
+        await Task.Delay(TrimDelay).ConfigureAwait(false);
+        Volatile.Write(ref _trimPending, 0);
+        ReplyBuffer.ReleaseSpares();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Default, blocking: false);
+        if (Interlocked.Exchange(ref _quietTrimPending, 1) == 1) return;
 
-        var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1);
-        var body = read.Buffer.Length > MaxBodyBytes ? null : read.Buffer.ToArray();
-        request.BodyReader.AdvanceTo(read.Buffer.End);
-        return body;
+        // Once large replies have stopped for a while, the heap that they grew goes back to the system, in one
+        // short pause; the collector alone would keep it for the next burst.
+        long quiet;
+        while ((quiet = Environment.TickCount64 - Volatile.Read(ref _lastLargeReply)) < QuietTime.TotalMilliseconds)
+            await Task.Delay(QuietTime - TimeSpan.FromMilliseconds(quiet)).ConfigureAwait(false);
+        Volatile.Write(ref _quietTrimPending, 0);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <returns>
+    /// The body, or null when it is larger than the envelope's limit; not complete when it did not arrive in time.
+    /// </returns>
+    private async Task<(byte[]? Body, bool Complete)> ReadBodyAsync(HttpContext context)
+    {
+        var request = context.Request;
+        if (request.ContentLength > MaxBodyBytes) return (null, true);
+
+        using var reading = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        reading.CancelAfter(_bodyTime);
+        try
+        {
+            var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1, reading.Token);
+            var body = read.Buffer.Length > MaxBodyBytes ? null : read.Buffer.ToArray();
+            request.BodyReader.AdvanceTo(read.Buffer.End);
+            return (body, true);
+        }
+        catch (OperationCanceledException) when (reading.IsCancellationRequested)
+        {
+            return (null, false);
+        }
     }
 
     private Batch? Open(byte[] body, HttpRequest request)
@@ -218,7 +260,7 @@ internal sealed class EnvelopeEndpoint(string key, Sessions sessions, Actions ac
         try
         {
             var iv = request.Headers[Envelope.IvHeader].ToString();
-            var json = EnvelopeCipher.WithoutPadding(EnvelopeCipher.Decrypt(Encoding.ASCII.GetString(body), key, iv));
+            var json = EnvelopeCipher.WithoutPadding(EnvelopeCipher.Decrypt(Encoding.ASCII.GetString(body), _key, iv));
             var envelope = new Message(JsonElement.Parse(json));
             return new Batch(
                 envelope.Text(Envelope.SessionId),

@@ -12,14 +12,23 @@ namespace Quavelane.Server;
 internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
 {
     private const int FirstBytes = 64 * 1024;
-    private const int MaxSpares = 32;
+    // Beyond what the replies of a busy moment use at once, a spare would only wait for the collector.
+    private const long MaxSpareBytes = 32 * 1024 * 1024;
     private static readonly ConcurrentStack<byte[]> Spares = [];
+    private static long _spareBytes;
 
     private byte[] _array = Rent(FirstBytes);
 
     public int Length { get; private set; }
 
-    public static void ReleaseSpares() => Spares.Clear();
+    /// <summary>The room that it takes for what it holds, as a new array would give it.</summary>
+    /// <remarks>A spare that is larger counts no more, since the spares would have held it anyway.</remarks>
+    public int Footprint => (int)Math.Min(RoundUp(Math.Max(Length, FirstBytes)), _array.Length);
+
+    public static void ReleaseSpares()
+    {
+        while (Spares.TryPop(out var spare)) Interlocked.Add(ref _spareBytes, -spare.Length);
+    }
 
     public void Advance(int count) => Length += count;
 
@@ -55,14 +64,19 @@ internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
     {
         if (Spares.TryPop(out var spare))
         {
+            Interlocked.Add(ref _spareBytes, -spare.Length);
             if (spare.Length >= bytes) return spare;
             GiveBack(spare);
         }
-        return new byte[(int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)bytes), Array.MaxLength)];
+        return new byte[RoundUp(bytes)];
     }
+
+    private static int RoundUp(int bytes) =>
+        (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)bytes), Array.MaxLength);
 
     private static void GiveBack(byte[] array)
     {
-        if (Spares.Count < MaxSpares) Spares.Push(array);
+        if (Interlocked.Add(ref _spareBytes, array.Length) <= MaxSpareBytes) Spares.Push(array);
+        else Interlocked.Add(ref _spareBytes, -array.Length);
     }
 }

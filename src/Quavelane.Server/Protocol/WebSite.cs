@@ -26,8 +26,15 @@ internal static class WebSite
 
             // Each connection may hold a request body while it waits to be answered.
             if (settings.MaxConnections > 0) web.Limits.MaxConcurrentConnections = settings.MaxConnections;
+
+            // A connection that idles, or sends its request's head slowly, is closed; the body has its own limit.
+            if (settings.IdleSeconds > 0) web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(settings.IdleSeconds);
+            if (settings.RequestSeconds > 0)
+                web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(settings.RequestSeconds);
             web.Listen(host, address.Port, listener =>
             {
+                listener.Use(new ConnectionGuard(
+                    settings.MaxConnectionsPerAddress, TimeSpan.FromSeconds(settings.RequestSeconds)).Guard);
                 if (https != null) listener.UseHttps(https);
             });
         });

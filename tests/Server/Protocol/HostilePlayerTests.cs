@@ -32,27 +32,37 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
-    public async Task SlowReadersOfLargeRepliesKeepNobodyWaitingAndHoldNoMoreThanTheBudget()
+    public async Task SlowReadersFromOneAddressHoldOnlyItsShareAndPlayersElsewhereAreAnswered()
     {
-        var ada = await CollectorAsync();
+        var collector = await CollectorAsync();
+        var patience = TimeSpan.FromSeconds(10);
+        using var elsewhere = Loopback.Http(Server.Address, Loopback.Address(2), patience);
+        var ada = new WireClient(elsewhere);
+        await ada.LoginAsync("Ada");
+
+        // Four sessions to an account, and more readers than the whole budget would hold replies for.
         var letters = new List<(string Body, string Iv)>();
-        for (var reader = 0; reader < 24; reader++)
-            letters.Add((await JoinAsync($"Slow {reader}")).Seal([.. LargestAsks(ada)]));
+        var slow = new WireClient(Http);
+        for (var reader = 0; reader < 28; reader++)
+        {
+            slow = new WireClient(Http) { Secret = reader % Sessions.MaxPerPlayer == 0 ? "" : slow.Secret };
+            await slow.LoginAsync($"Slow {reader / Sessions.MaxPerPlayer}");
+            letters.Add(slow.Seal([.. LargestAsks(collector)]));
+        }
         var readers = new List<Socket>();
         using var stop = new CancellationTokenSource();
-        var patience = TimeSpan.FromSeconds(10);
         try
         {
-            // More readers than batches are answered at once, whose replies hold less than all of them may.
-            foreach (var letter in letters[..10]) readers.Add(await ReadSlowlyAsync(letter));
-            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
-            Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 500).WaitAsync(patience)).Error());
+            foreach (var letter in letters) readers.Add(await ReadSlowlyAsync(Loopback.Address(1), letter, stop.Token));
 
-            // Once their replies hold all that may be held, a batch is refused all but its login.
-            foreach (var letter in letters[10..]) readers.Add(await ReadSlowlyAsync(letter));
-            var refused = await ada.PostAsync(ada.Seal([.. LargestAsks(ada)])).WaitAsync(patience);
+            // Their address is refused all but a login, while another is answered as before, a large reply too.
+            var refused = await collector.PostAsync(collector.Seal([.. LargestAsks(collector)])).WaitAsync(patience);
             Assert.All(refused.Rows("messages"), AssertRefused);
-            Assert.True((await ada.LoginAsync().WaitAsync(patience)).Has("id"));
+            Assert.True((await collector.LoginAsync().WaitAsync(patience)).Has("id"));
+            var played = await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id })
+                .WaitAsync(patience);
+            Assert.Equal(Songs, played.Rows("game_list").Count);
+            Assert.Equal(ErrorCode.None, (await ada.PlayAsync("Tide", 500).WaitAsync(patience)).Error());
 
             // A reader that hangs up gives its share back.
             foreach (var socket in readers) socket.Dispose();
@@ -60,7 +70,8 @@ public class HostilePlayerTests : ServerTest
             for (var attempt = 0; attempt < 100 && !answered; attempt++)
             {
                 await Task.Delay(100);
-                answered = (await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = ada.Id })).Has("game_list");
+                answered = (await collector.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id }))
+                    .Has("game_list");
             }
             Assert.True(answered);
         }
@@ -69,35 +80,117 @@ public class HostilePlayerTests : ServerTest
             await stop.CancelAsync();
             foreach (var socket in readers) socket.Dispose();
         }
+    }
 
-        // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
-        async Task<Socket> ReadSlowlyAsync((string Body, string Iv) letter)
+    // Faster than the slowest reader that the web server lets stay, and far slower than any reply.
+    private async Task<Socket> ReadSlowlyAsync(IPAddress from, (string Body, string Iv) letter, CancellationToken stop)
+    {
+        var socket = Loopback.Bound(from);
+        socket.ReceiveBufferSize = 1024;
+        await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"""
+            POST {Envelope.Path} HTTP/1.1
+            Host: {Server.Address.Authority}
+            {Envelope.IvHeader}: {letter.Iv}
+            Content-Length: {letter.Body.Length}
+
+
+            """.ReplaceLineEndings("\r\n") + letter.Body));
+        await socket.ReceiveAsync(new byte[1]).WaitAsync(TimeSpan.FromSeconds(10));
+
+        _ = Task.Run(async () =>
         {
-            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 1024 };
-            await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
-            await socket.SendAsync(Encoding.ASCII.GetBytes($"""
-                POST {Envelope.Path} HTTP/1.1
-                Host: {Server.Address.Authority}
-                {Envelope.IvHeader}: {letter.Iv}
-                Content-Length: {letter.Body.Length}
-
-
-                """.ReplaceLineEndings("\r\n") + letter.Body));
-            await socket.ReceiveAsync(new byte[1]).WaitAsync(patience);
-
-            _ = Task.Run(async () =>
+            var piece = new byte[300];
+            try
             {
-                var piece = new byte[300];
-                try
-                {
-                    while (await socket.ReceiveAsync(piece, stop.Token) > 0) await Task.Delay(500, stop.Token);
-                }
-                catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
-                    or SocketException)
-                {
-                }
-            });
-            return socket;
+                while (await socket.ReceiveAsync(piece, stop) > 0) await Task.Delay(500, stop);
+            }
+            catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException
+                or SocketException)
+            {
+            }
+        });
+        return socket;
+    }
+
+    [Fact]
+    public async Task RepliesCountAgainstTheBudgetByTheMemoryTheyHoldFromBeforeTheirFirstMessage()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "repliesMegabytes": 12, "repliesMegabytesPerAddress": 0, "repliesMegabytesPerAccount": 0 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Three replies of less than 3 MB each, from three addresses, hold arrays of 4 MB until they are read.
+            for (var reader = 1; reader <= 3; reader++)
+            {
+                var slow = await JoinAsync($"Slow {reader}");
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader), slow.Seal([.. LargestAsks(collector)]),
+                    stop.Token));
+            }
+
+            // A fourth from one of them, with the room to build its answers that it must have first, would pass
+            // the budget; one from elsewhere, which holds less than an even part of it, is still answered.
+            foreach (var (from, answered) in (List<(int, bool)>)[(3, false), (4, true)])
+            {
+                using var http = Loopback.Http(Server.Address, Loopback.Address(from), TimeSpan.FromSeconds(10));
+                var ada = new WireClient(http);
+                await ada.LoginAsync("Ada");
+                var played = await ada.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+                Assert.Equal(answered, played.Has("game_list"));
+            }
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task OneAccountOnManyAddressesHoldsOnlyItsShare()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "repliesMegabytes": 0, "repliesMegabytesPerAddress": 0, "repliesMegabytesPerAccount": 8 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var patience = TimeSpan.FromSeconds(10);
+        var https = Enumerable.Range(1, 3).Select(n => Loopback.Http(Server.Address, Loopback.Address(n), patience))
+            .ToList();
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Two slow readers' replies take all of the account's share, each from an address of its own.
+            var sessions = new List<WireClient>();
+            foreach (var http in https)
+            {
+                sessions.Add(new WireClient(http) { Secret = sessions.FirstOrDefault()?.Secret ?? "" });
+                await sessions[^1].LoginAsync("Many");
+            }
+            for (var reader = 0; reader < 2; reader++)
+            {
+                var letter = sessions[reader].Seal([.. LargestAsks(collector)]);
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader + 1), letter, stop.Token));
+            }
+
+            var third = await sessions[2].PostAsync(sessions[2].Seal([.. LargestAsks(collector)])).WaitAsync(patience);
+            Assert.All(third.Rows("messages"), AssertRefused);
+            var other = new WireClient(https[2]);
+            await other.LoginAsync("Other");
+            var played = await other.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+            Assert.Equal(Songs, played.Rows("game_list").Count);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+            foreach (var http in https) http.Dispose();
         }
     }
 
@@ -118,20 +211,7 @@ public class HostilePlayerTests : ServerTest
                 await Assert.ThrowsAsync<HttpRequestException>(() => turnedAway.GetStringAsync("/ping"));
 
             idle[0].Dispose();
-            var answered = false;
-            for (var attempt = 0; attempt < 100 && !answered; attempt++)
-            {
-                using var later = new HttpClient { BaseAddress = Server.Address };
-                try
-                {
-                    answered = await later.GetStringAsync("/ping") != "";
-                }
-                catch (HttpRequestException)
-                {
-                    await Task.Delay(100);
-                }
-            }
-            Assert.True(answered);
+            Assert.True(await PingsAsync(Loopback.Address(1)));
         }
         finally
         {
@@ -157,6 +237,111 @@ public class HostilePlayerTests : ServerTest
         string[] socialIds = ["a", "b", "c"];
         Assert.Empty((await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds })).Rows("ids"));
         AssertRefused(await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") }));
+    }
+
+    [Fact]
+    public async Task IdleConnectionsFromOneAddressTakeOnlyItsShareAndShutNobodyElseOut()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "maxConnections": 12, "maxConnectionsPerAddress": 8, "requestSeconds": 20 } }
+            """);
+        await RestartAsync();
+        var idle = new List<Socket>();
+        try
+        {
+            var closed = new List<bool>();
+            for (var connection = 0; connection < 12; connection++)
+            {
+                idle.Add(Loopback.Bound(Loopback.Address(1)));
+                try
+                {
+                    await idle[^1].ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+                }
+                catch (SocketException)
+                {
+                    closed.Add(true);
+                }
+            }
+
+            // Those beyond the address's share are closed at once; the others wait for their requests.
+            var connected = idle.Where(socket => socket.Connected);
+            closed.AddRange(await Task.WhenAll(connected.Select(socket => ClosesWithinAsync(socket, Seconds(2)))));
+            Assert.Equal(4, closed.Count(shut => shut));
+            Assert.True(await PingsAsync(Loopback.Address(2)));
+            Assert.False(await PingsAsync(Loopback.Address(1), attempts: 1));
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
+    }
+
+    /// <summary>A connection is closed once it has idled, or dawdled over a request, for longer than allowed.</summary>
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("half a head", 1)]
+    [InlineData("a head and half a body", 1)]
+    [InlineData("a whole request, then nothing", 4)]
+    public async Task ConnectionsThatDawdleAreClosed(string sent, int allowedSeconds)
+    {
+        File.WriteAllText(Folder["settings.json"], """{ "server": { "requestSeconds": 1, "idleSeconds": 4 } }""");
+        await RestartAsync();
+        using var socket = Loopback.Bound(Loopback.Address(1));
+        await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+        var head = $"POST {Envelope.Path} HTTP/1.1\r\nHost: {Server.Address.Authority}\r\nContent-Length: 100\r\n\r\n";
+        var text = sent switch
+        {
+            "nothing" => "",
+            "half a head" => head[..20],
+            "a head and half a body" => head + new string('A', 50),
+            _ => $"GET /ping HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n\r\n",
+        };
+        await socket.SendAsync(Encoding.ASCII.GetBytes(text));
+        var reply = new byte[1000];
+        if (text.StartsWith("GET", StringComparison.Ordinal)) Assert.True(await socket.ReceiveAsync(reply) > 0);
+
+        // The web server looks at its clocks about once a second.
+        Assert.True(await ClosesWithinAsync(socket, TimeSpan.FromSeconds(allowedSeconds + 2.5)));
+    }
+
+    private static TimeSpan Seconds(double seconds) => TimeSpan.FromSeconds(seconds);
+
+    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time)
+    {
+        using var waiting = new CancellationTokenSource(time);
+        var piece = new byte[1000];
+        try
+        {
+            while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
+            {
+            }
+            return true;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    private async Task<bool> PingsAsync(IPAddress from, int attempts = 100)
+    {
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            using var http = Loopback.Http(Server.Address, from, TimeSpan.FromSeconds(5));
+            try
+            {
+                if (await http.GetStringAsync("/ping") != "") return true;
+            }
+            catch (Exception failure) when (failure is HttpRequestException or SocketException)
+            {
+                await Task.Delay(100);
+            }
+        }
+        return false;
     }
 
     [Fact]

@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Quavelane.ServerHarness;
+
+/// <summary>
+/// Attackers with the game's key try, one way after another, to take the server from an honest player who signs in
+/// and uploads from another address meanwhile.
+/// </summary>
+/// <param name="PeakMegabytes">The most memory that the server's process held at any moment.</param>
+/// <param name="SettledMegabytes">What it held a minute after the last attack.</param>
+/// <param name="HonestP99Ms">The 99th percentile of the honest player's round trips, over all the attacks.</param>
+/// <param name="HonestRefused">The honest player's messages that failed, or whose batch did.</param>
+/// <param name="ByAttack">The 99th percentile and the refusals of each attack alone.</param>
+public sealed record Flood(
+    double PeakMegabytes,
+    double SettledMegabytes,
+    double HonestP99Ms,
+    int HonestRefused,
+    int HonestMessages,
+    IReadOnlyDictionary<string, string> ByAttack)
+{
+    private const int Songs = 2000;
+    private const int MessagesPerBatch = 256;
+    private const int OutlineBytes = 16 * 1024;
+    private const int CrowdedSongPlayers = 300_000;
+    private const int FriendIds = 1000;
+    private const int FriendBatchesAtOnce = 8;
+
+    // Loopback addresses: the honest player's, the few attackers' and the many of a spread-out flood.
+    private static readonly IPAddress Attacker = Loopback.Address(1);
+    private static readonly IPAddress Honest = Loopback.Address(2);
+    private const int FloodAddresses = 10;
+    private const int FloodAddressesFrom = 256 + 1;
+
+    private static readonly TimeSpan AttackTime = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan HonestPause = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan Settling = TimeSpan.FromMinutes(1);
+
+    /// <param name="only">The beginning of the names of the attacks to run, or null for all.</param>
+    /// <param name="progress">Is told of each attack as it begins.</param>
+    public static async Task<Flood> RunAsync(string dataFolder, string? only, Action<string> progress)
+    {
+        long crowdedSong, bigGame;
+        using (var database = Database.Open(Path.Combine(dataFolder, Database.FileName)))
+        {
+            await database.WriteAsync(Fill);
+            (crowdedSong, bigGame) = database.Read(sql => (
+                sql.Number($"SELECT id FROM songs WHERE fingerprint_hash = 'crowded'")!.Value,
+                sql.Number($"SELECT max(id) FROM games WHERE length(outline) = {OutlineBytes}")!.Value));
+        }
+
+        using var server = await ServerProcess.StartAsync(dataFolder, ServerProcess.Unlimited);
+        var address = server.Http.BaseAddress!;
+        // A new connection for each request, which a server that lets in no more would refuse.
+        using var honestHttp = Loopback.Http(address, Honest, Patience, reuse: false);
+        var honest = new HonestPlayer(new WireClient(honestHttp));
+        await honest.Client.LoginAsync("Honest");
+
+        using var stop = new CancellationTokenSource();
+        var honestRun = honest.RunAsync(stop.Token);
+
+        var played = WireClient.Message(ActionCode.PlayedTracks, new { player_id = "1" });
+        var details = WireClient.Message(ActionCode.GameDetails, new { game_id = bigGame.ToText() });
+        (string Name, Func<Task> Run)[] attacks =
+        [
+            ("played_tracks_240", () => LargeRepliesAsync(address, 240, played, rounds: 3)),
+            ("played_tracks_500", () => LargeRepliesAsync(address, 500, played, rounds: 3)),
+            ("game_details_224", () => LargeRepliesAsync(address, 224, details, rounds: 3)),
+            ("slow_readers", () => SlowReadersAsync(address, played)),
+            ("idle_connections", () => IdleConnectionsAsync(address)),
+            ("friend_scores", () => CostlyRequestsAsync(address, crowdedSong)),
+        ];
+        foreach (var (name, run) in attacks.Where(attack => only == null || attack.Name.StartsWith(only)))
+        {
+            progress($"{name} begins");
+            honest.Attack = name;
+            await run();
+        }
+
+        await stop.CancelAsync();
+        await honestRun;
+        var peak = server.PeakMemoryBytes;
+        progress("settling");
+        await Task.Delay(Settling);
+        var times = honest.Times.SelectMany(pair => pair.Value).Order().ToList();
+        return new Flood(
+            peak / 1e6,
+            server.MemoryBytes / 1e6,
+            Percentile(times),
+            honest.Refused.Values.Sum(),
+            times.Count,
+            honest.Times.ToDictionary(pair => pair.Key, pair => string.Create(CultureInfo.InvariantCulture,
+                $"p99 {Percentile([.. pair.Value.Order()])} ms, " +
+                $"{honest.Refused.GetValueOrDefault(pair.Key)} refused of {pair.Value.Count}")));
+    }
+
+    private static double Percentile(List<double> sorted) =>
+        sorted.Count == 0 ? 0 : Math.Round(sorted[Math.Min(sorted.Count * 99 / 100, sorted.Count - 1)], 1);
+
+    /// <summary>Connections from several addresses, each with a session of its own, ask for large replies.</summary>
+    private static async Task LargeRepliesAsync(Uri server, int connections, JsonObject ask, int rounds)
+    {
+        var https = Enumerable.Range(0, FloodAddresses)
+            .Select(n => Loopback.Http(server, Loopback.Address(FloodAddressesFrom + n), Patience)).ToArray();
+        try
+        {
+            var clients = await SignInAsync(Enumerable.Range(0, connections).Select(n => https[n % https.Length]));
+            var letter = Enumerable.Repeat(ask, MessagesPerBatch).ToArray();
+            await Task.WhenAll(clients.Select(async client =>
+            {
+                for (var round = 0; round < rounds; round++)
+                {
+                    try
+                    {
+                        await client.PostUnreadAsync(client.Seal([.. letter.Select(message => message.DeepClone())]));
+                    }
+                    catch (Exception failure) when (IsCutOff(failure))
+                    {
+                        // Turned away or cut off, as a server under attack may do.
+                    }
+                }
+            }));
+        }
+        finally
+        {
+            foreach (var http in https) http.Dispose();
+        }
+    }
+
+    /// <summary>Readers on a few accounts ask for the largest replies and then read nothing.</summary>
+    private static async Task SlowReadersAsync(Uri server, JsonObject ask)
+    {
+        using var http = Loopback.Http(server, Attacker, Patience);
+        var clients = await SignInAsync(Enumerable.Repeat(http, 40), sessionsPerAccount: 4);
+        var sockets = new List<Socket>();
+        try
+        {
+            foreach (var client in clients)
+            {
+                var letter = client.Seal([.. Enumerable.Repeat(ask, MessagesPerBatch).Select(m => m.DeepClone())]);
+                var socket = Loopback.Bound(Attacker);
+                socket.ReceiveBufferSize = 1024;
+                sockets.Add(socket);
+                try
+                {
+                    await socket.ConnectAsync(server.Host, server.Port);
+                    await socket.SendAsync(Encoding.ASCII.GetBytes(
+                        $"POST {Envelope.Path} HTTP/1.1\r\nHost: {server.Authority}\r\n" +
+                        $"{Envelope.IvHeader}: {letter.Iv}\r\nContent-Length: {letter.Body.Length}\r\n\r\n" +
+                        letter.Body));
+                }
+                catch (SocketException)
+                {
+                }
+            }
+            await Task.Delay(AttackTime);
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    /// <summary>A thousand connections from one address that never send a thing.</summary>
+    private static async Task IdleConnectionsAsync(Uri server)
+    {
+        var sockets = new List<Socket>();
+        try
+        {
+            for (var connection = 0; connection < 1000; connection++)
+            {
+                var socket = Loopback.Bound(Attacker);
+                sockets.Add(socket);
+                using var connecting = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                try
+                {
+                    await socket.ConnectAsync(server.Host, server.Port, connecting.Token);
+                }
+                catch (Exception failure) when (failure is SocketException or OperationCanceledException)
+                {
+                }
+            }
+            await Task.Delay(AttackTime);
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    /// <summary>Batches that each ask a crowded toplist for the places of a thousand players.</summary>
+    private static async Task CostlyRequestsAsync(Uri server, long song)
+    {
+        using var http = Loopback.Http(server, Attacker, AttackTime);
+        var clients = await SignInAsync(Enumerable.Repeat(http, FriendBatchesAtOnce));
+        var random = new Random(4);
+        var watch = Stopwatch.StartNew();
+        await Task.WhenAll(clients.Select(async client =>
+        {
+            while (watch.Elapsed < AttackTime)
+            {
+                var ids = Enumerable.Range(0, FriendIds).Select(_ => (2L + random.Next(CrowdedSongPlayers)).ToText());
+                var ask = WireClient.Message(ActionCode.FriendScores,
+                    new { track_id = song.ToText(), difficulty = 0, player_ids = ids.ToArray() });
+                try
+                {
+                    await client.PostUnreadAsync(client.Seal(ask));
+                }
+                catch (Exception failure) when (IsCutOff(failure))
+                {
+                }
+            }
+        }));
+    }
+
+    private static bool IsCutOff(Exception failure) =>
+        failure is HttpRequestException or TaskCanceledException or SocketException;
+
+    /// <summary>A session for each connection, four to an account as the server lets an account keep.</summary>
+    private static async Task<List<WireClient>> SignInAsync(IEnumerable<HttpClient> connections,
+        int sessionsPerAccount = Sessions.MaxPerPlayer)
+    {
+        var clients = new List<WireClient>();
+        var secret = "";
+        foreach (var http in connections)
+        {
+            if (clients.Count % sessionsPerAccount == 0) secret = "";
+            var client = new WireClient(http) { Secret = secret };
+            await client.LoginAsync("Flood");
+            secret = client.Secret;
+            clients.Add(client);
+        }
+        return clients;
+    }
+
+    private static int Fill(Sql sql) => sql.Run($"""
+        INSERT INTO players (id, name, ship) VALUES (1, 'Collector', '');
+        WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
+        INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
+            SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
+        INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+            SELECT 1, id, 0, 1000, 10000, 0, zeroblob(300) FROM songs;
+        INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+            VALUES (1, 1, 1, 2000, 10000, 0, zeroblob({OutlineBytes}));
+        INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
+
+        INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
+            VALUES ({Songs + 1}, 'crowded', 'All', 'Of Us', 200);
+        WITH RECURSIVE counter (n) AS (SELECT 2 UNION ALL SELECT n + 1 FROM counter LIMIT {CrowdedSongPlayers})
+        INSERT INTO players (id, name, ship) SELECT n, 'Pilot ' || n, '' FROM counter;
+        INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
+            SELECT id, {Songs + 1}, 0, 10 * abs(random() % 3000), 30000, id, zeroblob(300) FROM players WHERE id > 1;
+        INSERT INTO bests SELECT player, song, difficulty, score, id FROM games WHERE song = {Songs + 1};
+        """);
+
+    /// <summary>Signs in now and then and uploads between, timing each round trip by the attack under way.</summary>
+    private sealed class HonestPlayer(WireClient client)
+    {
+        public WireClient Client { get; } = client;
+
+        public volatile string Attack = "";
+
+        public Dictionary<string, List<double>> Times { get; } = [];
+
+        public Dictionary<string, int> Refused { get; } = [];
+
+        public async Task RunAsync(CancellationToken stop)
+        {
+            var random = new Random(2);
+            var signIn = false;
+            for (var round = 1; !stop.IsCancellationRequested; round++)
+            {
+                var attack = Attack;
+                var start = Stopwatch.GetTimestamp();
+                bool answered;
+                try
+                {
+                    // As the game does, it signs in again after a failure, which may have left its nonce behind.
+                    answered = signIn || round % 5 == 0
+                        ? (await Client.LoginAsync("Honest")).Has("id")
+                        : (await Client.PlayAsync("honest song", random.Next(1000) * 10)).Error() == ErrorCode.None;
+                }
+                catch (Exception failure) when (IsCutOff(failure) || failure is InvalidOperationException)
+                {
+                    answered = false;
+                }
+                signIn = !answered;
+                if (attack != "")
+                {
+                    if (!Times.TryGetValue(attack, out var times)) Times[attack] = times = [];
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    if (!answered) Refused[attack] = Refused.GetValueOrDefault(attack) + 1;
+                }
+                await Task.Delay(HonestPause, CancellationToken.None);
+            }
+        }
+    }
+}
