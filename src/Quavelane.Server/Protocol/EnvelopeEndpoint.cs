@@ -56,7 +56,8 @@ internal sealed class EnvelopeEndpoint
         _budget = new(
             settings.RepliesMegabytes * Megabyte,
             settings.RepliesMegabytesPerAddress * Megabyte,
-            settings.RepliesMegabytesPerAccount * Megabyte);
+            settings.RepliesMegabytesPerAccount * Megabyte,
+            ReplyBuffer.FirstBytes + AnswerBytes);
         _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
         _bodyTime = Seconds(settings.RequestSeconds);
         _writeTime = Seconds(settings.ReplySeconds);

@@ -7,7 +7,8 @@ namespace Quavelane.Server;
 /// may hold only a share, so that no one of them leaves the others without.
 /// </summary>
 /// <remarks>A limit of 0 or less lifts it.</remarks>
-internal sealed class ReplyBudget(long total, long perNetwork, long perAccount)
+/// <param name="oneMessage">What a batch holds while its first message runs.</param>
+internal sealed class ReplyBudget(long total, long perNetwork, long perAccount, long oneMessage)
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<IPAddress, long> _ofNetwork = [];
@@ -19,15 +20,16 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount)
 
     /// <remarks>
     /// Beyond the whole budget, a network that holds no more than an even part of it among the networks that hold
-    /// any is still answered: so a crowd of networks cannot leave one more without, and all of them together hold
-    /// at most twice the budget.
+    /// any is still answered, and one that holds no more than one message does in any case: so a crowd of networks
+    /// cannot leave one more without. All of them together then hold at most the budget and one message for each
+    /// network let in beyond it, which the open connections and the turns bound in turn.
     /// </remarks>
     private bool HasRoom(IPAddress network, long? account)
     {
         lock (_lock)
         {
             var own = _ofNetwork.GetValueOrDefault(network);
-            return (Within(_held, total) || own <= total / Math.Max(_ofNetwork.Count, 1))
+            return (Within(_held, total) || own <= Math.Max(total / Math.Max(_ofNetwork.Count, 1), oneMessage))
                 && Within(own, perNetwork)
                 && (account is not { } player || Within(_ofAccount.GetValueOrDefault(player), perAccount));
         }
