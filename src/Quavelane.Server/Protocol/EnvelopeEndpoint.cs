@@ -44,7 +44,6 @@ internal sealed class EnvelopeEndpoint
     private readonly Actions _actions;
     private readonly ReplyBudget _budget;
     private readonly Turns _turns;
-    private readonly TimeSpan _bodyTime;
     private readonly TimeSpan _writeTime;
     private int _trimPending;
     private int _quietTrimPending;
@@ -59,7 +58,6 @@ internal sealed class EnvelopeEndpoint
             settings.RepliesMegabytesPerAccount * Megabyte,
             ReplyBuffer.FirstBytes + AnswerBytes);
         _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
-        _bodyTime = Seconds(settings.RequestSeconds);
         _writeTime = Seconds(settings.ReplySeconds);
     }
 
@@ -241,13 +239,16 @@ internal sealed class EnvelopeEndpoint
         var request = context.Request;
         if (request.ContentLength > MaxBodyBytes) return (null, true);
 
+        // Within what the request's head has left of its deadline.
+        var clock = context.Features.Get<RequestClock>();
         using var reading = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        reading.CancelAfter(_bodyTime);
+        if (clock != null) reading.CancelAfter(clock.Left > TimeSpan.Zero ? clock.Left : TimeSpan.Zero);
         try
         {
             var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1, reading.Token);
             var body = read.Buffer.Length > MaxBodyBytes ? null : read.Buffer.ToArray();
             request.BodyReader.AdvanceTo(read.Buffer.End);
+            clock?.HasReceived();
             return (body, true);
         }
         catch (OperationCanceledException) when (reading.IsCancellationRequested)

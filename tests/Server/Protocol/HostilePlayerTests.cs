@@ -281,6 +281,7 @@ public class HostilePlayerTests : ServerTest
     [InlineData("nothing", 1)]
     [InlineData("half a head", 1)]
     [InlineData("a head and half a body", 1)]
+    [InlineData("a head and a body, each in time but too slow together", 1)]
     [InlineData("a whole request, then nothing", 4)]
     public async Task ConnectionsThatDawdleAreClosed(string sent, int allowedSeconds)
     {
@@ -289,24 +290,39 @@ public class HostilePlayerTests : ServerTest
         using var socket = Loopback.Bound(Loopback.Address(1));
         await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
         var head = $"POST {Envelope.Path} HTTP/1.1\r\nHost: {Server.Address.Authority}\r\nContent-Length: 100\r\n\r\n";
-        var text = sent switch
+        string[] pieces = sent switch
         {
-            "nothing" => "",
-            "half a head" => head[..20],
-            "a head and half a body" => head + new string('A', 50),
-            _ => $"GET /ping HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n\r\n",
+            "nothing" => [],
+            "half a head" => [head[..20]],
+            "a head and half a body" => [head + new string('A', 50)],
+            "a head and a body, each in time but too slow together" => [head[..20], head[20..], new string('A', 100)],
+            _ => [$"GET /ping HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n\r\n"],
         };
-        await socket.SendAsync(Encoding.ASCII.GetBytes(text));
+        try
+        {
+            foreach (var (index, piece) in pieces.Index())
+            {
+                if (index > 0) await Task.Delay(800);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(piece));
+            }
+        }
+        catch (SocketException)
+        {
+        }
         var reply = new byte[1000];
-        if (text.StartsWith("GET", StringComparison.Ordinal)) Assert.True(await socket.ReceiveAsync(reply) > 0);
+        var answered = sent.StartsWith("a whole", StringComparison.Ordinal);
+        if (answered) Assert.True(await socket.ReceiveAsync(reply) > 0);
 
-        // The web server looks at its clocks about once a second.
-        Assert.True(await ClosesWithinAsync(socket, TimeSpan.FromSeconds(allowedSeconds + 2.5)));
+        // The web server looks at its clocks about once a second, and may tell a slow head why it hangs up; a request
+        // that came whole but late must not be answered.
+        var late = pieces.Length > 1;
+        Assert.True(await ClosesWithinAsync(socket, TimeSpan.FromSeconds(allowedSeconds + 2.5), unanswered: late));
     }
 
     private static TimeSpan Seconds(double seconds) => TimeSpan.FromSeconds(seconds);
 
-    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time)
+    /// <param name="unanswered">Whether it must close without a reply.</param>
+    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time, bool unanswered = false)
     {
         using var waiting = new CancellationTokenSource(time);
         var piece = new byte[1000];
@@ -314,6 +330,7 @@ public class HostilePlayerTests : ServerTest
         {
             while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
             {
+                if (unanswered) return false;
             }
             return true;
         }
