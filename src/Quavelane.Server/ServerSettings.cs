@@ -32,6 +32,9 @@ internal sealed record ServerSettings
     public int MaxFriends { get; init; } = 5000;
     public int MaxMarksPerLetter { get; init; } = 4;
 
+    /// <summary>The friends that one message may name, as <see cref="MaxFriends"/> with 0 for no limit.</summary>
+    public int FriendsAllowed => MaxFriends > 0 ? MaxFriends : int.MaxValue;
+
     public static ServerSettings Load(ServerOptions options)
     {
         using var files = new ConfigurationManager();

@@ -219,10 +219,12 @@ public class HostilePlayerTests : ServerTest
         }
     }
 
-    [Fact]
-    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused(int limit)
     {
-        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxFriends": 3 } }""");
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxFriends": {{limit}} } }""");
         await RestartAsync();
         var ada = await JoinAsync();
         await ada.PlayAsync("Tide", 500);
@@ -232,11 +234,15 @@ public class HostilePlayerTests : ServerTest
         var chart = new { track_id = "1", difficulty = 0 };
         var scores = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players });
         Assert.Equal([ada.Id], scores.Rows("track_list").Select(row => row.Text("player_id")));
-        AssertRefused(await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") }));
+        var more = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") });
+        if (limit == 0) Assert.Equal([ada.Id], more.Rows("track_list").Select(row => row.Text("player_id")));
+        else AssertRefused(more);
 
         string[] socialIds = ["a", "b", "c"];
         Assert.Empty((await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds })).Rows("ids"));
-        AssertRefused(await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") }));
+        var filtered = await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") });
+        if (limit == 0) Assert.Empty(filtered.Rows("ids"));
+        else AssertRefused(filtered);
     }
 
     [Fact]
@@ -522,10 +528,12 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal((ErrorCode.None, longest ? stored : stored + "2"), (renamed, name));
     }
 
-    [Fact]
-    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew(int marks)
     {
-        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxMarksPerLetter": 2 } }""");
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxMarksPerLetter": {{marks}} } }""");
         await RestartAsync();
         var ada = await JoinAsync();
         var artist = "\u202EThe\u200B Testers\uE000\u034F";
@@ -534,7 +542,8 @@ public class HostilePlayerTests : ServerTest
         var upload = await ada.PlayAsync("", 500, new { track_data = song });
         var info = await ada.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(ErrorCode.None, upload.Error());
-        Assert.Equal(("The Testers", "Tide!\u0301\u0301"), (info.Text("artist"), info.Text("title")));
+        var kept = new string('\u0301', marks > 0 ? marks : 15);
+        Assert.Equal(("The Testers", "Tide!" + kept), (info.Text("artist"), info.Text("title")));
     }
 
     [Fact]
