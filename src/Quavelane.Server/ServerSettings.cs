@@ -28,6 +28,7 @@ internal sealed record ServerSettings
     public int RepliesMegabytesPerAccount { get; init; } = 16;
     public int MessagesAtOnce { get; init; } = 8;
     public int MessagesAtOncePerAddress { get; init; } = 2;
+    public int RequestsAtOncePerAccount { get; init; } = 16;
     public int PlayTimeSlackSeconds { get; init; }
     public int MaxFriends { get; init; } = 5000;
     public int MaxMarksPerLetter { get; init; } = 4;

@@ -56,7 +56,8 @@ internal sealed class EnvelopeEndpoint
             settings.RepliesMegabytes * Megabyte,
             settings.RepliesMegabytesPerAddress * Megabyte,
             settings.RepliesMegabytesPerAccount * Megabyte,
-            ReplyBuffer.FirstBytes + AnswerBytes);
+            ReplyBuffer.FirstBytes + AnswerBytes,
+            settings.RequestsAtOncePerAccount);
         _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
         _writeTime = Seconds(settings.ReplySeconds);
     }
@@ -164,10 +165,11 @@ internal sealed class EnvelopeEndpoint
             return;
         }
 
-        // An answer is kept once its message has run, since it may have changed what is stored.
-        share.Belongs(player);
+        // The messages of an account's batch beyond those it may have open are refused, as any that failed.
+        var answering = share.Belongs(player);
         WriteStart(json, ErrorCode.None, batch.SessionId);
-        var answering = true;
+
+        // An answer is kept once its message has run, since it may have changed what is stored.
         foreach (var message in batch.Messages)
         {
             json.Flush();

@@ -195,6 +195,43 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task OneAccountHasOnlyItsShareOfRequestsAnsweredAtOnce()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "requestsAtOncePerAccount": 2, "repliesMegabytesPerAccount": 0 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var sessions = new List<WireClient>();
+        for (var session = 0; session < 3; session++)
+        {
+            sessions.Add(new WireClient(Http) { Secret = sessions.FirstOrDefault()?.Secret ?? "" });
+            await sessions[^1].LoginAsync("Many");
+        }
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Two slow readers hold the account's two requests, each from an address of its own.
+            for (var reader = 0; reader < 2; reader++)
+            {
+                var letter = sessions[reader].Seal([.. LargestAsks(collector)]);
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader + 1), letter, stop.Token));
+            }
+
+            AssertRefused(await sessions[2].SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id }));
+            var other = await JoinAsync("Other");
+            var played = await other.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+            Assert.Equal(Songs, played.Rows("game_list").Count);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+        }
+    }
+
+    [Fact]
     public async Task ConnectionsBeyondTheLimitAreTurnedAwayUntilOneCloses()
     {
         File.WriteAllText(Folder["settings.json"], """{ "server": { "maxConnections": 2 } }""");

@@ -18,7 +18,7 @@ public class SharesTests
     [Fact]
     public void BeyondTheBudgetAnAddressThatHoldsNothingIsStillLetInForOneMessage()
     {
-        var budget = new ReplyBudget(12 * Megabyte, 0, 0, oneMessage: 2 * Megabyte);
+        var budget = new ReplyBudget(12 * Megabyte, 0, 0, oneMessage: 2 * Megabyte, batchesPerAccount: 0);
         var crowd = Enumerable.Range(1, 8).Select(n => budget.Open(Loopback.Address(n))).ToList();
         foreach (var share in crowd) share.Hold(4 * Megabyte);
 
