@@ -28,9 +28,13 @@ internal sealed record ServerSettings
     public int RepliesMegabytesPerAccount { get; init; } = 16;
     public int MessagesAtOnce { get; init; } = 8;
     public int MessagesAtOncePerAddress { get; init; } = 2;
+    public int RequestsAtOncePerAccount { get; init; } = 16;
     public int PlayTimeSlackSeconds { get; init; }
     public int MaxFriends { get; init; } = 5000;
     public int MaxMarksPerLetter { get; init; } = 4;
+
+    /// <summary>The friends that one message may name, as <see cref="MaxFriends"/> with 0 for no limit.</summary>
+    public int FriendsAllowed => MaxFriends > 0 ? MaxFriends : int.MaxValue;
 
     public static ServerSettings Load(ServerOptions options)
     {

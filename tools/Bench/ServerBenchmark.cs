@@ -51,6 +51,7 @@ internal sealed class ServerBenchmark : IBenchmark
             flood.HonestRefused,
             flood.HonestMessages,
             flood.ByAttack,
+            flood.FriendScoresMs,
         };
     }
 }

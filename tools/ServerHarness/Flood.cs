@@ -15,13 +15,18 @@ namespace Quavelane.ServerHarness;
 /// <param name="HonestP99Ms">The 99th percentile of the honest player's round trips, over all the attacks.</param>
 /// <param name="HonestRefused">The honest player's messages that failed, or whose batch did.</param>
 /// <param name="ByAttack">The 99th percentile and the refusals of each attack alone.</param>
+/// <param name="FriendScoresMs">
+/// The median and the slowest round trip of the attack's batches that each ask a crowded toplist for the places of a
+/// thousand players, waiting for their turns included; none when that attack did not run.
+/// </param>
 public sealed record Flood(
     double PeakMegabytes,
     double SettledMegabytes,
     double HonestP99Ms,
     int HonestRefused,
     int HonestMessages,
-    IReadOnlyDictionary<string, string> ByAttack)
+    IReadOnlyDictionary<string, string> ByAttack,
+    IReadOnlyDictionary<string, double> FriendScoresMs)
 {
     private const int Songs = 2000;
     private const int MessagesPerBatch = 256;
@@ -64,6 +69,7 @@ public sealed record Flood(
         using var stop = new CancellationTokenSource();
         var honestRun = honest.RunAsync(stop.Token);
 
+        var friendScores = new List<double>();
         var played = WireClient.Message(ActionCode.PlayedTracks, new { player_id = "1" });
         var details = WireClient.Message(ActionCode.GameDetails, new { game_id = bigGame.ToText() });
         (string Name, Func<Task> Run)[] attacks =
@@ -73,7 +79,7 @@ public sealed record Flood(
             ("game_details_224", () => LargeRepliesAsync(address, 224, details, rounds: 3)),
             ("slow_readers", () => SlowReadersAsync(address, played)),
             ("idle_connections", () => IdleConnectionsAsync(address)),
-            ("friend_scores", () => CostlyRequestsAsync(address, crowdedSong)),
+            ("friend_scores", () => CostlyRequestsAsync(address, crowdedSong, friendScores)),
         ];
         foreach (var (name, run) in attacks.Where(attack => only == null || attack.Name.StartsWith(only)))
         {
@@ -96,7 +102,15 @@ public sealed record Flood(
             times.Count,
             honest.Times.ToDictionary(pair => pair.Key, pair => string.Create(CultureInfo.InvariantCulture,
                 $"p99 {Percentile([.. pair.Value.Order()])} ms, " +
-                $"{honest.Refused.GetValueOrDefault(pair.Key)} refused of {pair.Value.Count}")));
+                $"{honest.Refused.GetValueOrDefault(pair.Key)} refused of {pair.Value.Count}")),
+            friendScores.Count == 0
+                ? new Dictionary<string, double>()
+                : new Dictionary<string, double>
+                {
+                    ["median"] = Math.Round(friendScores.Order().ElementAt(friendScores.Count / 2), 1),
+                    ["slowest"] = Math.Round(friendScores.Max(), 1),
+                    ["batches"] = friendScores.Count,
+                });
     }
 
     private static double Percentile(List<double> sorted) =>
@@ -194,14 +208,15 @@ public sealed record Flood(
     }
 
     /// <summary>Batches that each ask a crowded toplist for the places of a thousand players.</summary>
-    private static async Task CostlyRequestsAsync(Uri server, long song)
+    /// <param name="times">Is given each answered batch's round trip, in milliseconds.</param>
+    private static async Task CostlyRequestsAsync(Uri server, long song, List<double> times)
     {
         using var http = Loopback.Http(server, Attacker, AttackTime);
         var clients = await SignInAsync(Enumerable.Repeat(http, FriendBatchesAtOnce));
-        var random = new Random(4);
         var watch = Stopwatch.StartNew();
-        await Task.WhenAll(clients.Select(async client =>
+        await Task.WhenAll(clients.Select(async (client, index) =>
         {
+            var random = new Random(4 + index);
             while (watch.Elapsed < AttackTime)
             {
                 var ids = Enumerable.Range(0, FriendIds).Select(_ => (2L + random.Next(CrowdedSongPlayers)).ToText());
@@ -209,7 +224,10 @@ public sealed record Flood(
                     new { track_id = song.ToText(), difficulty = 0, player_ids = ids.ToArray() });
                 try
                 {
+                    var start = Stopwatch.GetTimestamp();
                     await client.PostUnreadAsync(client.Seal(ask));
+                    var time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    lock (times) times.Add(time);
                 }
                 catch (Exception failure) when (IsCutOff(failure))
                 {

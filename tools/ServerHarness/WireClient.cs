@@ -70,7 +70,7 @@ internal sealed class WireClient(HttpClient http)
         return EnvelopeCipher.Encrypt(envelope.ToJsonString(), Key);
     }
 
-    /// <summary>Sends a batch and takes its reply without reading it, as an attacker can.</summary>
+    /// <summary>Sends a batch and takes the whole of its reply, but neither decrypts nor reads it as JSON.</summary>
     public async Task PostUnreadAsync((string Body, string Iv) letter)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, Envelope.Path);

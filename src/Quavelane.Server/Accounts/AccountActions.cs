@@ -42,7 +42,7 @@ internal sealed class AccountActions(Economy economy, ServerSettings settings)
     public JsonObject FilterPlayers(Call call)
     {
         var known = new JsonArray();
-        foreach (var socialId in call.Message.Texts("tp_ids", settings.MaxFriends))
+        foreach (var socialId in call.Message.Texts("tp_ids", settings.FriendsAllowed))
         {
             if (new Identity(IdentityKind.Social, socialId).FindPlayer(call.Sql) is { } player)
                 known.Add(new JsonObject { ["tp_id"] = socialId, ["player_id"] = player.ToText() });

@@ -42,7 +42,7 @@ internal sealed class Actions(
 
             ActionCode.UploadResult => Write(_results.Accept),
             ActionCode.GlobalToplist => Read(ToplistActions.Global),
-            ActionCode.FriendScores => Read(call => ToplistActions.Friends(call, settings.MaxFriends)),
+            ActionCode.FriendScores => Read(call => ToplistActions.Friends(call, settings.FriendsAllowed)),
             ActionCode.IngameFeedback => Read(ToplistActions.Milestones),
             ActionCode.GameDetails => Read(ToplistActions.Details),
             ActionCode.RemoveGame => Write(ToplistActions.Remove),

@@ -5,13 +5,14 @@ namespace Quavelane.Server;
 
 /// <summary>
 /// Turns away a connection beyond the number that its client network may hold open at once, and closes one that
-/// sends nothing in time.
+/// takes longer than allowed over a request, head and body together.
 /// </summary>
 /// <remarks>
-/// The web server would let a new connection wait as long as one between two requests; here it must start its
-/// first request as soon as it must finish the head of any. A limit of 0 or less lifts it.
+/// The web server would let a new connection wait as long as one between two requests, and time a request's head
+/// and its body each on its own; here the whole of each request must come within the time allowed of its first
+/// byte, and the first within that of connecting. A limit of 0 or less lifts it.
 /// </remarks>
-internal sealed class ConnectionGuard(int perNetwork, TimeSpan firstBytes)
+internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
 {
     private readonly Dictionary<IPAddress, int> _open = [];
     private readonly Lock _lock = new();
@@ -27,33 +28,42 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan firstBytes)
             connection.Abort(new ConnectionAbortedException("Its network has too many connections open."));
             return;
         }
+        using var done = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
+        var watching = Task.CompletedTask;
         try
         {
-            if (await SendsInTimeAsync(connection)) await next(connection);
-            else connection.Abort(new ConnectionAbortedException("It sent nothing in time."));
+            if (requestTime > TimeSpan.Zero)
+            {
+                var clock = new RequestClock(requestTime);
+                connection.Transport = clock.Watch(connection.Transport);
+                connection.Features.Set(clock);
+                watching = WatchAsync(connection, clock, done.Token);
+            }
+            await next(connection);
         }
         finally
         {
+            await done.CancelAsync();
+            await watching;
             Leave(network);
         }
     };
 
-    // Looks without taking, so that the web server reads the same bytes next.
-    private async Task<bool> SendsInTimeAsync(ConnectionContext connection)
+    // Wakes when the request being received must be whole, or after as long while none is.
+    private static async Task WatchAsync(ConnectionContext connection, RequestClock clock, CancellationToken done)
     {
-        if (firstBytes <= TimeSpan.Zero) return true;
-
-        using var waiting = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
-        waiting.CancelAfter(firstBytes);
         try
         {
-            var read = await connection.Transport.Input.ReadAsync(waiting.Token);
-            connection.Transport.Input.AdvanceTo(read.Buffer.Start);
-            return !read.Buffer.IsEmpty;
+            while (!clock.IsLate)
+            {
+                var left = clock.Left;
+                var wait = clock.IsReceiving && left > TimeSpan.Zero ? left : clock.Allowed;
+                await Task.Delay(wait + TimeSpan.FromMilliseconds(1), done);
+            }
+            connection.Abort(new ConnectionAbortedException("It took too long over a request."));
         }
         catch (OperationCanceledException)
         {
-            return false;
         }
     }
 

@@ -44,7 +44,6 @@ internal sealed class EnvelopeEndpoint
     private readonly Actions _actions;
     private readonly ReplyBudget _budget;
     private readonly Turns _turns;
-    private readonly TimeSpan _bodyTime;
     private readonly TimeSpan _writeTime;
     private int _trimPending;
     private int _quietTrimPending;
@@ -56,9 +55,10 @@ internal sealed class EnvelopeEndpoint
         _budget = new(
             settings.RepliesMegabytes * Megabyte,
             settings.RepliesMegabytesPerAddress * Megabyte,
-            settings.RepliesMegabytesPerAccount * Megabyte);
+            settings.RepliesMegabytesPerAccount * Megabyte,
+            ReplyBuffer.FirstBytes + AnswerBytes,
+            settings.RequestsAtOncePerAccount);
         _turns = new(settings.MessagesAtOnce, settings.MessagesAtOncePerAddress);
-        _bodyTime = Seconds(settings.RequestSeconds);
         _writeTime = Seconds(settings.ReplySeconds);
     }
 
@@ -165,10 +165,11 @@ internal sealed class EnvelopeEndpoint
             return;
         }
 
-        // An answer is kept once its message has run, since it may have changed what is stored.
-        share.Belongs(player);
+        // The messages of an account's batch beyond those it may have open are refused, as any that failed.
+        var answering = share.Belongs(player);
         WriteStart(json, ErrorCode.None, batch.SessionId);
-        var answering = true;
+
+        // An answer is kept once its message has run, since it may have changed what is stored.
         foreach (var message in batch.Messages)
         {
             json.Flush();
@@ -240,13 +241,16 @@ internal sealed class EnvelopeEndpoint
         var request = context.Request;
         if (request.ContentLength > MaxBodyBytes) return (null, true);
 
+        // Within what the request's head has left of its deadline.
+        var clock = context.Features.Get<RequestClock>();
         using var reading = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        reading.CancelAfter(_bodyTime);
+        if (clock != null) reading.CancelAfter(clock.Left > TimeSpan.Zero ? clock.Left : TimeSpan.Zero);
         try
         {
             var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1, reading.Token);
             var body = read.Buffer.Length > MaxBodyBytes ? null : read.Buffer.ToArray();
             request.BodyReader.AdvanceTo(read.Buffer.End);
+            clock?.HasReceived();
             return (body, true);
         }
         catch (OperationCanceledException) when (reading.IsCancellationRequested)

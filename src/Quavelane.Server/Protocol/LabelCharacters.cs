@@ -35,12 +35,13 @@ internal static class LabelCharacters
         is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
 
     /// <summary>Drops the marks beyond the first <paramref name="max"/> on one letter, joiners or not.</summary>
+    /// <param name="max">0 keeps them all.</param>
     public static IEnumerable<Rune> WithFewMarks(IEnumerable<Rune> runes, int max)
     {
         var marks = 0;
         foreach (var rune in runes)
         {
-            if (IsMark(rune) && ++marks > max) continue;
+            if (IsMark(rune) && ++marks > max && max > 0) continue;
             if (!IsMark(rune) && !IsJoiner(rune)) marks = 0;
             yield return rune;
         }

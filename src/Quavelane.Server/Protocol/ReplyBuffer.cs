@@ -11,7 +11,8 @@ namespace Quavelane.Server;
 /// </remarks>
 internal sealed class ReplyBuffer : IBufferWriter<byte>, IDisposable
 {
-    private const int FirstBytes = 64 * 1024;
+    public const int FirstBytes = 64 * 1024;
+
     // Beyond what the replies of a busy moment use at once, a spare would only wait for the collector.
     private const long MaxSpareBytes = 32 * 1024 * 1024;
     private static readonly ConcurrentStack<byte[]> Spares = [];

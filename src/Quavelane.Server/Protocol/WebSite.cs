@@ -1,5 +1,7 @@
 using System.Net;
 using System.Security.Cryptography.X509Certificates;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Https;
 
 namespace Quavelane.Server;
@@ -27,12 +29,16 @@ internal static class WebSite
             // Each connection may hold a request body while it waits to be answered.
             if (settings.MaxConnections > 0) web.Limits.MaxConcurrentConnections = settings.MaxConnections;
 
-            // A connection that idles, or sends its request's head slowly, is closed; the body has its own limit.
+            // A connection that idles, or sends its request's head slowly, is closed; the guard holds the head and
+            // the body of a request to one deadline together.
             if (settings.IdleSeconds > 0) web.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(settings.IdleSeconds);
             if (settings.RequestSeconds > 0)
                 web.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(settings.RequestSeconds);
             web.Listen(host, address.Port, listener =>
             {
+                // The game speaks HTTP/1.1; a connection of HTTP/2 could carry a hundred requests at once, past
+                // what an address is allowed by its connections.
+                listener.Protocols = HttpProtocols.Http1;
                 listener.Use(new ConnectionGuard(
                     settings.MaxConnectionsPerAddress, TimeSpan.FromSeconds(settings.RequestSeconds)).Guard);
                 if (https != null) listener.UseHttps(https);
@@ -40,6 +46,19 @@ internal static class WebSite
         });
 
         var site = builder.Build();
+        site.Use(async (context, next) =>
+        {
+            var clock = context.Features.Get<RequestClock>();
+            if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is { CanHaveBody: false }) clock?.HasReceived();
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                clock?.HasAnswered();
+            }
+        });
         site.MapPost(Envelope.Path, envelopes.AnswerAsync);
         site.MapGet("/sharing.php", SharePage.AnswerAsync);
         foreach (var path in (string[])["/", "/ping", Envelope.Path + "/ping"])

@@ -195,6 +195,43 @@ public class HostilePlayerTests : ServerTest
     }
 
     [Fact]
+    public async Task OneAccountHasOnlyItsShareOfRequestsAnsweredAtOnce()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "requestsAtOncePerAccount": 2, "repliesMegabytesPerAccount": 0 } }
+            """);
+        await RestartAsync();
+        var collector = await CollectorAsync();
+        var sessions = new List<WireClient>();
+        for (var session = 0; session < 3; session++)
+        {
+            sessions.Add(new WireClient(Http) { Secret = sessions.FirstOrDefault()?.Secret ?? "" });
+            await sessions[^1].LoginAsync("Many");
+        }
+        var readers = new List<Socket>();
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            // Two slow readers hold the account's two requests, each from an address of its own.
+            for (var reader = 0; reader < 2; reader++)
+            {
+                var letter = sessions[reader].Seal([.. LargestAsks(collector)]);
+                readers.Add(await ReadSlowlyAsync(Loopback.Address(reader + 1), letter, stop.Token));
+            }
+
+            AssertRefused(await sessions[2].SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id }));
+            var other = await JoinAsync("Other");
+            var played = await other.SendAsync(ActionCode.PlayedTracks, new { player_id = collector.Id });
+            Assert.Equal(Songs, played.Rows("game_list").Count);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            foreach (var socket in readers) socket.Dispose();
+        }
+    }
+
+    [Fact]
     public async Task ConnectionsBeyondTheLimitAreTurnedAwayUntilOneCloses()
     {
         File.WriteAllText(Folder["settings.json"], """{ "server": { "maxConnections": 2 } }""");
@@ -219,10 +256,12 @@ public class HostilePlayerTests : ServerTest
         }
     }
 
-    [Fact]
-    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public async Task AMessageNamingMoreFriendsThanTheLimitIsRefused(int limit)
     {
-        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxFriends": 3 } }""");
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxFriends": {{limit}} } }""");
         await RestartAsync();
         var ada = await JoinAsync();
         await ada.PlayAsync("Tide", 500);
@@ -232,11 +271,15 @@ public class HostilePlayerTests : ServerTest
         var chart = new { track_id = "1", difficulty = 0 };
         var scores = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players });
         Assert.Equal([ada.Id], scores.Rows("track_list").Select(row => row.Text("player_id")));
-        AssertRefused(await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") }));
+        var more = await ada.SendAsync(ActionCode.FriendScores, chart, new { player_ids = players.Append("10") });
+        if (limit == 0) Assert.Equal([ada.Id], more.Rows("track_list").Select(row => row.Text("player_id")));
+        else AssertRefused(more);
 
         string[] socialIds = ["a", "b", "c"];
         Assert.Empty((await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds })).Rows("ids"));
-        AssertRefused(await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") }));
+        var filtered = await ada.SendAsync(ActionCode.FilterPlayers, new { tp_ids = socialIds.Append("d") });
+        if (limit == 0) Assert.Empty(filtered.Rows("ids"));
+        else AssertRefused(filtered);
     }
 
     [Fact]
@@ -281,6 +324,7 @@ public class HostilePlayerTests : ServerTest
     [InlineData("nothing", 1)]
     [InlineData("half a head", 1)]
     [InlineData("a head and half a body", 1)]
+    [InlineData("a head and a body, each in time but too slow together", 1)]
     [InlineData("a whole request, then nothing", 4)]
     public async Task ConnectionsThatDawdleAreClosed(string sent, int allowedSeconds)
     {
@@ -289,24 +333,39 @@ public class HostilePlayerTests : ServerTest
         using var socket = Loopback.Bound(Loopback.Address(1));
         await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
         var head = $"POST {Envelope.Path} HTTP/1.1\r\nHost: {Server.Address.Authority}\r\nContent-Length: 100\r\n\r\n";
-        var text = sent switch
+        string[] pieces = sent switch
         {
-            "nothing" => "",
-            "half a head" => head[..20],
-            "a head and half a body" => head + new string('A', 50),
-            _ => $"GET /ping HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n\r\n",
+            "nothing" => [],
+            "half a head" => [head[..20]],
+            "a head and half a body" => [head + new string('A', 50)],
+            "a head and a body, each in time but too slow together" => [head[..20], head[20..], new string('A', 100)],
+            _ => [$"GET /ping HTTP/1.1\r\nHost: {Server.Address.Authority}\r\n\r\n"],
         };
-        await socket.SendAsync(Encoding.ASCII.GetBytes(text));
+        try
+        {
+            foreach (var (index, piece) in pieces.Index())
+            {
+                if (index > 0) await Task.Delay(800);
+                await socket.SendAsync(Encoding.ASCII.GetBytes(piece));
+            }
+        }
+        catch (SocketException)
+        {
+        }
         var reply = new byte[1000];
-        if (text.StartsWith("GET", StringComparison.Ordinal)) Assert.True(await socket.ReceiveAsync(reply) > 0);
+        var answered = sent.StartsWith("a whole", StringComparison.Ordinal);
+        if (answered) Assert.True(await socket.ReceiveAsync(reply) > 0);
 
-        // The web server looks at its clocks about once a second.
-        Assert.True(await ClosesWithinAsync(socket, TimeSpan.FromSeconds(allowedSeconds + 2.5)));
+        // The web server looks at its clocks about once a second, and may tell a slow head why it hangs up; a request
+        // that came whole but late must not be answered.
+        var late = pieces.Length > 1;
+        Assert.True(await ClosesWithinAsync(socket, TimeSpan.FromSeconds(allowedSeconds + 2.5), unanswered: late));
     }
 
     private static TimeSpan Seconds(double seconds) => TimeSpan.FromSeconds(seconds);
 
-    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time)
+    /// <param name="unanswered">Whether it must close without a reply.</param>
+    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time, bool unanswered = false)
     {
         using var waiting = new CancellationTokenSource(time);
         var piece = new byte[1000];
@@ -314,6 +373,7 @@ public class HostilePlayerTests : ServerTest
         {
             while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
             {
+                if (unanswered) return false;
             }
             return true;
         }
@@ -505,10 +565,12 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal((ErrorCode.None, longest ? stored : stored + "2"), (renamed, name));
     }
 
-    [Fact]
-    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public async Task ArtistsAndTitlesLoseWhatIsInvisibleOrTurnsTextAroundAndMarksBeyondAFew(int marks)
     {
-        File.WriteAllText(Folder["settings.json"], """{ "server": { "maxMarksPerLetter": 2 } }""");
+        File.WriteAllText(Folder["settings.json"], $$"""{ "server": { "maxMarksPerLetter": {{marks}} } }""");
         await RestartAsync();
         var ada = await JoinAsync();
         var artist = "\u202EThe\u200B Testers\uE000\u034F";
@@ -517,7 +579,8 @@ public class HostilePlayerTests : ServerTest
         var upload = await ada.PlayAsync("", 500, new { track_data = song });
         var info = await ada.SendAsync(ActionCode.IdentifySong, new { fp_hash = "Tide" });
         Assert.Equal(ErrorCode.None, upload.Error());
-        Assert.Equal(("The Testers", "Tide!\u0301\u0301"), (info.Text("artist"), info.Text("title")));
+        var kept = new string('\u0301', marks > 0 ? marks : 15);
+        Assert.Equal(("The Testers", "Tide!" + kept), (info.Text("artist"), info.Text("title")));
     }
 
     [Fact]
