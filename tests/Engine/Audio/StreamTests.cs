@@ -3,7 +3,7 @@ namespace Quavelane.Engine.Tests;
 public class StreamTests
 {
     /// <summary>The test song's two channels go round a circle in this many seconds, and so tell the time.</summary>
-    private const double DialSeconds = 4;
+    internal const double DialSeconds = 4;
 
     [IsolatedTheory]
     [InlineData(44100, 512, 1, 1.0)]
@@ -251,7 +251,7 @@ public class StreamTests
         Assert.Equal(1, rig.Engine.Faults.RemoveAll(fault => fault is IOException));
     }
 
-    private static Action<float[]> Dial(int rate)
+    internal static Action<float[]> Dial(int rate)
     {
         var frame = 0L;
         return samples =>
@@ -264,6 +264,6 @@ public class StreamTests
         };
     }
 
-    private static double Error(float[] stereo, double seconds) =>
+    internal static double Error(float[] stereo, double seconds) =>
         Math.Abs(Math.IEEERemainder(Math.Atan2(stereo[0], stereo[1]) / Math.Tau * DialSeconds - seconds, DialSeconds));
 }
