@@ -106,7 +106,7 @@ public class ReserveTests
         }
     }
 
-    /// <summary>An effect started between two takes is in the very next one, although effects are queued ahead.</summary>
+    /// <summary>An effect started between two takes is in the very next one, though effects are queued ahead.</summary>
     [IsolatedFact]
     public void AnEffectStartsAtTheDevicesNextTake()
     {
@@ -129,14 +129,16 @@ public class ReserveTests
     private static double Level(float[] stereo) => Math.Sqrt(stereo[0] * stereo[0] + stereo[1] * stereo[1]);
 
     /// <summary>How far the dial moved from each frame heard to the next, in frames, and how loud it was.</summary>
-    private static List<(double Time, double Frames, double Level)> Steps(List<(double Time, float Left, float Right)> heard)
+    private static List<(double Time, double Frames, double Level)> Steps(
+        List<(double Time, float Left, float Right)> heard)
     {
         List<(double, double, double)> steps = [];
         for (var i = 1; i < heard.Count; i++)
         {
             var (before, after) = (Place(heard[i - 1]), Place(heard[i]));
             var frames = Math.IEEERemainder(after - before, StreamTests.DialSeconds) * Mixer.SampleRate;
-            steps.Add((heard[i].Time, frames, Math.Sqrt(heard[i].Left * heard[i].Left + heard[i].Right * heard[i].Right) / 0.5));
+            var level = Math.Sqrt(heard[i].Left * heard[i].Left + heard[i].Right * heard[i].Right) / 0.5;
+            steps.Add((heard[i].Time, frames, level));
         }
         return steps;
 
