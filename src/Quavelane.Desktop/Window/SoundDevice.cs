@@ -17,7 +17,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// </summary>
     private const string DeviceFrames = "1536";
 
-    /// <summary>Seconds of effects queued beyond what the device takes at once, for a mixer's thread that is late.</summary>
+    /// <summary>Seconds of effects queued beyond a device's take, for a mixer's thread that runs late.</summary>
     private const double EffectsMargin = 0.02;
 
     private readonly SDL_AudioDeviceID _device;
@@ -45,7 +45,9 @@ internal sealed unsafe class SoundDevice : IDisposable
         _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
         Mixer.OutputLatency = (float)deviceSeconds;
         Mixer.Connect(_song, _effects, deviceSeconds + EffectsMargin);
-        _mixing = new MixingThread();
+        // As the device's own thread does: its looks at the device are what the sound's timeline is read from.
+        _mixing = new MixingThread(static () =>
+            SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL));
         SDL_ResumeAudioDevice(_device);
     }
 
@@ -87,7 +89,7 @@ internal sealed unsafe class SoundDevice : IDisposable
         return device;
     }
 
-    /// <summary>What the device takes at once, in seconds; until it is measured, what it holds is taken to be that.</summary>
+    /// <summary>What the device takes at once, in seconds; until measured, what it holds is taken to be that.</summary>
     private double DeviceSeconds()
     {
         SDL_AudioSpec format;

@@ -4,10 +4,13 @@ namespace Quavelane.Engine;
 public sealed class MixingThread : IDisposable
 {
     private readonly Thread _thread;
+    private readonly Action? _onStart;
     private volatile bool _isStopping;
 
-    public MixingThread()
+    /// <param name="onStart">Run first on the thread: the host may ask its system for a higher priority there.</param>
+    public MixingThread(Action? onStart = null)
     {
+        _onStart = onStart;
         _thread = new Thread(Run) { Name = "Sound mixer", IsBackground = true, Priority = ThreadPriority.Highest };
         _thread.Start();
     }
@@ -20,6 +23,7 @@ public sealed class MixingThread : IDisposable
 
     private void Run()
     {
+        _onStart?.Invoke();
         while (!_isStopping)
         {
             try
