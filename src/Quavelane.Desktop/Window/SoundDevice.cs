@@ -18,7 +18,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const string DeviceFrames = "1536";
 
     /// <summary>Seconds of effects queued beyond a device's take, for a mixer's thread that runs late.</summary>
-    private const double EffectsMargin = 0.02;
+    private const double EffectsMargin = 0.08;
 
     private readonly SDL_AudioDeviceID _device;
     private readonly StreamOutput? _song;
