@@ -21,7 +21,8 @@ internal sealed class Voice
 
     // In seconds.
     private const double IgnoredLag = 0.001;
-    private const double LargestStartingLag = 0.02;
+    /// <summary>A song that its stream's reader, which its start wakes, keeps waiting for longer is cut into.</summary>
+    private const double LargestStartingLag = 0.1;
 
     /// <summary>A lag beyond this is no longer steered out but skipped, within a crossfade.</summary>
     private const double LargestSteeredLag = 0.03;
@@ -120,7 +121,7 @@ internal sealed class Voice
     {
         var isRunning = _s.Phase == Phase.Playing && !isBusPaused;
         var lag = isRunning ? FollowClock(block.StartTime) : 0;
-        if (Math.Abs(lag) > LargestSteeredLag)
+        if (Math.Abs(lag) > LargestSteeredLag && _s.Fade > 0)
             lag = Skip(block.StartTime);
         var step = Clip.Step * (1 + Steering(lag));
         var isWanted = isRunning && HasSamplesFor(block, step);
@@ -149,8 +150,8 @@ internal sealed class Voice
         if (Clip.Feeder is not { } feeder)
             return 0;
 
-        // Nor is a song cut into at its very start, for the moment until the device takes it: it begins at its first
-        // frame, and steers to the clock.
+        // Nor is a song cut into at its very start, for the moment until the device takes it and its reader wakes: it
+        // begins at its first frame, and then skips to the clock.
         var due = (time - _s.Origin) * Clip.SampleRate;
         if (_s.Fade == 0 && !(_s.Position == 0 && due > 0 && due < LargestStartingLag * Clip.SampleRate))
             _s.Position = Math.Min(Math.Round(due), Clip.Frames);
