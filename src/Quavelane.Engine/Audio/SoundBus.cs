@@ -26,12 +26,6 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     /// <summary>Seconds between two looks at the device, beyond which a take seen is no sign of when it happened.</summary>
     private const double LongestPollGap = 0.02;
 
-    /// <summary>
-    /// Seconds without a take after which the device has surely run dry, whatever it holds: its sound now comes late,
-    /// and its timeline is found again from the takes that follow, rather than over the seconds it is compared over.
-    /// </summary>
-    private const double ShortestStall = 0.04;
-
     private readonly Voice[] _voices = new Voice[MostVoices];
     private readonly MixBlock _block = new();
     private readonly Limiter _limiter = new();
@@ -46,10 +40,6 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     private long _pushed;
     private long _taken;
     private double _lastPoll = double.NaN;
-    private double _lastTake = double.NaN;
-
-    /// <summary>Seconds that the device lately takes at once, on average.</summary>
-    private double _takeSeconds;
 
     /// <summary>Where the frames mixed so far lie on the device's timeline.</summary>
     private double _timeline = double.NaN;
@@ -87,15 +77,9 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         }
         else if (taken != _taken && now - _lastPoll <= LongestPollGap)
         {
-            var take = (double)(taken - _taken) / Mixer.SampleRate;
-            if (now - _lastTake > Math.Max(ShortestStall, output.HeldByDevice + 2 * _takeSeconds))
-                _clock.Restart((double)_taken / Mixer.SampleRate, now + heardLater);
-            _takeSeconds += (take - _takeSeconds) / 16;
             _clock.Follow((double)_taken / Mixer.SampleRate, now + heardLater);
             _timeline = _clock.Offset;
         }
-        if (taken != _taken)
-            _lastTake = now;
         (_taken, _lastPoll) = (taken, now);
         Volatile.Write(ref _publishedTimeline, _timeline);
 

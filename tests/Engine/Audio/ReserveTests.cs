@@ -64,41 +64,6 @@ public class ReserveTests
     }
 
     /// <summary>
-    /// The device itself stops taking for 80 ms, as one does whose server is not run, and runs dry: from then on it
-    /// plays everything 80 ms later. The song follows it within 100 ms, by one crossfade.
-    /// </summary>
-    [IsolatedFact]
-    public void ASongFollowsADeviceThatRanDryWithinATenthOfASecond()
-    {
-        const double Stall = 0.08;
-        using var rig = new SoundRig();
-        var stopwatch = new ClockTimer();
-        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, StreamTests.Dial(48000));
-        rig.Emitter.Play();
-        stopwatch.Start();
-
-        List<(double Time, float Left, float Right)> heard = [];
-        var worst = 0.0;
-        for (var take = 0; take < 2 * Mixer.SampleRate / Frames; take++)
-        {
-            var time = take * TakeSeconds + (take * TakeSeconds >= 1 ? Stall : 0);
-            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(time - Time.Real));
-            TakeAndPump(rig);
-            for (var i = 0; i < Frames; i++)
-                heard.Add((time + (double)i / Mixer.SampleRate, _taken[2 * i], _taken[2 * i + 1]));
-            if (time is > 0.5 and < 1 or > 1 + Stall + 0.1)
-                worst = Math.Max(worst, StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds));
-        }
-
-        Assert.InRange(worst, 0, 0.0015);
-        var jumps = Steps(heard).Where(step => Math.Abs(step.Frames - 1) > 0.02).ToList();
-        Assert.InRange(jumps.Count, 1, FadeFrames);
-        Assert.InRange(jumps[0].Time, 1 + Stall, 1 + Stall + 0.1);
-        var skipped = jumps.Sum(step => step.Frames - 1);
-        Assert.InRange(skipped, 0.9 * Stall * Mixer.SampleRate, 1.1 * Stall * Mixer.SampleRate);
-    }
-
-    /// <summary>
     /// A pause, a volume and a resume act at the device's next take, not after the fifth of a second that is queued;
     /// the song resumes where the stopwatch, stopped and started at the same moments, says.
     /// </summary>
