@@ -20,6 +20,12 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     /// <summary>The smallest top-up, in frames, unless the host asks for what it takes at once.</summary>
     private const int SmallestTopUp = 256;
 
+    /// <summary>
+    /// Seconds queued beyond what the device is about to take, while a stream keeps a voice waiting: mixing further
+    /// ahead would only queue silence where the stream's samples, once they come, should be heard.
+    /// </summary>
+    private const double LeadWhileStarved = 0.03;
+
     /// <summary>Seconds by which the device's timeline may move before what was mixed ahead is mixed again.</summary>
     private const double TimelineTolerance = 0.002;
 
@@ -40,6 +46,9 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     private long _pushed;
     private long _taken;
     private double _lastPoll = double.NaN;
+
+    /// <summary>Whether the last block mixed found a voice's stream without its samples.</summary>
+    private bool _isStarved;
 
     /// <summary>Where the frames mixed so far lie on the device's timeline.</summary>
     private double _timeline = double.NaN;
@@ -118,7 +127,7 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         // As it was mixed, to come to the frame just as the device has it.
         var timeline = _timeline;
         _timeline = _blockTimelines[block % BlocksKept];
-        Render(frame - _pushed, TimeSpan.Zero, handOver: false);
+        Render(frame - _pushed, TimeSpan.Zero, handOver: false, leastAhead: int.MaxValue);
         (_timeline, _taken) = (timeline, _pushed);
     }
 
@@ -148,7 +157,10 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         var queued = _pushed - _taken;
         var missing = _reserveFrames + framesWanted - queued;
         if (queued < framesWanted || missing >= SmallestTopUp)
-            Render(missing, patience, handOver: true);
+        {
+            var leastAhead = framesWanted + (int)(LeadWhileStarved * Mixer.SampleRate);
+            Render(missing, patience, handOver: true, leastAhead);
+        }
     }
 
     /// <summary>At the host's end: every voice is let go.</summary>
@@ -170,21 +182,25 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         Mixer.Release(voice);
     }
 
-    private void Render(long frames, TimeSpan patience, bool handOver)
+    /// <param name="leastAhead">Frames ahead of the device beyond which a starved stream ends the mixing.</param>
+    private void Render(long frames, TimeSpan patience, bool handOver, long leastAhead)
     {
         _block.Patience = patience;
         _block.Bus = this;
         _mixedBy = _timeline;
         while (frames > 0)
         {
+            if (_isStarved && _pushed - _taken >= leastAhead)
+                break;
             var count = (int)Math.Min(frames, MixBlock.MostFrames);
-            RenderBlock(count, handOver);
+            _isStarved = RenderBlock(count, handOver);
             frames -= count;
         }
         Volatile.Write(ref _publishedPushed, _pushed);
     }
 
-    private void RenderBlock(int frames, bool handOver)
+    /// <returns>Whether a voice's stream kept it waiting.</returns>
+    private bool RenderBlock(int frames, bool handOver)
     {
         var slot = (int)(_blocks % BlocksKept);
         (_blockFirsts[slot], _blockLevels[slot]) = (_pushed, _limiter.Level);
@@ -199,13 +215,18 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         var right = _block.Sum[1].AsSpan(0, frames);
         left.Clear();
         right.Clear();
+        var isStarved = false;
         for (var i = 0; i < _voiceCount; i++)
+        {
             _voices[i].MixInto(_block, IsPaused);
+            isStarved |= _voices[i].IsStarved;
+        }
 
         var interleaved = _interleaved.AsSpan(0, frames * Mixer.ChannelCount);
         _limiter.Interleave(left, right, interleaved);
         if (handOver)
             output.Put(interleaved);
         _pushed += frames;
+        return isStarved;
     }
 }

@@ -54,6 +54,9 @@ internal sealed class Voice
 
     public bool IsStreamed => Clip.Feeder is not null;
 
+    /// <summary>Whether the last block it was mixed into found its stream without the samples it wanted.</summary>
+    public bool IsStarved { get; private set; }
+
     /// <summary>On the game's side, before the voice is handed to the mixer. A streamed clip's feeder is held.</summary>
     public void Prepare(SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops)
     {
@@ -125,6 +128,7 @@ internal sealed class Voice
             lag = Skip(block.StartTime);
         var step = Clip.Step * (1 + Steering(lag));
         var isWanted = isRunning && HasSamplesFor(block, step);
+        IsStarved = isRunning && !isWanted && IsStreamed && _s.Position < Clip.Frames;
 
         if (isWanted && _s.Fade == 0)
             Enter();

@@ -106,6 +106,42 @@ public class ReserveTests
         }
     }
 
+    /// <summary>
+    /// A song whose reader takes 40 ms to deliver its first samples still begins at its first frame, although a fifth
+    /// of a second would be mixed ahead meanwhile; it then skips to the clock.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongWhoseReaderIsSlowToBeginIsNotCutInto()
+    {
+        using var rig = new SoundRig();
+        using var gate = new ManualResetEventSlim();
+        var (dial, stopwatch) = (StreamTests.Dial(48000), new ClockTimer());
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, samples =>
+        {
+            gate.Wait();
+            dial(samples);
+        });
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var first = double.NaN;
+        for (var take = 0; take < 100; take++)
+        {
+            if (take == 8)
+            {
+                gate.Set();
+                Thread.Sleep(100);
+            }
+            rig.Engine.PlaySound(_taken, patience: TimeSpan.Zero);
+            if (double.IsNaN(first) && Level(_taken) > 0.01)
+                first = Math.Atan2(_taken[0], _taken[1]) / Math.Tau * StreamTests.DialSeconds;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds));
+        }
+
+        Assert.Equal(0, first, tolerance: 0.001);
+        Assert.InRange(StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds - TakeSeconds), 0, 0.0015);
+    }
+
     /// <summary>An effect started between two takes is in the very next one, though effects are queued ahead.</summary>
     [IsolatedFact]
     public void AnEffectStartsAtTheDevicesNextTake()
