@@ -48,7 +48,7 @@ internal sealed class DeviceClock
     public double Follow(double deviceTime, double now)
     {
         var offset = now - deviceTime;
-        if (double.IsNaN(_offset) || offset < _offset - Jump || offset > _offset + Break)
+        if (double.IsNaN(_offset) || _count == 0 || offset < _offset - Jump || offset > _offset + Break)
             _count = 0;
         Forget(before: deviceTime - Window);
         var slot = (_first + _count++) % Capacity;
@@ -62,6 +62,12 @@ internal sealed class DeviceClock
         _offset = _sorted[(int)(_count * EarlyShare)];
         return deviceTime + _offset;
     }
+
+    /// <summary>Seconds of <see cref="Time.Real"/> at which the device's timeline began.</summary>
+    public double Offset => _offset;
+
+    /// <summary>Forgets every pull, and guesses where the timeline lies until the next one tells.</summary>
+    public void Restart(double deviceTime, double now) => (_count, _offset) = (0, now - deviceTime);
 
     private void Forget(double before)
     {

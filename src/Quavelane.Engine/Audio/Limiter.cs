@@ -10,11 +10,12 @@ internal sealed class Limiter
     private const float ReleaseSeconds = 0.15f;
     private const float Release = 1 - 1 / (ReleaseSeconds * Mixer.SampleRate);
 
-    private float _level;
+    /// <summary>How far the mix is being turned down, kept so that a stretch can be mixed again alike.</summary>
+    public float Level { get; set; }
 
     public void Interleave(ReadOnlySpan<float> left, ReadOnlySpan<float> right, Span<float> output)
     {
-        var level = _level;
+        var level = Level;
         for (var i = 0; i < left.Length; i++)
         {
             var peak = float.MaxNative(Math.Abs(left[i]), Math.Abs(right[i]));
@@ -22,7 +23,7 @@ internal sealed class Limiter
             var gain = level > Knee ? Softened(level) / level : 1;
             (output[2 * i], output[2 * i + 1]) = (left[i] * gain, right[i] * gain);
         }
-        _level = level;
+        Level = level;
     }
 
     private static float Softened(float level) => Knee + Headroom * (level - Knee) / (Headroom + level - Knee);

@@ -1,124 +1,171 @@
 namespace Quavelane.Engine;
 
-/// <summary>Adds up everything that is playing. The host pulls the result for its sound device.</summary>
+/// <summary>
+/// Adds up everything that is playing, on a thread that waits for nobody, into two queues of the host's device: the
+/// song, kept well ahead so that a game held up does not leave the device without it, and the effects.
+/// </summary>
+/// <remarks>
+/// The game's side only hands commands over, through a queue without a lock; the mixer's thread takes them up at its
+/// next pump, at the frame that the device has then got to, and publishes what is being heard the same way. The host
+/// drives the pump: a thread of its own (<see cref="MixingThread"/>), or a headless host's frames.
+/// </remarks>
 public static class Mixer
 {
     public const int SampleRate = 48000;
     public const int ChannelCount = 2;
 
-    private const int MostVoices = 64;
+    /// <summary>Seconds of the song queued ahead of the device: what a stall of the mixer's thread may last.</summary>
+    public const double SongReserve = 0.2;
 
-    private static readonly List<Voice> Voices = new(MostVoices);
-    private static readonly Stack<Voice> SpareOneShots = new(MostVoices);
-    private static readonly MixBlock Block = new();
-    private static readonly Limiter Limiter = new();
-    private static readonly DeviceClock DeviceClock = new();
+    private const int MostCommands = 4096;
+    private const int MostOneShots = 64;
 
-    /// <summary>Seconds from handing a sample to the device until it is heard. The host sets it.</summary>
+    private static readonly LockFreeQueue<SoundCommand> Commands = new(MostCommands);
+    private static readonly LockFreeQueue<Voice> SpareOneShots = new(MostOneShots);
+    private static readonly SoundCommand[] Taken = new SoundCommand[MostCommands];
+    private static SoundBus? s_song;
+    private static SoundBus? s_effects;
+    private static bool s_isPaused;
+
+    static Mixer()
+    {
+        for (var i = 0; i < MostOneShots; i++)
+            SpareOneShots.TryEnqueue(new Voice { IsOneShot = true });
+    }
+
+    /// <summary>
+    /// Seconds from a frame's going out, by the device's timeline, until it is heard; what the game's clock counts in.
+    /// The host measures it.
+    /// </summary>
     public static float OutputLatency { get; set; }
 
     /// <summary>Silences everything. Clips in memory wait; streamed ones go on where the clock then is.</summary>
-    public static bool IsPaused { get; set; }
-
-    /// <summary>Guards the voices; held for a fraction of a millisecond at a time.</summary>
-    internal static Lock Gate { get; } = new();
-
-    /// <summary>Which of the frames put out so far is reaching the player's ears. Read it under the lock.</summary>
-    internal static long FrameBeingHeard =>
-        Block.FirstFrame - (long)Math.Clamp((Block.StartTime + OutputLatency - Time.Real) * SampleRate, 0, SampleRate);
-
-    /// <summary>Fills the span with interleaved stereo, on any thread. It never waits for a stream.</summary>
-    public static void Render(Span<float> output) => Render(output, TimeSpan.Zero);
-
-    /// <param name="output">Interleaved stereo.</param>
-    /// <param name="secondsUntilHeard">
-    /// What the device holds before these samples, when it knows: a pull that comes late finds it holding less, and
-    /// is then no sign that the sound has fallen behind.
-    /// </param>
-    public static void Render(Span<float> output, float secondsUntilHeard) =>
-        Render(output, TimeSpan.Zero, secondsUntilHeard - OutputLatency);
-
-    /// <param name="patience">How long to wait for a clip's samples, for a host whose clock waits as well.</param>
-    /// <param name="heardLater">Seconds by which this pull's sound is heard later than the latency says.</param>
-    internal static void Render(Span<float> output, TimeSpan patience, double heardLater = 0)
+    public static bool IsPaused
     {
-        lock (Gate)
+        get => s_isPaused;
+        set
         {
-            Block.Patience = patience;
-            Block.StartTime = DeviceClock.Follow((double)Block.FirstFrame / SampleRate, Time.Real + heardLater);
-            for (; output.Length >= ChannelCount; output = output[(Block.Frames * ChannelCount)..])
-                RenderBlock(output);
+            if (value != s_isPaused)
+                Post(new SoundCommand(value ? SoundCommandKind.PauseAll : SoundCommandKind.ResumeAll));
+            s_isPaused = value;
         }
     }
 
-    /// <remarks>
-    /// A streamed clip is held before the lock is taken: that may start its reading thread, which on a busy machine
-    /// takes milliseconds that the device's thread would otherwise spend waiting for the lock.
-    /// </remarks>
+    /// <summary>Hands the mix to a device from now on; what played before is let go.</summary>
+    /// <param name="effectsReserve">Seconds of effects queued ahead: at least what the device takes at once.</param>
+    public static void Connect(ISoundOutput song, ISoundOutput effects, double effectsReserve)
+    {
+        s_song?.Clear();
+        s_effects?.Clear();
+        (s_song, s_effects) = (new SoundBus(song, SongReserve), new SoundBus(effects, effectsReserve));
+        s_song.IsPaused = s_effects.IsPaused = s_isPaused;
+    }
+
+    /// <summary>Takes up the game's commands and tops up the device. Call it from one thread at a time.</summary>
+    public static void Pump() => Pump(framesWanted: 0, TimeSpan.Zero);
+
+    /// <param name="framesWanted">What the device is about to take, which must be there whatever the reserve.</param>
+    /// <param name="patience">How long to wait for a clip's samples, for a host whose clock waits as well.</param>
+    internal static void Pump(int framesWanted, TimeSpan patience)
+    {
+        if (s_song is not { } song || s_effects is not { } effects)
+            return;
+
+        var now = Time.Real;
+        var (songMoved, effectsMoved) = (song.Poll(now), effects.Poll(now));
+        var count = 0;
+        while (count < Taken.Length && Commands.TryDequeue(out Taken[count]))
+            count++;
+        for (var i = 0; i < count; i++)
+        {
+            songMoved |= Concerns(Taken[i], song);
+            effectsMoved |= Concerns(Taken[i], effects);
+        }
+        if (songMoved)
+            song.TakeBack();
+        if (effectsMoved)
+            effects.TakeBack();
+        for (var i = 0; i < count; i++)
+        {
+            Apply(Taken[i], song, effects);
+            Taken[i] = default;
+        }
+        song.TopUp(framesWanted, patience);
+        effects.TopUp(framesWanted, patience);
+    }
+
+    /// <summary>Looks at the device again, just after it has taken what it plays.</summary>
+    internal static void Poll()
+    {
+        var now = Time.Real;
+        s_song?.Poll(now);
+        s_effects?.Poll(now);
+    }
+
+    internal static long FrameBeingHeard(SoundBus bus) => bus.FrameBeingHeard(Time.Real);
+
+    /// <summary>On the game's side. A streamed clip is held before its voice is handed over.</summary>
     internal static Voice Play(SoundEmitter emitter, SoundClip clip, bool loops, double now)
     {
         clip.Feeder?.Hold();
-        lock (Gate)
-            return Start(new Voice(), emitter, clip, volumeScale: 1, loops, now);
+        var voice = new Voice();
+        voice.Prepare(emitter, clip, volumeScale: 1, loops);
+        Post(new SoundCommand(SoundCommandKind.Start, voice, Now: now));
+        return voice;
     }
 
     internal static void PlayOnce(SoundEmitter emitter, SoundClip clip, float volumeScale)
     {
+        // Among that many nobody would miss one more.
+        if (!SpareOneShots.TryDequeue(out var voice))
+            return;
         clip.Feeder?.Hold();
-        lock (Gate)
-        {
-            // Among that many nobody would miss one more.
-            if (Voices.Count >= MostVoices)
-            {
-                clip.Feeder?.Release();
-                return;
-            }
-            var voice = SpareOneShots.TryPop(out var spare) ? spare : new Voice { IsOneShot = true };
-            Start(voice, emitter, clip, volumeScale, loops: false, Time.Real);
-        }
+        voice.Prepare(emitter, clip, volumeScale, loops: false);
+        Post(new SoundCommand(SoundCommandKind.Start, voice, Now: Time.Real));
     }
 
-    internal static void StopAllOf(SoundEmitter emitter)
+    internal static void Post(in SoundCommand command)
     {
-        lock (Gate)
-        {
-            foreach (var voice in Voices)
-            {
-                if (voice.Emitter == emitter)
-                    voice.Stop();
-            }
-        }
+        if (!Commands.TryEnqueue(command))
+            Log.Warning($"The mixer is not taking commands; {command.Kind} is lost.");
     }
 
-    private static Voice Start(
-        Voice voice, SoundEmitter emitter, SoundClip clip, float volumeScale, bool loops, double now)
+    /// <summary>On the mixer's thread, once a voice has left its bus for good.</summary>
+    internal static void Release(Voice voice)
     {
-        voice.Start(emitter, clip, volumeScale, loops, now);
-        Voices.Add(voice);
-        return voice;
+        voice.Clip.Feeder?.Release();
+        if (voice.IsOneShot)
+            SpareOneShots.TryEnqueue(voice);
     }
 
-    private static void RenderBlock(Span<float> output)
+    private static bool Concerns(in SoundCommand command, SoundBus bus) =>
+        command.Voice is { } voice ? (voice.IsStreamed ? s_song : s_effects) == bus : true;
+
+    private static void Apply(in SoundCommand command, SoundBus song, SoundBus effects)
     {
-        var frames = Block.Frames = Math.Min(MixBlock.MostFrames, output.Length / ChannelCount);
-        var left = Block.Sum[0].AsSpan(0, frames);
-        var right = Block.Sum[1].AsSpan(0, frames);
-        left.Clear();
-        right.Clear();
-
-        for (var i = Voices.Count - 1; i >= 0; i--)
+        var voice = command.Voice;
+        switch (command.Kind)
         {
-            var voice = Voices[i];
-            voice.MixInto(Block);
-            if (!voice.HasDiedAway)
-                continue;
-            Voices.RemoveAt(i);
-            if (voice.IsOneShot)
-                SpareOneShots.Push(voice);
+            case SoundCommandKind.Start:
+                voice!.Start(command.Now);
+                (voice.IsStreamed ? song : effects).Add(voice);
+                break;
+            case SoundCommandKind.Pause:
+                voice!.Pause(command.Now);
+                break;
+            case SoundCommandKind.Resume:
+                voice!.Resume(command.Now);
+                break;
+            case SoundCommandKind.Stop:
+                voice!.Stop();
+                break;
+            case SoundCommandKind.PauseAll or SoundCommandKind.ResumeAll:
+                song.IsPaused = effects.IsPaused = command.Kind == SoundCommandKind.PauseAll;
+                break;
+            default:
+                song.Apply(command);
+                effects.Apply(command);
+                break;
         }
-
-        Limiter.Interleave(left, right, output);
-        Block.FirstFrame += frames;
-        Block.StartTime += (double)frames / SampleRate;
     }
 }

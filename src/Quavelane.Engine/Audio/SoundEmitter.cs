@@ -4,6 +4,8 @@ namespace Quavelane.Engine;
 public sealed class SoundEmitter : Component
 {
     private Voice? _voice;
+    private bool _isPlaying;
+    private bool _isStopped = true;
 
     /// <summary>Changing it stops the clip that was playing.</summary>
     public SoundClip? Clip
@@ -18,17 +20,38 @@ public sealed class SoundEmitter : Component
     }
 
     /// <summary>From 0 to 1. Like <see cref="IsMuted"/>, it also applies to what is already playing.</summary>
-    public float Volume { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;
+    public float Volume
+    {
+        get;
+        set
+        {
+            var volume = value > 0 ? Math.Min(value, 1) : 0;
+            if (volume == field)
+                return;
+            field = volume;
+            TellTheGain();
+        }
+    } = 1;
 
-    public bool IsMuted { get; set; }
+    public bool IsMuted
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            TellTheGain();
+        }
+    }
 
     /// <summary>Read when the clip starts. A streamed clip cannot loop.</summary>
     public bool Loops { get; set; }
 
     public bool PlaysWhenEnabled { get; init; }
 
-    /// <summary>Whether the clip is playing; one-shots do not count.</summary>
-    public bool IsPlaying => _voice is { IsPlaying: true };
+    /// <summary>Whether the clip is playing, until the device has taken its end; one-shots do not count.</summary>
+    public bool IsPlaying => _isPlaying && _voice is { HasEnded: false };
 
     /// <summary>Absent until a spectrum has been asked for.</summary>
     internal SpectrumTap? Tap { get; private set; }
@@ -48,15 +71,16 @@ public sealed class SoundEmitter : Component
         if (Clip is null || !IsSwitchedOn)
             return;
 
-        lock (Mixer.Gate)
+        if (_voice is { HasEnded: false } && !_isStopped)
         {
-            if (_voice is { IsStopped: false })
-            {
-                _voice.Resume(now);
-                return;
-            }
+            if (!_isPlaying)
+                Mixer.Post(new SoundCommand(SoundCommandKind.Resume, _voice, Now: now));
         }
-        _voice = Mixer.Play(this, Clip, Loops, now);
+        else
+        {
+            _voice = Mixer.Play(this, Clip, Loops, now);
+        }
+        (_isPlaying, _isStopped) = (true, false);
     }
 
     public void Pause() => Pause(Time.Real);
@@ -64,15 +88,18 @@ public sealed class SoundEmitter : Component
     /// <param name="now">The moment of the pause on <see cref="Time.Real"/>, as for <see cref="Play(double)"/>.</param>
     public void Pause(double now)
     {
-        lock (Mixer.Gate)
-            _voice?.Pause(now);
+        if (_voice is null || !_isPlaying)
+            return;
+        Mixer.Post(new SoundCommand(SoundCommandKind.Pause, _voice, Now: now));
+        _isPlaying = false;
     }
 
     /// <summary>Stops the clip; one-shots ring on.</summary>
     public void Stop()
     {
-        lock (Mixer.Gate)
-            _voice?.Stop();
+        if (_voice is not null && !_isStopped)
+            Mixer.Post(new SoundCommand(SoundCommandKind.Stop, _voice));
+        (_isPlaying, _isStopped) = (false, true);
     }
 
     /// <summary>Plays a clip over whatever else is playing, at the emitter's volume times the scale.</summary>
@@ -90,7 +117,7 @@ public sealed class SoundEmitter : Component
     public void GetSpectrum(Span<float> spectrum, int channel, SpectrumWindow window) =>
         (Tap ??= new SpectrumTap()).Analyse(spectrum, channel, window);
 
-    protected override void OnCopied() => (_voice, Tap) = (null, null);
+    protected override void OnCopied() => (_voice, Tap, _isPlaying, _isStopped) = (null, null, false, true);
 
     protected override void OnEnable()
     {
@@ -98,5 +125,11 @@ public sealed class SoundEmitter : Component
             Play();
     }
 
-    protected override void OnDisable() => Mixer.StopAllOf(this);
+    protected override void OnDisable()
+    {
+        Mixer.Post(new SoundCommand(SoundCommandKind.StopAll, Emitter: this));
+        (_isPlaying, _isStopped) = (false, true);
+    }
+
+    private void TellTheGain() => Mixer.Post(new SoundCommand(SoundCommandKind.Gain, Emitter: this));
 }

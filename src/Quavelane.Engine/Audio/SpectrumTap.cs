@@ -14,9 +14,10 @@ internal sealed class SpectrumTap
 
     private readonly float[][] _history = [new float[Capacity], new float[Capacity]];
 
-    // The unbroken run of the mixer's frames that the history holds.
+    // The unbroken run of its bus's frames that the history holds; the mixer's thread writes it.
     private long _start;
     private long _end;
+    private SoundBus? _bus;
 
     private RealFft? _fft;
     private SpectrumWindow _window;
@@ -25,25 +26,31 @@ internal sealed class SpectrumTap
     private float[] _real = [];
     private float[] _imaginary = [];
 
-    /// <summary>Call it under the mixer's lock.</summary>
-    public void Write(long firstFrame, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
+    /// <summary>
+    /// On the mixer's thread. Frames mixed again, as the mixer does when something changes, replace those mixed
+    /// before.
+    /// </summary>
+    public void Write(long firstFrame, ReadOnlySpan<float> left, ReadOnlySpan<float> right, SoundBus bus)
     {
-        if (firstFrame != _end)
-            _start = firstFrame;
-        _end = firstFrame + left.Length;
+        if (bus != _bus || firstFrame > _end || firstFrame < _start)
+            Volatile.Write(ref _start, firstFrame);
+        _bus = bus;
         for (var i = 0; i < left.Length; i++)
         {
             var slot = (firstFrame + i) & (Capacity - 1);
             (_history[0][slot], _history[1][slot]) = (left[i], right[i]);
         }
+        Volatile.Write(ref _end, firstFrame + left.Length);
     }
 
     public void Analyse(Span<float> spectrum, int channel, SpectrumWindow window)
     {
         var bins = (int)BitOperations.RoundUpToPowerOf2((uint)spectrum.Length);
         var fft = Prepare(Math.Max(ShortestWindow, 2 * bins), window);
-        lock (Mixer.Gate)
-            TakeSamples(_history[channel], first: Mixer.FrameBeingHeard - _samples.Length);
+        if (Volatile.Read(ref _bus) is { } bus)
+            TakeSamples(_history[channel], first: Mixer.FrameBeingHeard(bus) - _samples.Length);
+        else
+            _samples.AsSpan().Clear();
 
         fft.Direct(_samples, _real, _imaginary);
         for (var bin = 0; bin < spectrum.Length; bin++)
@@ -52,11 +59,12 @@ internal sealed class SpectrumTap
 
     private void TakeSamples(float[] history, long first)
     {
-        var oldest = Math.Max(_start, _end - Capacity);
+        var (start, end) = (Volatile.Read(ref _start), Volatile.Read(ref _end));
+        var oldest = Math.Max(start, end - Capacity);
         for (var i = 0; i < _samples.Length; i++)
         {
             var frame = first + i;
-            _samples[i] = frame >= oldest && frame < _end ? history[frame & (Capacity - 1)] * _taper[i] : 0;
+            _samples[i] = frame >= oldest && frame < end ? history[frame & (Capacity - 1)] * _taper[i] : 0;
         }
     }
 

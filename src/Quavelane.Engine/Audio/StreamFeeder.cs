@@ -13,10 +13,12 @@ internal sealed class StreamFeeder
     private const double SecondsKept = 0.5;
 
     private readonly object _gate = new();
+    private readonly AutoResetEvent _wake = new(false);
     private readonly Action<float[]> _read;
     private readonly float[] _chunk;
     private readonly int _framesAhead;
     private readonly int _framesKept;
+    private long _playhead;
     private int _voices;
     private bool _hasThread;
 
@@ -32,13 +34,14 @@ internal sealed class StreamFeeder
     public SampleBuffer Buffer { get; }
 
     /// <summary>The furthest frame that a voice has got to.</summary>
-    public long Playhead { get; private set; }
+    public long Playhead => Volatile.Read(ref _playhead);
 
     /// <summary>Earlier frames may be overwritten at any moment.</summary>
     public long OldestKept => Math.Max(0, Playhead - _framesKept);
 
     private bool HasRoom => Buffer.Loaded < Playhead + _framesAhead;
 
+    /// <summary>On the game's side, before a voice is handed to the mixer: it may start the reading thread.</summary>
     public void Hold()
     {
         lock (_gate)
@@ -50,23 +53,21 @@ internal sealed class StreamFeeder
         }
     }
 
+    /// <summary>On the mixer's thread, which takes no lock: the reading thread sees it when it wakes.</summary>
     public void Release()
     {
-        lock (_gate)
-        {
-            _voices--;
-            Monitor.Pulse(_gate);
-        }
+        Interlocked.Decrement(ref _voices);
+        _wake.Set();
     }
 
+    /// <summary>On the mixer's thread.</summary>
     public void AdvanceTo(long frame)
     {
-        lock (_gate)
-        {
-            Playhead = Math.Max(Playhead, frame);
-            if (HasRoom)
-                Monitor.Pulse(_gate);
-        }
+        if (frame <= Playhead)
+            return;
+        Volatile.Write(ref _playhead, frame);
+        if (HasRoom)
+            _wake.Set();
     }
 
     private void Feed()
@@ -84,16 +85,16 @@ internal sealed class StreamFeeder
         {
             Log.Exception(exception, "A sound stream failed");
             Buffer.Complete();
+            lock (_gate)
+                _hasThread = false;
         }
     }
 
     private bool WaitForRoom()
     {
+        while (Volatile.Read(ref _voices) > 0 && !HasRoom)
+            _wake.WaitOne();
         lock (_gate)
-        {
-            while (_voices > 0 && !HasRoom)
-                Monitor.Wait(_gate);
             return _hasThread = _voices > 0;
-        }
     }
 }

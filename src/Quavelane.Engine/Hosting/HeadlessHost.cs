@@ -3,10 +3,22 @@ using System.Diagnostics;
 namespace Quavelane.Engine;
 
 /// <summary>Runs the engine without a window, as fast as it is stepped.</summary>
-public class HeadlessHost(string contentFolder, string dataFolder) : IHost
+public class HeadlessHost : IHost
 {
+    /// <summary>Seconds of effects queued ahead of the device, as a real one would take them.</summary>
+    private const double EffectsReserve = 0.03;
+
+    private readonly string _contentFolder;
+    private readonly string _dataFolder;
     private float[] _sound = [];
+    private float[] _effects = [];
     private double _soundFramesOwed;
+
+    public HeadlessHost(string contentFolder, string dataFolder)
+    {
+        (_contentFolder, _dataFolder) = (contentFolder, dataFolder);
+        Mixer.Connect(SongOutput, EffectsOutput, EffectsReserve);
+    }
 
     /// <summary>Raised with the interleaved stereo that a sound device would have played during each frame.</summary>
     public event Action<ReadOnlySpan<float>>? SoundPlayed;
@@ -34,9 +46,14 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
     /// <summary>How long the sound waits, in real time, for a clip's samples before it goes on without them.</summary>
     public TimeSpan SoundPatience { get; set; } = TimeSpan.FromSeconds(20);
 
-    public string ContentFolder => contentFolder;
+    public string ContentFolder => _contentFolder;
 
-    public string DataFolder => dataFolder;
+    public string DataFolder => _dataFolder;
+
+    /// <summary>The queue of the song's sound, which the host plays as a device would.</summary>
+    public MemorySoundOutput SongOutput { get; } = new();
+
+    public MemorySoundOutput EffectsOutput { get; } = new();
 
     public string ClipboardText { get; set; } = "";
 
@@ -87,6 +104,24 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
         Ticked(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
+    /// <summary>
+    /// Plays the device for as many frames as the span holds, now: the mixer is pumped first, and looks again at the
+    /// device after it has taken them.
+    /// </summary>
+    /// <param name="patience">How long to wait for a clip's samples; <see cref="SoundPatience"/> unless given.</param>
+    public void PlaySound(Span<float> stereo, TimeSpan? patience = null)
+    {
+        if (_effects.Length < stereo.Length)
+            _effects = new float[stereo.Length];
+        var effects = _effects.AsSpan(0, stereo.Length);
+        Mixer.Pump(stereo.Length / Mixer.ChannelCount, patience ?? SoundPatience);
+        SongOutput.Take(stereo);
+        EffectsOutput.Take(effects);
+        Mixer.Poll();
+        for (var i = 0; i < stereo.Length; i++)
+            stereo[i] += effects[i];
+    }
+
     private void PlaySound(TimeSpan span)
     {
         _soundFramesOwed += span.TotalSeconds * Mixer.SampleRate;
@@ -96,7 +131,7 @@ public class HeadlessHost(string contentFolder, string dataFolder) : IHost
             _sound = new float[(frames + 1) * Mixer.ChannelCount];
 
         var sound = _sound.AsSpan(0, frames * Mixer.ChannelCount);
-        Mixer.Render(sound, SoundPatience);
+        PlaySound(sound);
         SoundPlayed?.Invoke(sound);
     }
 }

@@ -3,7 +3,7 @@ namespace Quavelane.Engine.Tests;
 public class StreamTests
 {
     /// <summary>The test song's two channels go round a circle in this many seconds, and so tell the time.</summary>
-    private const double DialSeconds = 4;
+    internal const double DialSeconds = 4;
 
     [IsolatedTheory]
     [InlineData(44100, 512, 1, 1.0)]
@@ -46,7 +46,7 @@ public class StreamTests
 
         void Pull(double heardAfter)
         {
-            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            rig.Engine.PlaySound(pulled);
             if (!stopwatch.IsRunning)
                 return;
             pulls++;
@@ -60,9 +60,9 @@ public class StreamTests
     }
 
     /// <summary>
-    /// A device that stalls for 30 ms, and then pulls in bursts about 23 ms apart for two seconds, as one does on a
-    /// loaded machine: the song falls behind the clock, and must catch up with every frame at full level and none
-    /// skipped or repeated.
+    /// A device that stalls for 20 ms, and then pulls in bursts about 23 ms apart for two seconds, as one does on a
+    /// loaded machine: the song falls behind the clock, by too little to skip, and must catch up with every frame at
+    /// full level and none skipped or repeated.
     /// </summary>
     [IsolatedFact]
     public void ASongThatALateDeviceLeftBehindCatchesUpWithoutAFadeOrACut()
@@ -79,12 +79,12 @@ public class StreamTests
         var (beat, burst) = (Time.Real, 1.0);
         while (beat < 6)
         {
-            var due = beat + (beat > 1 ? 0.03 : 0);
+            var due = beat + (beat > 1 ? 0.02 : 0);
             if (due > burst && beat < 3)
                 burst += 0.02 + 0.006 * chance.NextDouble();
             WaitUntil(beat is > 1 and < 3 ? burst : due);
             beat += pullTime;
-            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            rig.Engine.PlaySound(pulled);
             for (var i = 0; i < pulled.Length; i += 2)
             {
                 faintest = Math.Min(faintest, Math.Sqrt(pulled[i] * pulled[i] + pulled[i + 1] * pulled[i + 1]) / 0.5);
@@ -106,14 +106,11 @@ public class StreamTests
     }
 
     /// <summary>
-    /// Pulls that come up to 8 ms late on a device that does not run dry, as its thread waits for a busy core: whether
-    /// it says that it holds that much less or tells nothing (as a sound server's client does), the song stays where
-    /// the clock is rather than hurrying after the late pulls.
+    /// Takes that come up to 8 ms late on a device that does not run dry, as its thread waits for a busy core: the
+    /// song stays where the clock is rather than hurrying after the late takes.
     /// </summary>
-    [IsolatedTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void APullThatComesLateToADeviceThatDoesNotRunDryIsNoLag(bool deviceTellsWhatItHolds)
+    [IsolatedFact]
+    public void ATakeThatComesLateToADeviceThatDoesNotRunDryIsNoLag()
     {
         const int Frames = 256;
         const float Latency = 0.0107f;
@@ -131,7 +128,7 @@ public class StreamTests
             var due = start + (double)pull * Frames / Mixer.SampleRate;
             var late = pull > 100 ? 0.008 * chance.NextDouble() : 0;
             rig.Engine.Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, due + late - Time.Real)));
-            Mixer.Render(pulled, rig.Engine.SoundPatience, heardLater: deviceTellsWhatItHolds ? due - Time.Real : 0);
+            rig.Engine.PlaySound(pulled);
             if (pull > 300)
                 worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds - (Time.Real - due)));
         }
@@ -160,7 +157,7 @@ public class StreamTests
         {
             var heard = start + (double)pull * Frames / Mixer.SampleRate + (pull >= ShiftedFrom ? 0.004 : 0);
             rig.Engine.Clock.Advance(TimeSpan.FromSeconds(heard - Time.Real));
-            Mixer.Render(pulled, rig.Engine.SoundPatience);
+            rig.Engine.PlaySound(pulled);
             if (pull is > 200 and < ShiftedFrom or > ShiftedFrom + 280)
                 worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds));
         }
@@ -169,7 +166,7 @@ public class StreamTests
     }
 
     /// <summary>
-    /// Each start and pause waits 7 ms for the mixer, which another thread holds, while the clock moves on: the song
+    /// The mixer's thread takes up each start and pause 7 ms after it was asked, while the clock moves on: the song
     /// keeps to a stopwatch started and stopped at the moments read before them, once it has steered out the late
     /// start.
     /// </summary>
@@ -189,7 +186,7 @@ public class StreamTests
             for (var pull = 0; pull < 300; pull++)
             {
                 rig.Engine.Clock.Advance(TimeSpan.FromSeconds((double)Frames / Mixer.SampleRate));
-                Mixer.Render(pulled, rig.Engine.SoundPatience);
+                rig.Engine.PlaySound(pulled);
                 if (pull > 200)
                     worst = Math.Max(worst, Error(pulled, stopwatch.Elapsed.TotalSeconds));
             }
@@ -203,20 +200,8 @@ public class StreamTests
 
         void WhileTheMixerIsBusy(Action act)
         {
-            using var held = new ManualResetEventSlim();
-            var busy = new Thread(() =>
-            {
-                lock (Mixer.Gate)
-                {
-                    held.Set();
-                    Thread.Sleep(20);
-                    rig.Engine.Clock.Advance(TimeSpan.FromMilliseconds(7));
-                }
-            });
-            busy.Start();
-            held.Wait();
             act();
-            busy.Join();
+            rig.Engine.Clock.Advance(TimeSpan.FromMilliseconds(7));
         }
     }
 
@@ -236,13 +221,13 @@ public class StreamTests
 
         for (var i = 0; i < 250; i++)
         {
-            Mixer.Render(pulled);
+            rig.Engine.PlaySound(pulled, patience: TimeSpan.Zero);
             rig.Engine.Clock.Advance(TimeSpan.FromMilliseconds(10));
             Assert.Equal(0.25f, pulled[^1]);
         }
         gate.Set();
         rig.Engine.StepSeconds(1);
-        Mixer.Render(pulled, rig.Engine.SoundPatience);
+        rig.Engine.PlaySound(pulled);
 
         Assert.InRange(Error(pulled, seconds: 3.5), 0, 0.001);
         rig.Engine.StepSeconds(6.6);
@@ -266,7 +251,7 @@ public class StreamTests
         Assert.Equal(1, rig.Engine.Faults.RemoveAll(fault => fault is IOException));
     }
 
-    private static Action<float[]> Dial(int rate)
+    internal static Action<float[]> Dial(int rate)
     {
         var frame = 0L;
         return samples =>
@@ -279,6 +264,6 @@ public class StreamTests
         };
     }
 
-    private static double Error(float[] stereo, double seconds) =>
+    internal static double Error(float[] stereo, double seconds) =>
         Math.Abs(Math.IEEERemainder(Math.Atan2(stereo[0], stereo[1]) / Math.Tau * DialSeconds - seconds, DialSeconds));
 }

@@ -1,0 +1,131 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Quavelane.Desktop;
+
+/// <summary>One of the mixer's buses, as a stream bound to the device, which the device's thread drains itself.</summary>
+/// <remarks>
+/// The stream's lock is held only inside the calls into it, which run no managed code, so a collection cannot stop
+/// its holder; the figures it tells are in the mixer's format, whatever the device's.
+/// </remarks>
+internal sealed unsafe class StreamOutput : ISoundOutput, IDisposable
+{
+    public static readonly SDL_AudioSpec Format =
+        new() { format = SDL_AUDIO_F32, channels = Mixer.ChannelCount, freq = Mixer.SampleRate };
+
+    private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
+
+    /// <summary>
+    /// The takes whose mean is the latency. It then stays, as the clock's delay does: a sound server that averages
+    /// what it holds over time tells that same figure.
+    /// </summary>
+    /// <remarks>
+    /// A take's samples wait on average for what the device holds plus half of what it takes, since each waits for
+    /// those taken before it in the same take too.
+    /// </remarks>
+    private const int TakesToSettle = 100;
+
+    /// <summary>The first takes fill the device from empty, and are left out.</summary>
+    private const int TakesFilling = 50;
+
+    /// <summary>Seconds between two looks within which a take seen shows its own size, not two.</summary>
+    private const double LongestLookGap = 0.003;
+
+    /// <summary>Seconds by which a device that resamples may take less than its whole buffer and still mean it.</summary>
+    private const double WholeBufferTolerance = 0.0005;
+
+    private readonly SDL_AudioStream* _stream;
+    private readonly double _deviceSeconds;
+    private readonly bool _measuresLatency;
+    private long _put;
+    private long _taken;
+    private long _lastLook;
+    private int _takes;
+    private double _held;
+
+    public StreamOutput(SDL_AudioDeviceID device, double deviceSeconds, bool measuresLatency)
+    {
+        var format = Format;
+        _stream = SDL_CreateAudioStream(&format, null);
+        if (_stream is null || !SDL_BindAudioStream(device, _stream))
+            Log.Warning($"A sound stream could not be opened: {SDL_GetError()}");
+        (_deviceSeconds, _measuresLatency, _held) = (deviceSeconds, measuresLatency, deviceSeconds);
+    }
+
+    public int Queued
+    {
+        get
+        {
+            var queued = _stream is null ? 0 : Math.Max(0, SDL_GetAudioStreamQueued(_stream)) / BytesPerFrame;
+            if (_measuresLatency)
+                Measure(_put - queued);
+            return queued;
+        }
+    }
+
+    public double HeldByDevice => Volatile.Read(ref _held);
+
+    public bool HasMeasured => Volatile.Read(ref _takes) >= TakesFilling + TakesToSettle;
+
+    public void Put(ReadOnlySpan<float> interleaved)
+    {
+        if (_stream is null)
+            return;
+        fixed (float* samples = interleaved)
+            SDL_PutAudioStreamData(_stream, (nint)samples, interleaved.Length * sizeof(float));
+        _put += interleaved.Length / Mixer.ChannelCount;
+    }
+
+    public int Drop()
+    {
+        if (_stream is null)
+            return 0;
+        SDL_LockAudioStream(_stream);
+        var dropped = Math.Max(0, SDL_GetAudioStreamQueued(_stream)) / BytesPerFrame;
+        SDL_ClearAudioStream(_stream);
+        SDL_UnlockAudioStream(_stream);
+        _put -= dropped;
+        _taken = Math.Min(_taken, _put);
+        return dropped;
+    }
+
+    /// <summary>On the main thread: applied as the device takes the samples, so at once.</summary>
+    public void SetGain(float gain)
+    {
+        if (_stream is not null)
+            SDL_SetAudioStreamGain(_stream, gain);
+    }
+
+    public void Dispose()
+    {
+        if (_stream is not null)
+            SDL_DestroyAudioStream(_stream);
+    }
+
+    /// <summary>
+    /// Measures what the device holds before each take: it is asked to hold a buffer's worth in all (a sound server
+    /// is given that as its target) and takes what it lacks, so it holds the rest; a device that takes a whole
+    /// buffer at once still plays the one before.
+    /// </summary>
+    private void Measure(long taken)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var isTimely = System.Diagnostics.Stopwatch.GetElapsedTime(_lastLook, now).TotalSeconds <= LongestLookGap;
+        var take = (double)(taken - _taken) / Mixer.SampleRate;
+        (_lastLook, _taken) = (now, taken);
+        if (take <= 0 || !isTimely || _takes >= TakesFilling + TakesToSettle || _deviceSeconds <= 0)
+            return;
+
+        var held = take < _deviceSeconds - WholeBufferTolerance ? _deviceSeconds - take : _deviceSeconds;
+        if (_takes >= TakesFilling)
+        {
+            var settled = _takes - TakesFilling;
+            Volatile.Write(ref _held, settled == 0 ? held : _held + (held - _held) / (settled + 1));
+            var meanWait = held + take / 2;
+            Mixer.OutputLatency = settled == 0
+                ? (float)meanWait
+                : Mixer.OutputLatency + (float)((meanWait - Mixer.OutputLatency) / (settled + 1));
+        }
+        Volatile.Write(ref _takes, _takes + 1);
+    }
+}

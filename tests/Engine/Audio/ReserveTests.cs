@@ -1,0 +1,197 @@
+namespace Quavelane.Engine.Tests;
+
+/// <summary>
+/// The device takes 256 frames at a time on its own timeline, straight from the queues, whether or not the mixer is
+/// pumped meanwhile: as the sound device's own thread does while a collection or a busy machine holds up ours.
+/// </summary>
+public class ReserveTests
+{
+    private const int Frames = 256;
+    private const double TakeSeconds = (double)Frames / Mixer.SampleRate;
+    private const int FadeFrames = Mixer.SampleRate * 8 / 1000;
+
+    private readonly float[] _taken = new float[2 * Frames];
+    private readonly float[] _effects = new float[2 * Frames];
+
+    [IsolatedTheory]
+    [InlineData(0.15, 0)]
+    [InlineData(0.28, 0.08)]
+    public void ASongRidesOutAStallOfTheMixerAndClosesWhatItCouldNotAtOnce(double stall, double lag)
+    {
+        using var rig = new SoundRig();
+        var stopwatch = new ClockTimer();
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, StreamTests.Dial(48000));
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        List<(double Time, float Left, float Right)> heard = [];
+        var (worstBefore, worstAfter, shortTakes) = (0.0, 0.0, 0);
+        for (var take = 0; take < 2 * Mixer.SampleRate / Frames; take++)
+        {
+            var time = take * TakeSeconds;
+            var isStalled = time is > 1 && time < 1 + stall;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(take * TakeSeconds - Time.Real));
+            var fromQueue = isStalled ? TakeWithoutThePump(rig) : TakeAndPump(rig);
+            shortTakes += fromQueue < Frames ? 1 : 0;
+            for (var i = 0; i < fromQueue; i++)
+                heard.Add((time + (double)i / Mixer.SampleRate, _taken[2 * i], _taken[2 * i + 1]));
+
+            var error = StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds);
+            if (time is > 0.5 and < 1)
+                worstBefore = Math.Max(worstBefore, error);
+            else if (time > 1 + stall + 0.1)
+                worstAfter = Math.Max(worstAfter, error);
+        }
+
+        // The device ran dry for as long as the stall outlasted the reserve, and never otherwise.
+        Assert.Equal(Math.Ceiling(lag / TakeSeconds), shortTakes, tolerance: 1);
+        Assert.InRange(Math.Max(worstBefore, worstAfter), 0, 0.0015);
+        var steps = Steps(heard);
+        Assert.InRange(steps.Min(step => step.Level), 0.99, 1.01);
+        var jumps = steps.Where(step => Math.Abs(step.Frames - 1) > 0.02).ToList();
+        if (lag == 0)
+        {
+            Assert.Empty(jumps);
+            return;
+        }
+
+        // One crossfade, as long as a fade, from where the song was to where the clock is, within 100 ms.
+        Assert.InRange(jumps.Count, 1, FadeFrames);
+        Assert.InRange(jumps[^1].Time - jumps[0].Time, 0, (double)FadeFrames / Mixer.SampleRate);
+        Assert.InRange(jumps[0].Time, 1 + stall - TakeSeconds, 1 + stall + 0.1);
+        Assert.InRange(jumps.Sum(step => step.Frames - 1), 0.9 * lag * Mixer.SampleRate, 1.1 * lag * Mixer.SampleRate);
+        Assert.InRange(jumps.Max(step => step.Frames), 1, 1.3 * lag * Mixer.SampleRate / FadeFrames);
+    }
+
+    /// <summary>
+    /// A pause, a volume and a resume act at the device's next take, not after the fifth of a second that is queued;
+    /// the song resumes where the stopwatch, stopped and started at the same moments, says.
+    /// </summary>
+    [IsolatedFact]
+    public void APauseAVolumeAndAResumeAreHeardAtOnce()
+    {
+        using var rig = new SoundRig();
+        var stopwatch = new ClockTimer();
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, StreamTests.Dial(48000));
+        rig.Emitter.Play();
+        stopwatch.Start();
+        Run(seconds: 1);
+        Assert.True(rig.Engine.SongOutput.Queued >= Mixer.SongReserve * Mixer.SampleRate);
+
+        var now = Time.Real;
+        rig.Emitter.Pause(now);
+        stopwatch.Stop(now);
+        Assert.Equal(0, Level(Run(seconds: 0.02)[^1]));
+
+        Run(seconds: 0.5);
+        now = Time.Real;
+        rig.Emitter.Play(now);
+        stopwatch.Start(now);
+        var resumed = Run(seconds: 0.05);
+        Assert.InRange(StreamTests.Error(resumed[^1], stopwatch.Elapsed.TotalSeconds - TakeSeconds), 0, 0.0015);
+
+        rig.Emitter.Volume = 0.5f;
+        Assert.Equal(0.5 * Level(resumed[^1]), Level(Run(seconds: 0.02)[^1]), tolerance: 0.001);
+
+        List<float[]> Run(double seconds)
+        {
+            List<float[]> takes = [];
+            for (var end = Time.Real + seconds; Time.Real < end - 1e-9;)
+            {
+                TakeAndPump(rig);
+                takes.Add([_taken[0], _taken[1]]);
+                rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds));
+            }
+            return takes;
+        }
+    }
+
+    /// <summary>
+    /// A song whose reader takes 40 ms to deliver its first samples still begins at its first frame, although a fifth
+    /// of a second would be mixed ahead meanwhile; it then skips to the clock.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongWhoseReaderIsSlowToBeginIsNotCutInto()
+    {
+        using var rig = new SoundRig();
+        using var gate = new ManualResetEventSlim();
+        var (dial, stopwatch) = (StreamTests.Dial(48000), new ClockTimer());
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, samples =>
+        {
+            gate.Wait();
+            dial(samples);
+        });
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var first = double.NaN;
+        for (var take = 0; take < 100; take++)
+        {
+            if (take == 8)
+            {
+                gate.Set();
+                Thread.Sleep(100);
+            }
+            rig.Engine.PlaySound(_taken, patience: TimeSpan.Zero);
+            if (double.IsNaN(first) && Level(_taken) > 0.01)
+                first = Math.Atan2(_taken[0], _taken[1]) / Math.Tau * StreamTests.DialSeconds;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds));
+        }
+
+        Assert.Equal(0, first, tolerance: 0.001);
+        Assert.InRange(StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds - TakeSeconds), 0, 0.0015);
+    }
+
+    /// <summary>An effect started between two takes is in the very next one, though effects are queued ahead.</summary>
+    [IsolatedFact]
+    public void AnEffectStartsAtTheDevicesNextTake()
+    {
+        using var rig = new SoundRig();
+        var click = SoundClip.FromSamples("click", [.. Enumerable.Repeat(0.5f, 480)], 1, 48000);
+        for (var take = 0; take < 20; take++)
+        {
+            TakeAndPump(rig);
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds * 0.7));
+            Assert.True(rig.Engine.EffectsOutput.Queued >= Frames);
+            rig.Emitter.PlayOnce(click);
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds * 0.3));
+
+            TakeAndPump(rig);
+            Assert.Equal(0.5f, _taken[0]);
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(0.05));
+        }
+    }
+
+    private static double Level(float[] stereo) => Math.Sqrt(stereo[0] * stereo[0] + stereo[1] * stereo[1]);
+
+    /// <summary>How far the dial moved from each frame heard to the next, in frames, and how loud it was.</summary>
+    private static List<(double Time, double Frames, double Level)> Steps(
+        List<(double Time, float Left, float Right)> heard)
+    {
+        List<(double, double, double)> steps = [];
+        for (var i = 1; i < heard.Count; i++)
+        {
+            var (before, after) = (Place(heard[i - 1]), Place(heard[i]));
+            var frames = Math.IEEERemainder(after - before, StreamTests.DialSeconds) * Mixer.SampleRate;
+            var level = Math.Sqrt(heard[i].Left * heard[i].Left + heard[i].Right * heard[i].Right) / 0.5;
+            steps.Add((heard[i].Time, frames, level));
+        }
+        return steps;
+
+        static double Place((double, float Left, float Right) frame) =>
+            Math.Atan2(frame.Left, frame.Right) / Math.Tau * StreamTests.DialSeconds;
+    }
+
+    private int TakeAndPump(SoundRig rig)
+    {
+        rig.Engine.PlaySound(_taken);
+        return Frames;
+    }
+
+    /// <returns>How many frames the song's queue still had.</returns>
+    private int TakeWithoutThePump(SoundRig rig)
+    {
+        rig.Engine.EffectsOutput.Take(_effects);
+        return rig.Engine.SongOutput.Take(_taken);
+    }
+}
