@@ -114,7 +114,9 @@ public class ReserveTests
     public void ASongWhoseReaderIsSlowToBeginIsNotCutInto()
     {
         using var rig = new SoundRig();
-        using var gate = new ManualResetEventSlim();
+
+        // Not disposed: the stream's reader may still be waiting on it after the rig has let the song go.
+        var gate = new ManualResetEventSlim();
         var (dial, stopwatch) = (StreamTests.Dial(48000), new ClockTimer());
         rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, samples =>
         {
