@@ -28,7 +28,7 @@ public sealed record Flood(
     IReadOnlyDictionary<string, string> ByAttack,
     IReadOnlyDictionary<string, double> FriendScoresMs)
 {
-    private const int Songs = 2000;
+    private const int Songs = LargestBatches.Songs;
     private const int MessagesPerBatch = 256;
     private const int OutlineBytes = 16 * 1024;
     private const int CrowdedSongPlayers = 300_000;
@@ -256,16 +256,10 @@ public sealed record Flood(
         return clients;
     }
 
-    private static int Fill(Sql sql) => sql.Run($"""
-        INSERT INTO players (id, name, ship) VALUES (1, 'Collector', '');
-        WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
-        INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
-            SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
-        INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
-            SELECT 1, id, 0, 1000, 10000, 0, zeroblob(300) FROM songs;
+    private static int Fill(Sql sql) => LargestBatches.Fill(sql) + sql.Run($"""
         INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
             VALUES (1, 1, 1, 2000, 10000, 0, zeroblob({OutlineBytes}));
-        INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
+        INSERT INTO bests SELECT player, song, difficulty, score, id FROM games WHERE difficulty = 1;
 
         INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
             VALUES ({Songs + 1}, 'crowded', 'All', 'Of Us', 200);

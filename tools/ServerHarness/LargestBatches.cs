@@ -7,7 +7,7 @@ namespace Quavelane.ServerHarness;
 /// <param name="SettledMegabytes">What it held a few seconds after the last reply.</param>
 public sealed record LargestBatches(double PeakMegabytes, double SettledMegabytes, TimeSpan Duration)
 {
-    private const int Songs = 2000;
+    internal const int Songs = 2000;
     private const int MessagesPerBatch = 256;
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(5);
 
@@ -40,7 +40,8 @@ public sealed record LargestBatches(double PeakMegabytes, double SettledMegabyte
         return new LargestBatches(server.PeakMemoryBytes / 1e6, server.MemoryBytes / 1e6, watch.Elapsed);
     }
 
-    private static int Fill(Sql sql) => sql.Run($"""
+    /// <summary>Player 1, who has played each of <see cref="Songs"/> songs once.</summary>
+    internal static int Fill(Sql sql) => sql.Run($"""
         INSERT INTO players (id, name, ship) VALUES (1, 'Collector', '');
         WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
         INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
