@@ -14,8 +14,7 @@ namespace Quavelane.Server;
 /// </remarks>
 internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
 {
-    private readonly Dictionary<IPAddress, int> _open = [];
-    private readonly Lock _lock = new();
+    private readonly OpenCounts<IPAddress> _open = new(perNetwork);
 
     /// <summary>Goes first among the listener's connection middleware, so that a refusal costs no handshake.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
@@ -23,7 +22,7 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
         var network = connection.RemoteEndPoint is IPEndPoint { Address: var address }
             ? ClientNetwork.Of(address)
             : IPAddress.None;
-        if (!Enter(network))
+        if (!_open.TryEnter(network))
         {
             connection.Abort(new ConnectionAbortedException("Its network has too many connections open."));
             return;
@@ -45,7 +44,7 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
         {
             await done.CancelAsync();
             await watching;
-            Leave(network);
+            _open.Leave(network);
         }
     };
 
@@ -64,25 +63,6 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
         }
         catch (OperationCanceledException)
         {
-        }
-    }
-
-    private bool Enter(IPAddress network)
-    {
-        lock (_lock)
-        {
-            var open = _open.GetValueOrDefault(network);
-            if (perNetwork > 0 && open >= perNetwork) return false;
-            _open[network] = open + 1;
-            return true;
-        }
-    }
-
-    private void Leave(IPAddress network)
-    {
-        lock (_lock)
-        {
-            if (--_open[network] == 0) _open.Remove(network);
         }
     }
 }

@@ -14,7 +14,7 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount, 
     private readonly Lock _lock = new();
     private readonly Dictionary<IPAddress, long> _ofNetwork = [];
     private readonly Dictionary<long, long> _ofAccount = [];
-    private readonly Dictionary<long, int> _batchesOfAccount = [];
+    private readonly OpenCounts<long> _batchesOfAccount = new(batchesPerAccount);
     private long _held;
 
     /// <param name="network">Where the batch comes from, as <see cref="ClientNetwork.Of"/> gives it.</param>
@@ -38,25 +38,6 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount, 
     }
 
     private static bool Within(long held, long limit) => limit <= 0 || held <= limit;
-
-    private bool Enter(long account)
-    {
-        lock (_lock)
-        {
-            var open = _batchesOfAccount.GetValueOrDefault(account);
-            if (batchesPerAccount > 0 && open >= batchesPerAccount) return false;
-            _batchesOfAccount[account] = open + 1;
-            return true;
-        }
-    }
-
-    private void Leave(long account)
-    {
-        lock (_lock)
-        {
-            if (--_batchesOfAccount[account] == 0) _batchesOfAccount.Remove(account);
-        }
-    }
 
     private void Change(IPAddress network, long? account, long bytes)
     {
@@ -97,7 +78,7 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount, 
             Hold(0);
             _account = account;
             Hold(bytes);
-            return _entered = budget.Enter(account);
+            return _entered = budget._batchesOfAccount.TryEnter(account);
         }
 
         /// <summary>Holds this much from now on, in place of what it held before.</summary>
@@ -110,7 +91,7 @@ internal sealed class ReplyBudget(long total, long perNetwork, long perAccount, 
         public void Dispose()
         {
             Hold(0);
-            if (_entered && _account is { } account) budget.Leave(account);
+            if (_entered && _account is { } account) budget._batchesOfAccount.Leave(account);
             _entered = false;
         }
     }
