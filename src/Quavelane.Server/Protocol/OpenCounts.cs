@@ -6,7 +6,7 @@ internal sealed class OpenCounts<TKey>(int limit) where TKey : notnull
     private readonly Dictionary<TKey, int> _open = [];
     private readonly Lock _lock = new();
 
-    /// <returns>Whether the key was within its limit and now holds one more; each success needs a <see cref="Leave"/>.</returns>
+    /// <returns>Whether the key was within its limit, and now holds one more until <see cref="Leave"/>.</returns>
     public bool TryEnter(TKey key)
     {
         lock (_lock)
