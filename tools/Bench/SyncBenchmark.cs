@@ -260,11 +260,14 @@ internal sealed class SyncBenchmark : IBenchmark
 
     /// <summary>What the server's silent output plays, from the start of the bench to its end.</summary>
     /// <remarks>
-    /// The recording's samples come at the server's steady rate, so sample n came out at T0 + n / rate. The server
-    /// hands on each millisecond as it plays it out, so a read arrives here a little after its first sample came out,
-    /// later still when this thread was kept waiting. T0 is therefore taken as a low percentile, over all reads, of
-    /// the arrival less the first sample's place in the recording: the few reads that come a fraction of a millisecond
-    /// early do not move it, nor do the late ones.
+    /// The server hands on each millisecond as it plays it out, so a read arrives here a little after its first sample
+    /// came out, later still when this thread was kept waiting. The silent output keeps time by the machine's clock,
+    /// but not exactly at its nominal rate: it rounds each piece it plays to a whole microsecond, and plays the
+    /// pieces that its streams' own writes cut, so it runs some hundred parts in a million fast, by how much changing
+    /// with what it plays. So each stretch of a few seconds is placed on its own: by a low percentile of its reads'
+    /// arrival less their first sample's place at the nominal rate, so that neither the few reads that come a
+    /// fraction of a millisecond early move it nor the late ones. A sample came out where the line through the
+    /// stretches around it places it.
     /// </remarks>
     private sealed class Recording : IDisposable
     {
@@ -273,9 +276,12 @@ internal sealed class SyncBenchmark : IBenchmark
         private readonly Process _recorder;
         private readonly Thread _reader;
         private readonly List<short> _samples = new(SoundServer.SampleRate * 200);
-        private double _start;
+        /// <summary>Samples in each stretch whose arrivals place it on the wall clock.</summary>
+        private const int StretchSamples = SoundServer.SampleRate * 5 / 2;
+
+        private List<(double Sample, double Lead)> _stretches = [];
         private bool _isDisposed;
-        private readonly List<double> _leads = new(1 << 20);
+        private readonly List<(int Sample, double Lead)> _leads = new(1 << 20);
 
         public Recording(SoundServer sound)
         {
@@ -289,7 +295,9 @@ internal sealed class SyncBenchmark : IBenchmark
         public List<double> Onsets()
         {
             Dispose();
-            _start = _leads.Order().ElementAt(_leads.Count / 20);
+            _stretches = Stretches();
+            if (_stretches.Count < 2)
+                throw new InvalidOperationException("The recording is too short to place on the clock.");
             var threshold = 0.3 * _samples.Max(sample => Math.Abs((int)sample));
             List<double> onsets = [];
             var lastLoud = -Quiet;
@@ -298,11 +306,33 @@ internal sealed class SyncBenchmark : IBenchmark
                 if (Math.Abs((int)_samples[i]) < threshold)
                     continue;
                 if (i - lastLoud >= Quiet)
-                    onsets.Add(_start + (double)i / SoundServer.SampleRate);
+                    onsets.Add(CameOut(i));
                 lastLoud = i;
             }
             return onsets;
         }
+
+        /// <summary>When the sample came out, on the wall clock, by the stretches around it.</summary>
+        private double CameOut(int sample)
+        {
+            var after = _stretches.FindIndex(stretch => stretch.Sample > sample);
+            var (first, second) = after switch
+            {
+                < 0 => (_stretches[^2], _stretches[^1]),
+                0 => (_stretches[0], _stretches[1]),
+                _ => (_stretches[after - 1], _stretches[after]),
+            };
+            var share = (sample - first.Sample) / (second.Sample - first.Sample);
+            var lead = first.Lead + (second.Lead - first.Lead) * share;
+            return lead + (double)sample / SoundServer.SampleRate;
+        }
+
+        /// <summary>Each stretch's middle sample and the early end of its arrivals, less their place.</summary>
+        private List<(double Sample, double Lead)> Stretches() => [.. _leads
+            .GroupBy(read => read.Sample / StretchSamples)
+            .Where(stretch => stretch.Count() >= 20)
+            .Select(stretch => (stretch.Average(read => (double)read.Sample),
+                stretch.Select(read => read.Lead).Order().ElementAt(stretch.Count() / 20)))];
 
         public void Dispose()
         {
@@ -325,7 +355,7 @@ internal sealed class SyncBenchmark : IBenchmark
             var held = 0;
             for (int count; (count = stream.Read(bytes, held, bytes.Length - held)) > 0;)
             {
-                _leads.Add(Now() - (double)_samples.Count / SoundServer.SampleRate);
+                _leads.Add((_samples.Count, Now() - (double)_samples.Count / SoundServer.SampleRate));
                 var whole = (held + count) & ~1;
                 for (var i = 0; i < whole; i += sizeof(short))
                     _samples.Add(BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i)));
