@@ -29,6 +29,9 @@ internal sealed class MixBlock
     /// </summary>
     public double StartTime { get; set; } = double.NegativeInfinity;
 
+    /// <summary>Whether the block goes to the device, or is mixed again only to come to the device's frame.</summary>
+    public bool IsHandedOver { get; set; }
+
     /// <summary>How long a voice may wait for samples: not at all, unless the clock waits too.</summary>
     public TimeSpan Patience { get; set; }
 }

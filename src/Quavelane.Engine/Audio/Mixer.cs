@@ -72,7 +72,7 @@ public static class Mixer
             return;
 
         var now = Time.Real;
-        var (songMoved, effectsMoved) = (song.Poll(now), effects.Poll(now));
+        var (songMoved, effectsMoved) = (song.Poll(now) || song.IsStarved, effects.Poll(now) || effects.IsStarved);
         var count = 0;
         while (count < Taken.Length && Commands.TryDequeue(out Taken[count]))
             count++;

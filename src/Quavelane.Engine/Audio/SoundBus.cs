@@ -61,6 +61,12 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
 
     public bool IsPaused { get; set; }
 
+    /// <summary>
+    /// Whether a voice's stream kept it waiting when last mixed: what was queued meanwhile is silence where its
+    /// samples, once they come, should be heard, so it is mixed again at each look until they do.
+    /// </summary>
+    public bool IsStarved => _isStarved;
+
     /// <summary>Which frame of this bus reaches the player's ears at the moment given; any thread may ask.</summary>
     public long FrameBeingHeard(double now)
     {
@@ -209,7 +215,7 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
             _voices[i].Save(_blocks);
         _blocks++;
 
-        (_block.Frames, _block.FirstFrame) = (frames, _pushed);
+        (_block.Frames, _block.FirstFrame, _block.IsHandedOver) = (frames, _pushed, handOver);
         _block.StartTime = (double)_pushed / Mixer.SampleRate + _timeline;
         var left = _block.Sum[0].AsSpan(0, frames);
         var right = _block.Sum[1].AsSpan(0, frames);

@@ -35,6 +35,14 @@ internal sealed class Voice
 
     private readonly State[] _history = new State[SoundBus.BlocksKept];
     private readonly long[] _historyBlocks = new long[SoundBus.BlocksKept];
+    private readonly bool[] _starvedIn = new bool[SoundBus.BlocksKept];
+    private int _savedSlot;
+
+    /// <summary>
+    /// Set when the voice goes back to a block in which its stream kept it from beginning: mixed again only as far as
+    /// the device has got, that block was silence, so the voice begins after it.
+    /// </summary>
+    private bool _holdsStart;
     private State _s;
     private volatile bool _hasEnded;
 
@@ -100,7 +108,7 @@ internal sealed class Voice
     public void Save(long block)
     {
         var slot = (int)(block % SoundBus.BlocksKept);
-        (_history[slot], _historyBlocks[slot]) = (_s, block);
+        (_history[slot], _historyBlocks[slot], _savedSlot) = (_s, block, slot);
     }
 
     /// <returns>False when the voice was not yet mixed into that block.</returns>
@@ -110,6 +118,7 @@ internal sealed class Voice
         if (_historyBlocks[slot] != block)
             return false;
         _s = _history[slot];
+        _holdsStart = _starvedIn[slot] && _s.Position == 0;
         return true;
     }
 
@@ -127,8 +136,10 @@ internal sealed class Voice
         if (Math.Abs(lag) > LargestSteeredLag && _s.Fade > 0)
             lag = Skip(block.StartTime);
         var step = Clip.Step * (1 + Steering(lag));
-        var isWanted = isRunning && HasSamplesFor(block, step);
+        var isWanted = isRunning && !(_holdsStart && !block.IsHandedOver) && HasSamplesFor(block, step);
         IsStarved = isRunning && !isWanted && IsStreamed && _s.Position < Clip.Frames;
+        _starvedIn[_savedSlot] = IsStarved;
+        _holdsStart &= !block.IsHandedOver;
 
         if (isWanted && _s.Fade == 0)
             Enter();

@@ -144,6 +144,40 @@ public class ReserveTests
         Assert.InRange(StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds - TakeSeconds), 0, 0.0015);
     }
 
+    /// <summary>
+    /// The silence queued while a song's reader is slow to begin is taken back once its samples come, so that the song
+    /// is heard from the device's next take, not after that silence.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongWhoseReaderIsSlowToBeginIsHeardAsSoonAsItsSamplesCome()
+    {
+        using var rig = new SoundRig();
+        var gate = new ManualResetEventSlim();
+        var dial = StreamTests.Dial(48000);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, samples =>
+        {
+            gate.Wait();
+            dial(samples);
+        });
+        rig.Emitter.Play();
+
+        int? heardAt = null;
+        for (var take = 0; take < 40 && heardAt is null; take++)
+        {
+            if (take == 8)
+            {
+                gate.Set();
+                Thread.Sleep(100);
+            }
+            rig.Engine.PlaySound(_taken, patience: TimeSpan.Zero);
+            if (Level(_taken) > 0.01)
+                heardAt = take;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds));
+        }
+
+        Assert.Equal(8, heardAt);
+    }
+
     /// <summary>An effect started between two takes is in the very next one, though effects are queued ahead.</summary>
     [IsolatedFact]
     public void AnEffectStartsAtTheDevicesNextTake()
