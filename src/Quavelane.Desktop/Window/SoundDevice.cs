@@ -5,9 +5,11 @@ namespace Quavelane.Desktop;
 
 /// <summary>Plays the <see cref="Mixer"/> on the system's default device; with none, pulls it in silence.</summary>
 /// <remarks>
-/// The device's own thread runs none of our code: it mixes the two queues that the mixer's thread fills ahead of it,
-/// and a queue that runs dry just plays silence. So neither a collection nor a game that is held up can keep the
-/// device waiting.
+/// The device's own thread runs none of our code: it mixes the queues that the mixer's thread fills ahead of it, and a
+/// queue that runs dry just plays silence. So neither a collection nor a game that is held up can keep the device
+/// waiting. Where a sound server runs, the song goes to it on a stream of its own, which holds the song's reserve in
+/// the server, so that a machine too busy to run the device's thread, or ours, does not leave the song without it;
+/// the effects keep the device's short way.
 /// </remarks>
 internal sealed unsafe class SoundDevice : IDisposable
 {
@@ -21,7 +23,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const double EffectsMargin = 0.08;
 
     private readonly SDL_AudioDeviceID _device;
-    private readonly StreamOutput? _song;
+    private readonly IDeviceStream? _song;
     private readonly StreamOutput? _effects;
     private readonly MixingThread? _mixing;
     private bool _hasToldLatency;
@@ -41,9 +43,10 @@ internal sealed unsafe class SoundDevice : IDisposable
             return;
 
         var deviceSeconds = DeviceSeconds();
-        _song = new StreamOutput(_device, deviceSeconds, measuresLatency: true);
-        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
         Mixer.OutputLatency = (float)deviceSeconds;
+        _song = (IDeviceStream?)(TalksToAServer() ? SoundServerStream.TryOpen("Song") : null)
+            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true);
+        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
         Mixer.Connect(_song, _effects, deviceSeconds + EffectsMargin);
         // As the device's own thread does: its looks at the device are what the sound's timeline is read from.
         _mixing = new MixingThread(static () =>
@@ -63,7 +66,9 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (_hasToldLatency || _song is not { HasMeasured: true })
             return;
         _hasToldLatency = true;
-        Log.Info($"Sound goes through {SDL_GetCurrentAudioDriver()}, {Mixer.OutputLatency * 1000:F0} ms ahead.");
+        var song = _song is SoundServerStream ? "the song on a stream of its own" : "the song with the effects";
+        var ahead = Mixer.OutputLatency * 1000;
+        Log.Info($"Sound goes through {SDL_GetCurrentAudioDriver()}, {song}, {ahead:F0} ms ahead.");
     }
 
     public void Dispose()
@@ -88,6 +93,9 @@ internal sealed unsafe class SoundDevice : IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         return device;
     }
+
+    /// <summary>Whether the device is a sound server's, which then takes a stream of the song's own.</summary>
+    private static bool TalksToAServer() => SDL_GetCurrentAudioDriver() is "pulseaudio" or "pipewire";
 
     /// <summary>What the device takes at once, in seconds; until measured, what it holds is taken to be that.</summary>
     private double DeviceSeconds()

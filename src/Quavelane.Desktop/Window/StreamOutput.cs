@@ -8,7 +8,7 @@ namespace Quavelane.Desktop;
 /// The stream's lock is held only inside the calls into it, which run no managed code, so a collection cannot stop
 /// its holder; the figures it tells are in the mixer's format, whatever the device's.
 /// </remarks>
-internal sealed unsafe class StreamOutput : ISoundOutput, IDisposable
+internal sealed unsafe class StreamOutput : IDeviceStream
 {
     public static readonly SDL_AudioSpec Format =
         new() { format = SDL_AUDIO_F32, channels = Mixer.ChannelCount, freq = Mixer.SampleRate };
@@ -89,7 +89,7 @@ internal sealed unsafe class StreamOutput : ISoundOutput, IDisposable
         return dropped;
     }
 
-    /// <summary>On the main thread: applied as the device takes the samples, so at once.</summary>
+    /// <summary>Applied as the device takes the samples.</summary>
     public void SetGain(float gain)
     {
         if (_stream is not null)

@@ -1,0 +1,360 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Quavelane.Desktop;
+
+/// <summary>
+/// A stream of its own on the system's sound server, which keeps what it is given in the server itself: the song's
+/// reserve then lies where it is played from, so that neither a game held up nor a machine that leaves the server
+/// itself unrun for a while can let it run dry.
+/// </summary>
+/// <remarks>
+/// What the server has not read yet can be written over, so a take-back keeps only what lies just ahead of its read
+/// and writes the rest again from there: a pause or a change of volume is heard at once, however much is queued.
+/// Every call holds the client library's lock for its length only, and runs none of our code on its thread.
+/// </remarks>
+internal sealed unsafe class SoundServerStream : IDeviceStream
+{
+    /// <summary>Seconds ahead of the server's read at which what is queued may still be written over.</summary>
+    private const double WriteAhead = 0.02;
+
+    /// <summary>Seconds of its buffer that the server is told to keep: more than the mixer ever queues.</summary>
+    private const double ServerBuffer = 0.5;
+
+    /// <summary>
+    /// Seconds that the output is asked to hold beyond the server's read, as the least it asks for at once: what the
+    /// server holds in the stream's own buffer can be written over, what the output holds cannot.
+    /// </summary>
+    private const double OutputHolds = 0.01;
+
+    /// <summary>Seconds between two askings of the server where it is, between which its figures are run on.</summary>
+    private const double TimingInterval = 0.02;
+
+    /// <summary>Answers of the server, while it reads, whose mean latency becomes the clock's.</summary>
+    private const int LooksToSettle = 100;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+
+    private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
+
+    private readonly nint _loop;
+    private readonly nint _context;
+    private readonly nint _stream;
+    private long _written;
+    private bool _seeksNext;
+    private long _lastAsked;
+    private (long Seconds, long Microseconds) _toldAt;
+    private long _told;
+    private long _readFrame;
+    private long _deviceFrame;
+    private int _looks;
+    private double _held = WriteAhead + OutputHolds;
+    private double _latencySum;
+
+    private SoundServerStream(nint loop, nint context, nint stream) =>
+        (_loop, _context, _stream) = (loop, context, stream);
+
+    /// <summary>Connects to the system's sound server, if one runs; none is started for it.</summary>
+    public static SoundServerStream? TryOpen(string name)
+    {
+        try
+        {
+            return Open(name);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public int Queued
+    {
+        get
+        {
+            Native.pa_threaded_mainloop_lock(_loop);
+            var frame = DeviceFrame();
+            Native.pa_threaded_mainloop_unlock(_loop);
+            return (int)Math.Clamp(_written - frame, 0, int.MaxValue);
+        }
+    }
+
+    public double HeldByDevice => Volatile.Read(ref _held);
+
+    public bool HasMeasured => Volatile.Read(ref _looks) >= LooksToSettle;
+
+    public void Put(ReadOnlySpan<float> interleaved)
+    {
+        Native.pa_threaded_mainloop_lock(_loop);
+        // Behind the server's read it would not be heard: it then plays at once, as a device's queue run dry would.
+        var frame = DeviceFrame();
+        if (_written < frame)
+            (_written, _seeksNext) = (frame, true);
+        var (offset, seek) = _seeksNext ? (_written * BytesPerFrame, Native.SeekAbsolute) : (0L, Native.SeekRelative);
+        fixed (float* samples = interleaved)
+            Native.pa_stream_write(_stream, samples, (nuint)(interleaved.Length * sizeof(float)), 0, offset, seek);
+        Native.pa_threaded_mainloop_unlock(_loop);
+        _seeksNext = false;
+        _written += interleaved.Length / Mixer.ChannelCount;
+    }
+
+    public int Drop()
+    {
+        Native.pa_threaded_mainloop_lock(_loop);
+        var frame = DeviceFrame();
+        Native.pa_threaded_mainloop_unlock(_loop);
+        var dropped = (int)Math.Clamp(_written - frame, 0, int.MaxValue);
+        if (dropped > 0)
+            (_written, _seeksNext) = (_written - dropped, true);
+        return dropped;
+    }
+
+    /// <summary>On the main thread: the server applies it as it reads, so at once.</summary>
+    public void SetGain(float gain)
+    {
+        Native.pa_threaded_mainloop_lock(_loop);
+        var index = Native.pa_stream_get_index(_stream);
+        var operation = Native.pa_context_set_sink_input_mute(_context, index, gain <= 0 ? 1 : 0, 0, 0);
+        if (operation != 0)
+            Native.pa_operation_unref(operation);
+        Native.pa_threaded_mainloop_unlock(_loop);
+    }
+
+    public void Dispose()
+    {
+        Native.pa_threaded_mainloop_lock(_loop);
+        Native.pa_stream_disconnect(_stream);
+        Native.pa_stream_unref(_stream);
+        Native.pa_context_disconnect(_context);
+        Native.pa_context_unref(_context);
+        Native.pa_threaded_mainloop_unlock(_loop);
+        Native.pa_threaded_mainloop_stop(_loop);
+        Native.pa_threaded_mainloop_free(_loop);
+    }
+
+    private static SoundServerStream? Open(string name)
+    {
+        var loop = Native.pa_threaded_mainloop_new();
+        if (loop == 0)
+            return null;
+        nint context = 0, stream = 0;
+        Native.pa_threaded_mainloop_lock(loop);
+        var isReady = false;
+        try
+        {
+            fixed (byte* title = "Quavelane\0"u8)
+                context = Native.pa_context_new(Native.pa_threaded_mainloop_get_api(loop), title);
+            if (context == 0 || Native.pa_context_connect(context, null, Native.NoAutospawn, 0) < 0
+                || Native.pa_threaded_mainloop_start(loop) < 0
+                || !WaitFor(loop, () => Native.pa_context_get_state(context), Native.ContextReady,
+                    Native.ContextFailed))
+            {
+                return null;
+            }
+
+            var format = new Native.SampleSpec
+            {
+                Format = Native.Float32LittleEndian,
+                Rate = Mixer.SampleRate,
+                Channels = Mixer.ChannelCount,
+            };
+            var buffer = new Native.BufferAttributes
+            {
+                MaxLength = uint.MaxValue,
+                TargetLength = Bytes(ServerBuffer),
+                // Played from the first sample and on through a run dry, so that a frame's place in the stream is
+                // its moment.
+                PreBuffer = 0,
+                MinimumRequest = Bytes(OutputHolds),
+                FragmentSize = uint.MaxValue,
+            };
+            var streamName = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+            fixed (byte* named = streamName)
+                stream = Native.pa_stream_new(context, named, &format, 0);
+            if (stream == 0 || Native.pa_stream_connect_playback(stream, null, &buffer,
+                    Native.AutoTimingUpdate | Native.EarlyRequests | Native.StartUnmuted, 0, 0) < 0
+                || !WaitFor(loop, () => Native.pa_stream_get_state(stream), Native.StreamReady, Native.StreamFailed)
+                || !WaitFor(loop, () => Native.pa_stream_get_timing_info(stream) is null ? 0 : 1, 1, -1))
+            {
+                return null;
+            }
+            isReady = true;
+            return new SoundServerStream(loop, context, stream);
+        }
+        finally
+        {
+            if (!isReady)
+            {
+                if (stream != 0)
+                    Native.pa_stream_unref(stream);
+                if (context != 0)
+                {
+                    Native.pa_context_disconnect(context);
+                    Native.pa_context_unref(context);
+                }
+            }
+            Native.pa_threaded_mainloop_unlock(loop);
+            if (!isReady)
+            {
+                Native.pa_threaded_mainloop_stop(loop);
+                Native.pa_threaded_mainloop_free(loop);
+            }
+        }
+    }
+
+    /// <summary>With the lock held, lets the library's thread work until the state is reached or has failed.</summary>
+    private static bool WaitFor(nint loop, Func<int> state, int ready, int failed)
+    {
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience;)
+        {
+            var now = state();
+            if (now == ready)
+                return true;
+            if (now >= failed && failed >= 0)
+                return false;
+            Native.pa_threaded_mainloop_unlock(loop);
+            Thread.Sleep(1);
+            Native.pa_threaded_mainloop_lock(loop);
+        }
+        return false;
+    }
+
+    private static uint Bytes(double seconds) => (uint)(seconds * Mixer.SampleRate) * BytesPerFrame;
+
+    /// <summary>
+    /// With the lock held: the first frame that may still be written over, <see cref="WriteAhead"/> beyond where the
+    /// server reads now. The server is asked where it reads now and then, and run on between at its rate while it
+    /// plays; it never goes back.
+    /// </summary>
+    private long DeviceFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (Stopwatch.GetElapsedTime(_lastAsked, now).TotalSeconds >= TimingInterval)
+        {
+            _lastAsked = now;
+            var operation = Native.pa_stream_update_timing_info(_stream, 0, 0);
+            if (operation != 0)
+                Native.pa_operation_unref(operation);
+        }
+        var timing = Native.pa_stream_get_timing_info(_stream);
+        if (timing is null)
+            return _deviceFrame;
+        if (timing->Seconds != _toldAt.Seconds || timing->Microseconds != _toldAt.Microseconds)
+        {
+            // The server's own moment of its read, on the wall clock, which it shares with this machine.
+            _toldAt = (timing->Seconds, timing->Microseconds);
+            var told = DateTime.UnixEpoch.AddTicks(
+                timing->Seconds * TimeSpan.TicksPerSecond + timing->Microseconds * 10);
+            _told = now - (long)(Math.Max(0, (DateTime.UtcNow - told).TotalSeconds) * Stopwatch.Frequency);
+            Look(timing->ReadIndex / BytesPerFrame, WriteAhead + timing->SinkMicroseconds / 1e6);
+        }
+        var since = timing->Playing != 0 ? Stopwatch.GetElapsedTime(_told, now).TotalSeconds : 0;
+        var frame = _readFrame + (long)((since + WriteAhead) * Mixer.SampleRate);
+        _deviceFrame = Math.Max(_deviceFrame, frame);
+        return _deviceFrame;
+    }
+
+    /// <summary>
+    /// What the server has read, and how long the frames written over wait until they are heard: once it reads, the
+    /// settled mean of the wait is the clock's latency.
+    /// </summary>
+    private void Look(long readFrame, double held)
+    {
+        var reads = readFrame > _readFrame;
+        _readFrame = readFrame;
+        Volatile.Write(ref _held, held);
+        if (_looks >= LooksToSettle || !reads)
+            return;
+        _latencySum += held;
+        var looks = _looks + 1;
+        Mixer.OutputLatency = (float)(_latencySum / looks);
+        Volatile.Write(ref _looks, looks);
+    }
+
+    /// <summary>The few calls of the sound server's client library that a playing stream needs.</summary>
+    private static class Native
+    {
+        private const string Library = "libpulse.so.0";
+
+        public const int NoAutospawn = 1;
+        public const int ContextReady = 4;
+        public const int ContextFailed = 5;
+        public const int StreamReady = 2;
+        public const int StreamFailed = 3;
+        public const int Float32LittleEndian = 5;
+        public const int AutoTimingUpdate = 0x8;
+        public const int EarlyRequests = 0x4000;
+
+        /// <summary>A server may keep a stream's mute from the last time; only the window's state decides it.</summary>
+        public const int StartUnmuted = 0x10000;
+        public const int SeekRelative = 0;
+        public const int SeekAbsolute = 1;
+
+        [StructLayout(LayoutKind.Sequential)]
+        public struct SampleSpec
+        {
+            public int Format;
+            public uint Rate;
+            public byte Channels;
+        }
+
+        [StructLayout(LayoutKind.Sequential)]
+        public struct BufferAttributes
+        {
+            public uint MaxLength;
+            public uint TargetLength;
+            public uint PreBuffer;
+            public uint MinimumRequest;
+            public uint FragmentSize;
+        }
+
+        /// <summary>What the server last told of a stream's timing; the indices are in bytes.</summary>
+        [StructLayout(LayoutKind.Sequential)]
+        public struct TimingInfo
+        {
+            public long Seconds;
+            public long Microseconds;
+            public int SynchronizedClocks;
+            public ulong SinkMicroseconds;
+            public ulong SourceMicroseconds;
+            public ulong TransportMicroseconds;
+            public int Playing;
+            public int WriteIndexCorrupt;
+            public long WriteIndex;
+            public int ReadIndexCorrupt;
+            public long ReadIndex;
+        }
+
+        [DllImport(Library)] public static extern nint pa_threaded_mainloop_new();
+        [DllImport(Library)] public static extern int pa_threaded_mainloop_start(nint loop);
+        [DllImport(Library)] public static extern void pa_threaded_mainloop_stop(nint loop);
+        [DllImport(Library)] public static extern void pa_threaded_mainloop_free(nint loop);
+        [DllImport(Library)] public static extern void pa_threaded_mainloop_lock(nint loop);
+        [DllImport(Library)] public static extern void pa_threaded_mainloop_unlock(nint loop);
+        [DllImport(Library)] public static extern nint pa_threaded_mainloop_get_api(nint loop);
+        [DllImport(Library)] public static extern nint pa_context_new(nint api, byte* name);
+        [DllImport(Library)]
+        public static extern int pa_context_connect(nint context, byte* server, int flags, nint spawn);
+        [DllImport(Library)] public static extern int pa_context_get_state(nint context);
+        [DllImport(Library)] public static extern void pa_context_disconnect(nint context);
+        [DllImport(Library)] public static extern void pa_context_unref(nint context);
+        [DllImport(Library)]
+        public static extern nint pa_context_set_sink_input_mute(
+            nint context, uint index, int mute, nint callback, nint data);
+        [DllImport(Library)]
+        public static extern nint pa_stream_new(nint context, byte* name, SampleSpec* format, nint map);
+        [DllImport(Library)]
+        public static extern int pa_stream_connect_playback(
+            nint stream, byte* device, BufferAttributes* buffer, int flags, nint volume, nint sync);
+        [DllImport(Library)] public static extern int pa_stream_get_state(nint stream);
+        [DllImport(Library)] public static extern uint pa_stream_get_index(nint stream);
+        [DllImport(Library)]
+        public static extern int pa_stream_write(
+            nint stream, void* data, nuint bytes, nint free, long offset, int seek);
+        [DllImport(Library)] public static extern TimingInfo* pa_stream_get_timing_info(nint stream);
+        [DllImport(Library)]
+        public static extern nint pa_stream_update_timing_info(nint stream, nint callback, nint data);
+        [DllImport(Library)] public static extern int pa_stream_disconnect(nint stream);
+        [DllImport(Library)] public static extern void pa_stream_unref(nint stream);
+        [DllImport(Library)] public static extern void pa_operation_unref(nint operation);
+    }
+}
