@@ -39,10 +39,10 @@ internal sealed class Voice
     private int _savedSlot;
 
     /// <summary>
-    /// Set when the voice goes back to a block in which its stream kept it from beginning: mixed again only as far as
-    /// the device has got, that block was silence, so the voice begins after it.
+    /// Set when the voice goes back to a block in which its stream kept it waiting: mixed again only as far as the
+    /// device has got, that block was silence, or a fade out, so the voice comes in only after it.
     /// </summary>
-    private bool _holdsStart;
+    private bool _isHeld;
     private State _s;
     private volatile bool _hasEnded;
 
@@ -118,7 +118,7 @@ internal sealed class Voice
         if (_historyBlocks[slot] != block)
             return false;
         _s = _history[slot];
-        _holdsStart = _starvedIn[slot] && _s.Position == 0;
+        _isHeld = _starvedIn[slot];
         return true;
     }
 
@@ -136,10 +136,10 @@ internal sealed class Voice
         if (Math.Abs(lag) > LargestSteeredLag && _s.Fade > 0)
             lag = Skip(block.StartTime);
         var step = Clip.Step * (1 + Steering(lag));
-        var isWanted = isRunning && !(_holdsStart && !block.IsHandedOver) && HasSamplesFor(block, step);
+        var isWanted = isRunning && !(_isHeld && !block.IsHandedOver) && HasSamplesFor(block, step);
         IsStarved = isRunning && !isWanted && IsStreamed && _s.Position < Clip.Frames;
         _starvedIn[_savedSlot] = IsStarved;
-        _holdsStart &= !block.IsHandedOver;
+        _isHeld &= !block.IsHandedOver;
 
         if (isWanted && _s.Fade == 0)
             Enter();

@@ -178,6 +178,50 @@ public class ReserveTests
         Assert.Equal(8, heardAt);
     }
 
+    /// <summary>
+    /// A song whose stream runs short in the middle fades out, and fades in again once its samples come: the mixing
+    /// again from the device's frame, which it does at each look meanwhile, does not let it in at full level.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongWhoseStreamRunsShortComesBackWithAFadeIn()
+    {
+        using var rig = new SoundRig();
+        var (gate, dial, reads) = (new ManualResetEventSlim(), StreamTests.Dial(48000), 0);
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, samples =>
+        {
+            // About a second in, the reader is held up until the song has been short for a while.
+            if (++reads > 24)
+                gate.Wait();
+            dial(samples);
+        });
+        rig.Emitter.Play();
+
+        List<double> levels = [];
+        var opened = Mixer.SampleRate * 3 / 2 / Frames;
+        for (var take = 0; take < 2 * Mixer.SampleRate / Frames; take++)
+        {
+            if (take == opened)
+            {
+                gate.Set();
+                Thread.Sleep(100);
+            }
+            rig.Engine.PlaySound(_taken, patience: TimeSpan.Zero);
+            for (var i = 0; i < Frames; i++)
+                levels.Add(Math.Sqrt(_taken[2 * i] * _taken[2 * i] + _taken[2 * i + 1] * _taken[2 * i + 1]));
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(TakeSeconds));
+        }
+
+        var silent = levels.FindIndex(Mixer.SampleRate / 2, level => level < 1e-6);
+        var back = levels.FindIndex(silent, level => level > 1e-6);
+        Assert.InRange(silent, 0, opened * Frames);
+        Assert.InRange(back, opened * Frames, Mixer.SampleRate * 2 - 3 * FadeFrames);
+        var full = levels[Mixer.SampleRate / 4];
+        Assert.InRange(levels[back], 0, 2 * full / FadeFrames);
+        var rises = levels.Skip(back).Take(FadeFrames).Zip(levels.Skip(back + 1), (before, after) => after - before);
+        Assert.InRange(rises.Max(), 0, 2 * full / FadeFrames);
+        Assert.Equal(full, levels[back + 2 * FadeFrames], tolerance: 0.01);
+    }
+
     /// <summary>An effect started between two takes is in the very next one, though effects are queued ahead.</summary>
     [IsolatedFact]
     public void AnEffectStartsAtTheDevicesNextTake()
