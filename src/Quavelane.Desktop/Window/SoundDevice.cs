@@ -95,7 +95,11 @@ internal sealed unsafe class SoundDevice : IDisposable
     }
 
     /// <summary>Whether the device is a sound server's, which then takes a stream of the song's own.</summary>
-    private static bool TalksToAServer() => SDL_GetCurrentAudioDriver() is "pulseaudio" or "pipewire";
+    /// <remarks>
+    /// Only the server whose own client library the stream speaks: another that understands it too may not let what
+    /// it has not read be written over.
+    /// </remarks>
+    private static bool TalksToAServer() => SDL_GetCurrentAudioDriver() is "pulseaudio";
 
     /// <summary>What the device takes at once, in seconds; until measured, what it holds is taken to be that.</summary>
     private double DeviceSeconds()

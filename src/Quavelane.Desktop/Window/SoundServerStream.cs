@@ -5,8 +5,8 @@ namespace Quavelane.Desktop;
 
 /// <summary>
 /// A stream of its own on the system's sound server, which keeps what it is given in the server itself: the song's
-/// reserve then lies where it is played from, so that neither a game held up nor a machine that leaves the server
-/// itself unrun for a while can let it run dry.
+/// reserve then lies where it is played from, so that a game held up, or a mixer's thread or a device thread that a
+/// busy machine does not run, cannot let the song run dry. A server that is not run itself holds up its output.
 /// </summary>
 /// <remarks>
 /// What the server has not read yet can be written over, so a take-back keeps only what lies just ahead of its read
@@ -50,6 +50,10 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private int _looks;
     private double _held = WriteAhead + OutputHolds;
     private double _latencySum;
+    private bool _hasFailed;
+
+    /// <summary>What is taken back is written over with silence first, in pieces of this many frames.</summary>
+    private static readonly float[] Silence = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
 
     private SoundServerStream(nint loop, nint context, nint stream) =>
         (_loop, _context, _stream) = (loop, context, stream);
@@ -101,10 +105,24 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     {
         Native.pa_threaded_mainloop_lock(_loop);
         var frame = DeviceFrame();
-        Native.pa_threaded_mainloop_unlock(_loop);
         var dropped = (int)Math.Clamp(_written - frame, 0, int.MaxValue);
-        if (dropped > 0)
-            (_written, _seeksNext) = (_written - dropped, true);
+        if (dropped == 0)
+        {
+            Native.pa_threaded_mainloop_unlock(_loop);
+            return 0;
+        }
+
+        // Else the end of what was written would still be played, should what comes instead be shorter.
+        var (seek, offset) = (Native.SeekAbsolute, frame * BytesPerFrame);
+        for (var left = dropped; left > 0; left -= Silence.Length / Mixer.ChannelCount)
+        {
+            var frames = Math.Min(left, Silence.Length / Mixer.ChannelCount);
+            fixed (float* silence = Silence)
+                Native.pa_stream_write(_stream, silence, (nuint)(frames * BytesPerFrame), 0, offset, seek);
+            (seek, offset) = (Native.SeekRelative, 0);
+        }
+        Native.pa_threaded_mainloop_unlock(_loop);
+        (_written, _seeksNext) = (frame, true);
         return dropped;
     }
 
@@ -235,10 +253,14 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
             if (operation != 0)
                 Native.pa_operation_unref(operation);
         }
+        if (!_hasFailed && Native.pa_stream_get_state(_stream) != Native.StreamReady)
+        {
+            // Silent from now on; the mixer runs on by the clock, as it would with no device at all.
+            _hasFailed = true;
+            Log.Warning("The sound server let the song's stream go, so the song is silent.");
+        }
         var timing = Native.pa_stream_get_timing_info(_stream);
-        if (timing is null)
-            return _deviceFrame;
-        if (timing->Seconds != _toldAt.Seconds || timing->Microseconds != _toldAt.Microseconds)
+        if (timing is not null && (timing->Seconds != _toldAt.Seconds || timing->Microseconds != _toldAt.Microseconds))
         {
             // The server's own moment of its read, on the wall clock, which it shares with this machine.
             _toldAt = (timing->Seconds, timing->Microseconds);
@@ -247,7 +269,8 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
             _told = now - (long)(Math.Max(0, (DateTime.UtcNow - told).TotalSeconds) * Stopwatch.Frequency);
             Look(timing->ReadIndex / BytesPerFrame, WriteAhead + timing->SinkMicroseconds / 1e6);
         }
-        var since = timing->Playing != 0 ? Stopwatch.GetElapsedTime(_told, now).TotalSeconds : 0;
+        var isPlaying = _hasFailed || (timing is not null && timing->Playing != 0);
+        var since = isPlaying && _told != 0 ? Stopwatch.GetElapsedTime(_told, now).TotalSeconds : 0;
         var frame = _readFrame + (long)((since + WriteAhead) * Mixer.SampleRate);
         _deviceFrame = Math.Max(_deviceFrame, frame);
         return _deviceFrame;

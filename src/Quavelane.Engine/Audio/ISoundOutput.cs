@@ -16,7 +16,8 @@ public interface ISoundOutput
     void Put(ReadOnlySpan<float> interleaved);
 
     /// <summary>
-    /// Takes back everything still queued, at one stroke, so that the frame the device has got to is known exactly.
+    /// Takes back everything queued that can still be, at one stroke, so that the frame the device has got to is known
+    /// exactly.
     /// </summary>
     /// <returns>How many frames were taken back.</returns>
     int Drop();

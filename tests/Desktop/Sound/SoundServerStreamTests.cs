@@ -18,10 +18,11 @@ public sealed class SoundServerStreamTests
         stream.Put(Tone(0.3));
         Wait(() => stream.Queued <= Frames(0.2));
         var dropped = stream.Drop();
-        stream.Put(Silence(0.5));
+        stream.Put(Silence(0.02));
         Thread.Sleep(600);
 
-        // Without the writing over, all of the tone would still be played, and the silence after it.
+        // Without the writing over, all of the tone would still be played; and the rest of it after that short silence
+        // as the server's read passes it, without the silence written over the rest.
         Assert.InRange(dropped, Frames(0.15), Frames(0.2));
         var tones = LoudStretches(heard());
         var tone = Assert.Single(tones);
