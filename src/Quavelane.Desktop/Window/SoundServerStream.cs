@@ -41,7 +41,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private readonly nint _context;
     private readonly nint _stream;
     private long _written;
-    private bool _seeksNext;
+
+    /// <summary>The end of what was written before a take-back, which plays on until the new mix replaces it.</summary>
+    private long _keptUntil;
     private long _lastAsked;
     private (long Seconds, long Microseconds) _toldAt;
     private long _told;
@@ -52,7 +54,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private double _latencySum;
     private bool _hasFailed;
 
-    /// <summary>What is taken back is written over with silence first, in pieces of this many frames.</summary>
+    /// <summary>What was taken back beyond the new mix is written over with silence, in pieces of this many frames.</summary>
     private static readonly float[] Silence = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
 
     private SoundServerStream(nint loop, nint context, nint stream) =>
@@ -88,17 +90,38 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
     public void Put(ReadOnlySpan<float> interleaved)
     {
+        var frames = interleaved.Length / Mixer.ChannelCount;
         Native.pa_threaded_mainloop_lock(_loop);
-        // Behind the server's read it would not be heard: it then plays at once, as a device's queue run dry would.
         var frame = DeviceFrame();
-        if (_written < frame)
-            (_written, _seeksNext) = (frame, true);
-        var (offset, seek) = _seeksNext ? (_written * BytesPerFrame, Native.SeekAbsolute) : (0L, Native.SeekRelative);
-        fixed (float* samples = interleaved)
-            Native.pa_stream_write(_stream, samples, (nuint)(interleaved.Length * sizeof(float)), 0, offset, seek);
+        var skipped = 0L;
+        if (_written < frame && frame <= _keptUntil)
+        {
+            // Taken back, but the mixer's thread was put aside before it put what comes instead: the server has
+            // played on through what was kept meanwhile, so the new mix joins it where the server has got to.
+            skipped = Math.Min(frame - _written, frames);
+        }
+        else if (_written < frame)
+        {
+            // Run dry: behind the server's read it would not be heard, so it plays at once, as a device's would.
+            _written = frame;
+        }
+        if (skipped < frames)
+        {
+            fixed (float* samples = interleaved)
+            {
+                Native.pa_stream_write(_stream, samples + skipped * Mixer.ChannelCount,
+                    (nuint)((frames - skipped) * BytesPerFrame), 0, (_written + skipped) * BytesPerFrame,
+                    Native.SeekAbsolute);
+            }
+        }
+        _written += frames;
+        if (_keptUntil > _written)
+        {
+            // What was taken back beyond the new mix would still be played, should that come to an end first.
+            WriteSilence(_written, _keptUntil);
+            _keptUntil = _written;
+        }
         Native.pa_threaded_mainloop_unlock(_loop);
-        _seeksNext = false;
-        _written += interleaved.Length / Mixer.ChannelCount;
     }
 
     public int Drop()
@@ -106,23 +129,13 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         Native.pa_threaded_mainloop_lock(_loop);
         var frame = DeviceFrame();
         var dropped = (int)Math.Clamp(_written - frame, 0, int.MaxValue);
-        if (dropped == 0)
+        if (dropped > 0)
         {
-            Native.pa_threaded_mainloop_unlock(_loop);
-            return 0;
-        }
-
-        // Else the end of what was written would still be played, should what comes instead be shorter.
-        var (seek, offset) = (Native.SeekAbsolute, frame * BytesPerFrame);
-        for (var left = dropped; left > 0; left -= Silence.Length / Mixer.ChannelCount)
-        {
-            var frames = Math.Min(left, Silence.Length / Mixer.ChannelCount);
-            fixed (float* silence = Silence)
-                Native.pa_stream_write(_stream, silence, (nuint)(frames * BytesPerFrame), 0, offset, seek);
-            (seek, offset) = (Native.SeekRelative, 0);
+            // Left to play until the new mix is put, which joins it wherever the server's read has then got to.
+            _keptUntil = Math.Max(_keptUntil, _written);
+            _written = frame;
         }
         Native.pa_threaded_mainloop_unlock(_loop);
-        (_written, _seeksNext) = (frame, true);
         return dropped;
     }
 
@@ -236,6 +249,21 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         return false;
     }
 
+    /// <summary>With the lock held.</summary>
+    private void WriteSilence(long from, long until)
+    {
+        for (var (at, left) = (from, until - from); left > 0;)
+        {
+            var frames = Math.Min(left, Silence.Length / Mixer.ChannelCount);
+            fixed (float* silence = Silence)
+            {
+                Native.pa_stream_write(_stream, silence, (nuint)(frames * BytesPerFrame), 0, at * BytesPerFrame,
+                    Native.SeekAbsolute);
+            }
+            (at, left) = (at + frames, left - frames);
+        }
+    }
+
     private static uint Bytes(double seconds) => (uint)(seconds * Mixer.SampleRate) * BytesPerFrame;
 
     /// <summary>
@@ -309,7 +337,6 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
         /// <summary>A server may keep a stream's mute from the last time; only the window's state decides it.</summary>
         public const int StartUnmuted = 0x10000;
-        public const int SeekRelative = 0;
         public const int SeekAbsolute = 1;
 
         [StructLayout(LayoutKind.Sequential)]

@@ -138,8 +138,13 @@ public static class Mixer
             SpareOneShots.TryEnqueue(voice);
     }
 
-    private static bool Concerns(in SoundCommand command, SoundBus bus) =>
-        command.Voice is { } voice ? (voice.IsStreamed ? s_song : s_effects) == bus : true;
+    /// <summary>Whether the command changes what the bus plays: one of an emitter's only where its voices are.</summary>
+    private static bool Concerns(in SoundCommand command, SoundBus bus) => command switch
+    {
+        { Voice: { } voice } => (voice.IsStreamed ? s_song : s_effects) == bus,
+        { Emitter: { } emitter } => bus.Plays(emitter),
+        _ => true,
+    };
 
     private static void Apply(in SoundCommand command, SoundBus song, SoundBus effects)
     {

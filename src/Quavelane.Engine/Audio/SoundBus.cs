@@ -145,6 +145,16 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
             Mixer.Release(voice);
     }
 
+    public bool Plays(SoundEmitter emitter)
+    {
+        for (var i = 0; i < _voiceCount; i++)
+        {
+            if (_voices[i].Emitter == emitter)
+                return true;
+        }
+        return false;
+    }
+
     public void Apply(in SoundCommand command)
     {
         for (var i = 0; i < _voiceCount; i++)

@@ -46,7 +46,8 @@ internal sealed class StreamFeeder
     {
         lock (_gate)
         {
-            _voices++;
+            // The mixer's thread counts down without the lock.
+            Interlocked.Increment(ref _voices);
             if (!_hasThread)
                 new Thread(Feed) { Name = "Sound stream", IsBackground = true }.Start();
             _hasThread = true;

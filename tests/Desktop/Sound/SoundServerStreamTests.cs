@@ -9,12 +9,19 @@ public sealed class SoundServerStreamTests
     private const int Rate = Mixer.SampleRate;
     private const float Loudness = 0.5f;
 
+    /// <summary>Low, so that a sample near zero is never beside another: two in a row are a dropout.</summary>
+    private const float HumPitch = 100;
+
+    /// <summary>Well below the step of the hum at its zero crossings, at the quietest volume.</summary>
+    private const int Quiet = 40;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     [IsolatedFact]
     public void What_is_queued_is_written_over_at_once() => Playing((stream, heard) =>
     {
-        stream.Drop();
+        // Run dry first, so that all of the tone is heard from where the server then reads.
+        Wait(() => stream.Queued == 0);
         stream.Put(Tone(0.3));
         Wait(() => stream.Queued <= Frames(0.2));
         var dropped = stream.Drop();
@@ -40,6 +47,55 @@ public sealed class SoundServerStreamTests
         Assert.InRange(stream.Queued, Frames(0.04), Frames(0.05));
         Thread.Sleep(300);
         Assert.InRange(Assert.Single(LoudStretches(heard())).Length, Frames(0.045), Frames(0.055));
+    });
+
+    [IsolatedFact]
+    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes() => Playing((stream, heard) =>
+    {
+        using var engine = new HeadlessEngine();
+        var late = new PutAside(stream);
+        Mixer.Connect(late, new MemorySoundOutput(), 0.03);
+        var emitter = Stage.Instantiate(new SceneObject("Speaker").With(new SoundEmitter())).Require<SoundEmitter>();
+        var played = 0L;
+        emitter.Clip = SoundClip.Streamed("hum", Frames(60), 2, Rate, chunk =>
+        {
+            for (var i = 0; i < chunk.Length; i += 2, played++)
+                chunk[i] = chunk[i + 1] = Loudness * MathF.Sin(MathF.Tau * HumPitch * played / Rate);
+        });
+
+        // Eight changes of volume, a pause and a resume, each mixed again after the mixer's thread was put aside.
+        List<(double At, Action Change)> changes =
+        [
+            .. Enumerable.Range(0, 8).Select(i => (0.6 + 0.15 * i, (Action)(() => emitter.Volume = 0.8f - 0.05f * i))),
+            (2.0, () => Mixer.IsPaused = true),
+            (2.5, () => Mixer.IsPaused = false),
+        ];
+        var clock = Stopwatch.StartNew();
+        emitter.Play();
+        while (clock.Elapsed.TotalSeconds < 3.2)
+        {
+            engine.Clock.Advance(clock.Elapsed - TimeSpan.FromSeconds(Time.Real));
+            while (changes.Count > 0 && clock.Elapsed.TotalSeconds >= changes[0].At)
+            {
+                changes[0].Change();
+                changes.RemoveAt(0);
+            }
+            Mixer.Pump();
+            Thread.Sleep(1);
+        }
+        Mixer.Connect(new MemorySoundOutput(), new MemorySoundOutput(), 0.03);
+
+        Assert.InRange(late.TakenBack, 10, int.MaxValue);
+        var sound = heard();
+        var first = sound.FindIndex(sample => Math.Abs((int)sample) > 1000);
+        var last = sound.FindLastIndex(sample => Math.Abs((int)sample) > 1000);
+        Assert.True(first >= 0 && last - first > Frames(2.5), "The hum was not heard through.");
+
+        // The pause is silent for longer; any other run of silence is a dropout. A hum crosses zero in one sample.
+        var silences = Silences(sound[first..last]);
+        var pause = Assert.Single(silences, run => run.Length > Frames(0.1));
+        Assert.InRange(pause.Length, Frames(0.4), Frames(0.6));
+        Assert.DoesNotContain(silences, run => run.Length <= Frames(0.1));
     });
 
     /// <summary>Opens the stream, keeps it fed with silence until the server reads it, then hands it over.</summary>
@@ -96,6 +152,22 @@ public sealed class SoundServerStreamTests
         return stretches;
     }
 
+    private static List<(int Start, int Length)> Silences(List<short> samples)
+    {
+        List<(int Start, int Length)> runs = [];
+        for (var i = 0; i < samples.Count; i++)
+        {
+            if (Math.Abs((int)samples[i]) > Quiet)
+                continue;
+            var start = i;
+            while (i + 1 < samples.Count && Math.Abs((int)samples[i + 1]) <= Quiet)
+                i++;
+            if (i > start)
+                runs.Add((start, i - start + 1));
+        }
+        return runs;
+    }
+
     private static void Wait(Func<bool> condition)
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(1))
@@ -108,4 +180,31 @@ public sealed class SoundServerStreamTests
 
     private static float[] Tone(double seconds) => [.. Enumerable.Range(0, Frames(seconds) * Mixer.ChannelCount)
         .Select(i => Loudness * MathF.Sin(MathF.Tau * 1000 * (i / Mixer.ChannelCount) / Rate))];
+}
+
+/// <summary>The song's output, but the mixer's thread is put aside between each take-back and what it puts next.</summary>
+internal sealed class PutAside(ISoundOutput output) : ISoundOutput
+{
+    private bool _hasDropped;
+
+    public int TakenBack { get; private set; }
+
+    public int Queued => output.Queued;
+
+    public double HeldByDevice => output.HeldByDevice;
+
+    public void Put(ReadOnlySpan<float> interleaved)
+    {
+        if (_hasDropped)
+            Thread.Sleep(5);
+        _hasDropped = false;
+        output.Put(interleaved);
+    }
+
+    public int Drop()
+    {
+        var dropped = output.Drop();
+        (_hasDropped, TakenBack) = (_hasDropped || dropped > 0, TakenBack + (dropped > 0 ? 1 : 0));
+        return dropped;
+    }
 }
