@@ -2,7 +2,8 @@
 
 PLAY_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
     fonts-play fonts-inter fonts-wqy-microhei ffmpeg xdg-utils)
-TEST_PACKAGES=(xvfb xauth xdotool libegl1 libegl-mesa0 vorbis-tools pulseaudio pulseaudio-utils util-linux)
+TEST_PACKAGES=(xvfb xauth xdotool libegl1 libegl-mesa0 vorbis-tools pulseaudio pulseaudio-utils util-linux
+    pipewire pipewire-bin pipewire-pulse wireplumber dbus-daemon)
 BENCH_PACKAGES=()
 
 # Returns non-zero when a package is still missing afterwards. Other systems are left to their owners.

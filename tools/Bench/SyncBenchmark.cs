@@ -30,22 +30,41 @@ internal sealed class SyncBenchmark : IBenchmark
     /// <summary>How much before its call an onset may seem to come, from the recording's own unevenness.</summary>
     private const double EffectEarliest = 0.002;
 
+    /// <summary>The hum beneath the clicks, loud enough that a sample near silence is never beside another.</summary>
+    private const double Hum = 0.05;
+
+    /// <summary>Moments of the flight at which the music's volume changes, and what it changes to.</summary>
+    private static readonly (double At, float Volume)[] VolumeChanges =
+        [(10, 0.7f), (20, 1), (30, 0.7f), (40, 1), (70, 0.7f), (80, 1), (90, 0.7f), (100, 1)];
+
+    private static readonly Dictionary<string, SoundServerKind> Servers = new()
+    {
+        ["pulseaudio"] = SoundServerKind.PulseAudio,
+        ["pipewire"] = SoundServerKind.PipeWire,
+        ["pipewire-pulse"] = SoundServerKind.PipeWirePulse,
+        ["pipewire-alone"] = SoundServerKind.PipeWireAlone,
+    };
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     public string Name => "sync";
 
     public string Description =>
-        "[loaded|compile] [clicks]: a click track's sound against the game's clock, and effects' latency, on a sound server";
+        "[loaded|compile] [pulseaudio|pipewire|pipewire-pulse|pipewire-alone] [quantum=N] [clicks]: a click track's " +
+        "sound against the game's clock, its gaps, and effects' latency, on a sound server";
 
     public object Measure(string[] arguments)
     {
         var mode = arguments.Contains("compile") ? "compile" : arguments.Contains("loaded") ? "loaded" : "quiet";
+        var server = arguments.FirstOrDefault(Servers.ContainsKey) ?? "pulseaudio";
+        var quantum = arguments.FirstOrDefault(argument => argument.StartsWith("quantum=", StringComparison.Ordinal)) is
+            { } asked ? int.Parse(asked["quantum=".Length..], System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
         using var load = new BusyProcesses(mode == "loaded" ? Environment.ProcessorCount : 0);
         using var building = mode == "compile" ? new BuildLoop() : null;
-        using var sound = new SoundServer();
+        using var sound = new SoundServer(Servers[server], quantum);
         using var data = new TemporaryFolder();
         using var music = new TemporaryFolder();
-        var song = TestSong.Clicks(SongSeconds, ClickInterval) with { SampleRate = SoundServer.SampleRate };
+        var song = TestSong.Clicks(SongSeconds, ClickInterval, Hum) with { SampleRate = SoundServer.SampleRate };
         var songPath = song.Write(music["Clicks.wav"]);
         StartBenchmark.WriteAReturningPlayer(data.Path);
 
@@ -54,12 +73,16 @@ internal sealed class SyncBenchmark : IBenchmark
         List<double> serverLatencies = [];
         var claimed = 0.0;
         List<double> effectCalls = [];
+        var (flightFrom, flightTo) = (0.0, 0.0);
+        var path = "";
 
         // What the game says of its sound, and anything that went wrong, is worth seeing beside the figures.
         Log.Written += entry =>
         {
             if (entry.Level >= LogLevel.Warning || entry.Text.StartsWith("Sound", StringComparison.Ordinal))
                 Console.Error.WriteLine(entry.Text);
+            if (entry.Text.StartsWith("Sound goes through", StringComparison.Ordinal))
+                path = entry.Text;
         };
         using var display = new VirtualDisplay();
         var options = new DesktopOptions { DataFolder = data.Path, MusicFolders = [music.Path] };
@@ -85,9 +108,13 @@ internal sealed class SyncBenchmark : IBenchmark
             using var asking = AskTheServer(sound, serverLatencies);
             var player = MusicData.Current.Player;
             var paused = false;
+            var changes = new Queue<(double At, float Volume)>(VolumeChanges);
+            flightFrom = Now();
             while (player.PlayTime < SongSeconds - ClickInterval + Reach)
             {
                 trace.Add((Now(), player.PlayTime));
+                if (changes.Count > 0 && player.PlayTime >= changes.Peek().At)
+                    AudioSourcePlus.Current.volume = changes.Dequeue().Volume;
                 if (!paused && player.PlayTime >= PauseAt)
                 {
                     paused = true;
@@ -102,11 +129,13 @@ internal sealed class SyncBenchmark : IBenchmark
                 if (trace.Count > 1 && Now() - trace[0].Wall > SongSeconds * 2)
                     throw new TimeoutException("The flight did not reach the song's end.");
             }
+            flightTo = Now();
             Runtime.Stop();
         }, sound);
 
         var builds = building?.Builds;
         var heard = recording.Onsets();
+        var gaps = recording.Gaps(flightFrom, flightTo);
         var effectLatencies = effectCalls
             .Select(call => heard.Where(onset => onset > call - EffectEarliest && onset < call + Reach)
                 .Cast<double?>().FirstOrDefault() - call)
@@ -136,6 +165,8 @@ internal sealed class SyncBenchmark : IBenchmark
             DriftMsPerMin = Milliseconds(Slope(offsets) * 60),
             ClicksHeard = offsets.Count,
             Clicks = clicks.Count,
+            Gaps = gaps.Count,
+            GapsMs = gaps.Take(10).Select(gap => Milliseconds(gap)).ToList(),
             LatencyClaimedMs = Milliseconds(claimed),
             LatencyServerMs = serverLatencies.Count == 0
                 ? (double?)null
@@ -146,6 +177,11 @@ internal sealed class SyncBenchmark : IBenchmark
             EffectsHeard = effectLatencies.Count,
             Effects = effectCalls.Count,
             Mode = mode,
+            Server = server,
+            Driver = path.Split(' ', ',')[3..].FirstOrDefault(),
+            SongPath = path.Contains("a stream of its own", StringComparison.Ordinal) ? "own stream" : "with the effects",
+            QuantumAsked = quantum,
+            QuantumSeen = recording.Quantum(),
             BusyProcesses = load.Count,
             Builds = builds,
             LoadAverage = File.ReadAllText("/proc/loadavg").Split(' ')[0],
@@ -282,6 +318,13 @@ internal sealed class SyncBenchmark : IBenchmark
         private List<(double Sample, double Lead)> _stretches = [];
         private bool _isDisposed;
         private readonly List<(int Sample, double Lead)> _leads = new(1 << 20);
+        private readonly List<int> _readBytes = new(1 << 20);
+
+        /// <summary>Samples near enough to silence that two of them side by side, within the hum, are a dropout.</summary>
+        private const int Silent = 8;
+
+        /// <summary>Silence longer than this is the pause, not a dropout.</summary>
+        private const int LongestGap = SoundServer.SampleRate / 10;
 
         public Recording(SoundServer sound)
         {
@@ -311,6 +354,48 @@ internal sealed class SyncBenchmark : IBenchmark
             }
             return onsets;
         }
+
+        /// <summary>
+        /// The length of each dropout, in seconds, between the first sound after the moment given and the last before
+        /// the other: a stretch of silence within the hum that is too short to be the pause.
+        /// </summary>
+        public List<double> Gaps(double from, double to)
+        {
+            var (first, last) = (SampleAt(from), SampleAt(to));
+            while (first < last && Math.Abs((int)_samples[first]) <= Silent)
+                first++;
+            while (last > first && Math.Abs((int)_samples[last - 1]) <= Silent)
+                last--;
+            List<double> gaps = [];
+            for (var i = first; i < last; i++)
+            {
+                if (Math.Abs((int)_samples[i]) > Silent)
+                    continue;
+                var start = i;
+                while (i + 1 < last && Math.Abs((int)_samples[i + 1]) <= Silent)
+                    i++;
+                if (i > start && i - start < LongestGap)
+                    gaps.Add((double)(i - start + 1) / SoundServer.SampleRate);
+            }
+            return gaps;
+        }
+
+        /// <summary>The first sample that came out at the moment given or after.</summary>
+        private int SampleAt(double moment)
+        {
+            var (low, high) = (0, _samples.Count);
+            while (low < high)
+            {
+                var middle = (low + high) / 2;
+                (low, high) = CameOut(middle) < moment ? (middle + 1, high) : (low, middle);
+            }
+            return low;
+        }
+
+        /// <summary>The frames that the server most often hands on at once: its graph's quantum, where it has one.</summary>
+        public int Quantum() => _readBytes.Count == 0
+            ? 0
+            : _readBytes.GroupBy(bytes => bytes).MaxBy(size => size.Count())!.Key / sizeof(short);
 
         /// <summary>When the sample came out, on the wall clock, by the stretches around it.</summary>
         private double CameOut(int sample)
@@ -356,6 +441,7 @@ internal sealed class SyncBenchmark : IBenchmark
             for (int count; (count = stream.Read(bytes, held, bytes.Length - held)) > 0;)
             {
                 _leads.Add((_samples.Count, Now() - (double)_samples.Count / SoundServer.SampleRate));
+                _readBytes.Add(count);
                 var whole = (held + count) & ~1;
                 for (var i = 0; i < whole; i += sizeof(short))
                     _samples.Add(BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i)));

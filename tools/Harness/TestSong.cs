@@ -18,8 +18,9 @@ public sealed record TestSong(double Seconds, Func<double, double> Signal)
     });
 
     /// <summary>A click of 10 ms at every multiple of the interval, over a faint hum.</summary>
-    public static TestSong Clicks(double seconds, double interval) =>
-        new(seconds, time => time % interval < 0.01 ? 0.9 * Sine(1000, time) : 0.01 * Sine(200, time));
+    /// <param name="hum">How loud the hum is, which never stops but for the clicks.</param>
+    public static TestSong Clicks(double seconds, double interval, double hum = 0.01) =>
+        new(seconds, time => time % interval < 0.01 ? 0.9 * Sine(1000, time) : hum * Sine(200, time));
 
     public static TestSong Tone(double seconds = 60) => new(seconds, time => 0.5 * Sine(400, time));
 

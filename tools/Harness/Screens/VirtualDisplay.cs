@@ -57,7 +57,7 @@ public sealed class VirtualDisplay : IDisposable
         {
             SDL_setenv_unsafe("DISPLAY", Name, 1);
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, sound is null ? "dummy" : "pulseaudio");
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, sound?.Driver ?? "dummy");
             foreach (var (name, value) in sound?.Environment ?? new Dictionary<string, string>())
                 SDL_setenv_unsafe(name, value, 1);
             using var host = new WindowHost(options with { Window = Size }) { RandomSeed = 1 };
