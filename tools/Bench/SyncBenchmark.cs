@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 using Quavelane.Desktop;
 using Quavelane.Harness;
 
@@ -57,8 +58,8 @@ internal sealed class SyncBenchmark : IBenchmark
     {
         var mode = arguments.Contains("compile") ? "compile" : arguments.Contains("loaded") ? "loaded" : "quiet";
         var server = arguments.FirstOrDefault(Servers.ContainsKey) ?? "pulseaudio";
-        var quantum = arguments.FirstOrDefault(argument => argument.StartsWith("quantum=", StringComparison.Ordinal)) is
-            { } asked ? int.Parse(asked["quantum=".Length..], System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
+        var quantum = arguments.FirstOrDefault(argument => argument.StartsWith("quantum=", StringComparison.Ordinal))
+            is { } asked ? int.Parse(asked["quantum=".Length..], CultureInfo.InvariantCulture) : (int?)null;
         using var load = new BusyProcesses(mode == "loaded" ? Environment.ProcessorCount : 0);
         using var building = mode == "compile" ? new BuildLoop() : null;
         using var sound = new SoundServer(Servers[server], quantum);
@@ -179,7 +180,9 @@ internal sealed class SyncBenchmark : IBenchmark
             Mode = mode,
             Server = server,
             Driver = path.Split(' ', ',')[3..].FirstOrDefault(),
-            SongPath = path.Contains("a stream of its own", StringComparison.Ordinal) ? "own stream" : "with the effects",
+            SongPath = path.Contains("a stream of its own", StringComparison.Ordinal)
+                ? "own stream"
+                : "with the effects",
             QuantumAsked = quantum,
             QuantumSeen = recording.Quantum(),
             BusyProcesses = load.Count,
@@ -320,7 +323,7 @@ internal sealed class SyncBenchmark : IBenchmark
         private readonly List<(int Sample, double Lead)> _leads = new(1 << 20);
         private readonly List<int> _readBytes = new(1 << 20);
 
-        /// <summary>Samples near enough to silence that two of them side by side, within the hum, are a dropout.</summary>
+        /// <summary>Samples so near silence that two of them side by side, within the hum, are a dropout.</summary>
         private const int Silent = 8;
 
         /// <summary>Silence longer than this is the pause, not a dropout.</summary>
@@ -392,7 +395,7 @@ internal sealed class SyncBenchmark : IBenchmark
             return low;
         }
 
-        /// <summary>The frames that the server most often hands on at once: its graph's quantum, where it has one.</summary>
+        /// <summary>The frames that the server most often hands on at once: its graph's quantum, if any.</summary>
         public int Quantum() => _readBytes.Count == 0
             ? 0
             : _readBytes.GroupBy(bytes => bytes).MaxBy(size => size.Count())!.Key / sizeof(short);

@@ -13,7 +13,7 @@ public enum SoundServerKind
     /// <summary>The newer server with the older one's protocol beside it, through the newer one's own driver.</summary>
     PipeWire,
 
-    /// <summary>The same servers, through the older protocol's driver, as an older desktop of the newer kind has.</summary>
+    /// <summary>The same servers, through the older protocol's driver, as on an older desktop of the newer kind.</summary>
     PipeWirePulse,
 
     /// <summary>The newer server without the older protocol, so that only the window library's stream plays.</summary>
@@ -35,6 +35,9 @@ public sealed partial class SoundServer : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
+    /// <summary>The newer server's plugins that reach a machine's real devices.</summary>
+    private static readonly HashSet<string> DevicePlugins = ["alsa", "bluez5", "v4l2", "libcamera", "jack", "avb"];
+
     private readonly TemporaryFolder _folder = new();
     private readonly List<Process> _servers = [];
     private readonly int? _quantum;
@@ -44,9 +47,11 @@ public sealed partial class SoundServer : IDisposable
         (Kind, _quantum) = (kind, quantum);
         var socket = _folder["native"];
         var runtime = Directory.CreateDirectory(_folder["run"]).FullName;
+        Directory.CreateDirectory(_folder["recorder"]);
         Environment = new Dictionary<string, string>
         {
-            ["PULSE_SERVER"] = "unix:" + (IsPipeWire ? Path.Combine(runtime, "pulse", "native") : socket),
+            // Where either kind of server puts its socket, given the runtime path below.
+            ["PULSE_SERVER"] = "unix:" + socket,
             ["PULSE_RUNTIME_PATH"] = _folder.Path,
             ["PULSE_STATE_PATH"] = _folder.Path,
             ["PULSE_CLIENTCONFIG"] = _folder["client.conf"],
@@ -65,7 +70,8 @@ public sealed partial class SoundServer : IDisposable
     public SoundServerKind Kind { get; }
 
     /// <summary>The window library's driver that a game plays through it with.</summary>
-    public string Driver => Kind is SoundServerKind.PulseAudio or SoundServerKind.PipeWirePulse ? "pulseaudio" : "pipewire";
+    public string Driver =>
+        Kind is SoundServerKind.PulseAudio or SoundServerKind.PipeWirePulse ? "pulseaudio" : "pipewire";
 
     /// <summary>Whether a client of the older protocol finds a server.</summary>
     public bool SpeaksPulse => Kind != SoundServerKind.PipeWireAlone;
@@ -99,6 +105,7 @@ public sealed partial class SoundServer : IDisposable
         var session = new Dictionary<string, string>(home)
         {
             ["XDG_CONFIG_HOME"] = _folder["config"],
+            ["SPA_PLUGIN_DIR"] = _folder["plugins"],
             ["DBUS_SESSION_BUS_ADDRESS"] = bus,
             ["DISPLAY"] = "",
         };
@@ -107,8 +114,8 @@ public sealed partial class SoundServer : IDisposable
         Await(Start("pipewire", [], session), () => File.Exists(_folder["run/pipewire-0"]));
         Await(Start("wireplumber", [], session), () =>
             Ask("pw-metadata", "0", "default.audio.sink").Output.Contains(SinkName, StringComparison.Ordinal));
-        if (SpeaksPulse)
-            Await(Start("pipewire-pulse", [], session), AnswersPulse);
+        // Without it, it still serves the bench's recorder, on a socket that no client is told of.
+        Await(Start("pipewire-pulse", [], new(session) { ["PULSE_RUNTIME_PATH"] = RecorderFolder }), AnswersPulse);
         if (_quantum is { } quantum)
         {
             var (code, said) = Ask("pw-metadata", "-n", "settings", "0", "clock.force-quantum",
@@ -133,28 +140,26 @@ public sealed partial class SoundServer : IDisposable
         _servers.Clear();
 
         // A server killed leaves its sockets behind, which one started again would take for a server that runs.
-        foreach (var socket in new[] { _folder["bus"], _folder["native"], _folder["run/pipewire-0"], _folder["run/pulse/native"] })
-            File.Delete(socket);
+        string[] sockets = [_folder["bus"], _folder["native"], _folder["recorder/native"], _folder["run/pipewire-0"]];
+        foreach (var socket in sockets)
+        {
+            if (File.Exists(socket))
+                File.Delete(socket);
+        }
     }
 
     /// <summary>Starts recording what the silent output plays, as mono 16-bit samples on its standard output.</summary>
     /// <remarks>Small fragments, so that each arrives soon after the server has played it.</remarks>
-    public Process Record() => SpeaksPulse
-        ? Start("parec",
-            ["--device", SinkName + ".monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1",
-            "--latency-msec=1", "--process-time-msec=1"])
-        : Start("pw-record",
-            ["--target", SinkName, "-P", "stream.capture.sink=true", "--format", "s16", "--rate",
-            SampleRate.ToString(CultureInfo.InvariantCulture), "--channels", "1", "--latency", "1ms", "-"]);
+    public Process Record() => Start("parec",
+        ["--device", SinkName + ".monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1",
+        "--latency-msec=1", "--process-time-msec=1"], Recorder);
 
     /// <summary>
     /// The server's own figure for each stream that plays now: what its buffer holds plus what the output holds, in
-    /// seconds; none where it does not speak the older protocol.
+    /// seconds.
     /// </summary>
     public List<double> PlayingLatencies()
     {
-        if (!SpeaksPulse)
-            return [];
         var (_, streams) = Ask("pactl", "list", "sink-inputs");
         var (_, sinks) = Ask("pactl", "list", "sinks");
         var sink = Microseconds(SinkLatency(), sinks).FirstOrDefault();
@@ -164,10 +169,16 @@ public sealed partial class SoundServer : IDisposable
     public void Dispose()
     {
         Stop();
+        // Only the links, never what they lead to.
+        if (Directory.Exists(_folder["plugins"]))
+        {
+            foreach (var link in Directory.GetFileSystemEntries(_folder["plugins"]))
+                File.Delete(link);
+        }
         _folder.Dispose();
     }
 
-    /// <summary>A silent output as the default one, and a session manager that looks for no device of its own.</summary>
+    /// <summary>A silent output as the default one, and a session manager that finds no device.</summary>
     private void WriteTheNewerServersSettings()
     {
         var pipewire = Directory.CreateDirectory(_folder["config/pipewire/pipewire.conf.d"]).FullName;
@@ -177,6 +188,7 @@ public sealed partial class SoundServer : IDisposable
                   args = {
                       factory.name = support.null-audio-sink
                       node.name = {{SinkName}}
+                      node.description = "Silent output"
                       media.class = Audio/Sink
                       audio.position = [ FL FR ]
                       audio.rate = {{SampleRate}}
@@ -186,17 +198,22 @@ public sealed partial class SoundServer : IDisposable
                 }
             ]
             """);
-        var manager = Directory.CreateDirectory(_folder["config/wireplumber/main.lua.d"]).FullName;
-        File.WriteAllText(Path.Combine(manager, "90-no-devices.lua"), """
-            alsa_monitor.enabled = false
-            v4l2_monitor.enabled = false
-            libcamera_monitor.enabled = false
-            """);
-        var bluetooth = Directory.CreateDirectory(_folder["config/wireplumber/bluetooth.lua.d"]).FullName;
-        File.WriteAllText(Path.Combine(bluetooth, "90-no-devices.lua"), "bluez_monitor.enabled = false\n");
+
+        // The plugins without those of real devices, which the session manager then cannot open.
+        var plugins = new[] { "/usr/lib64", "/usr/lib" }
+            .Concat(Directory.Exists("/usr/lib") ? Directory.GetDirectories("/usr/lib") : [])
+            .Select(folder => Path.Combine(folder, "spa-0.2"))
+            .FirstOrDefault(folder => Directory.Exists(Path.Combine(folder, "support")))
+            ?? throw new InvalidOperationException("The newer sound server's plugins are not installed.");
+        var chosen = Directory.CreateDirectory(_folder["plugins"]).FullName;
+        foreach (var plugin in Directory.GetDirectories(plugins).Select(Path.GetFileName).OfType<string>())
+        {
+            if (!DevicePlugins.Contains(plugin))
+                Directory.CreateSymbolicLink(Path.Combine(chosen, plugin), Path.Combine(plugins, plugin));
+        }
     }
 
-    /// <summary>Waits for a server just started to answer; one that ends or never does is what the bench hears of.</summary>
+    /// <summary>Waits for a server just started to answer; one that ends or never does fails the start.</summary>
     private void Await(Process server, Func<bool> answers)
     {
         var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
@@ -217,6 +234,14 @@ public sealed partial class SoundServer : IDisposable
 
     private bool AnswersPulse() => Ask("pactl", "info").ExitCode == 0;
 
+    /// <summary>What the bench's own clients of the older protocol are told, which a game may not find.</summary>
+    private Dictionary<string, string> Recorder => new()
+    {
+        ["PULSE_SERVER"] = "unix:" + Path.Combine(RecorderFolder, "native"),
+    };
+
+    private string RecorderFolder => SpeaksPulse ? _folder.Path : _folder["recorder"];
+
     private static IEnumerable<double> Microseconds(Regex field, string text) => field.Matches(text)
         .Select(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) / 1e6);
 
@@ -228,7 +253,7 @@ public sealed partial class SoundServer : IDisposable
 
     private (int ExitCode, string Output) Ask(string program, params string[] arguments)
     {
-        using var tool = Start(program, arguments);
+        using var tool = Start(program, arguments, Recorder);
         tool.StandardInput.Close();
         var output = tool.StandardOutput.ReadToEndAsync();
         var errors = tool.StandardError.ReadToEndAsync();

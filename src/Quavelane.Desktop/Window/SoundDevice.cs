@@ -9,7 +9,8 @@ namespace Quavelane.Desktop;
 /// queue that runs dry just plays silence. So neither a collection nor a game that is held up can keep the device
 /// waiting. Where a sound server runs, the song goes to it on a stream of its own, which holds the song's reserve in
 /// the server, so that a machine too busy to run the device's thread, or ours, does not leave the song without it;
-/// the effects keep the device's short way.
+/// the effects keep the device's short way. A server that goes away is played around, through whatever device is
+/// left, and found again once it is back.
 /// </remarks>
 internal sealed unsafe class SoundDevice : IDisposable
 {
@@ -22,37 +23,27 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Seconds of effects queued beyond a device's take, for a mixer's thread that runs late.</summary>
     private const double EffectsMargin = 0.08;
 
-    private readonly SDL_AudioDeviceID _device;
-    private readonly IDeviceStream? _song;
-    private readonly StreamOutput? _effects;
-    private readonly MixingThread? _mixing;
+    /// <summary>Seconds between two looks for a sound server that has gone away.</summary>
+    private const double LookForTheServerEvery = 0.5;
+
+    private SDL_AudioDeviceID _device;
+    private IDeviceStream? _song;
+    private StreamOutput? _effects;
+    private MixingThread? _mixing;
     private bool _hasToldLatency;
     private bool _isMuted;
 
-    public SoundDevice()
-    {
-        _device = Open();
-        if (_device == 0)
-        {
-            // The mixer must still be pulled in real time, which this driver does.
-            Log.Warning($"No sound device, so the game is silent: {SDL_GetError()}");
-            SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
-            _device = Open();
-        }
-        if (_device == 0)
-            return;
+    /// <summary>While the server that the song played on is gone: the look for it that is under way.</summary>
+    private Task<SoundServerStream?>? _lookingForTheServer;
 
-        var deviceSeconds = DeviceSeconds();
-        Mixer.OutputLatency = (float)deviceSeconds;
-        _song = (IDeviceStream?)(TalksToAServer() ? SoundServerStream.TryOpen("Song") : null)
-            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true);
-        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
-        Mixer.Connect(_song, _effects, deviceSeconds + EffectsMargin);
-        // As the device's own thread does: its looks at the device are what the sound's timeline is read from.
-        _mixing = new MixingThread(static () =>
-            SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL));
-        SDL_ResumeAudioDevice(_device);
-    }
+    private bool _hasLostTheServer;
+
+    /// <summary>The driver that the game was told to use, before it fell back to silence.</summary>
+    private string? _driverAsked;
+    private bool _hasFallenSilent;
+    private double _lastLook = double.NegativeInfinity;
+
+    public SoundDevice() => Open(song: null);
 
     /// <summary>Once a frame, on the main thread.</summary>
     public void Mute(bool mute)
@@ -63,6 +54,7 @@ internal sealed unsafe class SoundDevice : IDisposable
             _song?.SetGain(mute ? 0 : 1);
             _effects?.SetGain(mute ? 0 : 1);
         }
+        WatchTheServer();
         if (_hasToldLatency || _song is not { HasMeasured: true })
             return;
         _hasToldLatency = true;
@@ -73,15 +65,107 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     public void Dispose()
     {
+        Close();
+        if (_lookingForTheServer is { } looking)
+            looking.ContinueWith(static found => found.Result?.Dispose(), TaskScheduler.Default);
+    }
+
+    /// <param name="song">The song's stream on a server found again, if one was.</param>
+    private void Open(SoundServerStream? song)
+    {
+        _device = OpenDevice();
+        if (_device == 0)
+        {
+            // The mixer must still be pulled in real time, which this driver does.
+            Log.Warning($"No sound device, so the game is silent: {SDL_GetError()}");
+            (_driverAsked, _hasFallenSilent) = (SDL_GetHint(SDL_HINT_AUDIO_DRIVER), true);
+            SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            _device = OpenDevice();
+        }
+        if (_device == 0)
+        {
+            song?.Dispose();
+            return;
+        }
+
+        var deviceSeconds = DeviceSeconds();
+        if (song is null)
+            Mixer.OutputLatency = (float)deviceSeconds;
+        _song = (IDeviceStream?)(song ?? (MayTalkToAServer() ? SoundServerStream.TryOpen("Song") : null))
+            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true);
+        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
+        Mixer.MoveTo(_song, _effects, deviceSeconds + EffectsMargin);
+        if (_isMuted)
+        {
+            _song.SetGain(0);
+            _effects.SetGain(0);
+        }
+        // As the device's own thread does: its looks at the device are what the sound's timeline is read from.
+        _mixing = new MixingThread(static () =>
+            SDL_SetCurrentThreadPriority(SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL));
+        SDL_ResumeAudioDevice(_device);
+    }
+
+    private void Close()
+    {
         _mixing?.Dispose();
+        Mixer.LetGo();
         _song?.Dispose();
         _effects?.Dispose();
         if (_device != 0)
             SDL_CloseAudioDevice(_device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        (_mixing, _song, _effects, _device) = (null, null, null, 0);
     }
 
-    private static SDL_AudioDeviceID Open()
+    /// <summary>
+    /// Once the server that the song plays on has let it go, goes on through whatever device is left, and looks for
+    /// the server now and then, to go back to it when it is there again.
+    /// </summary>
+    private void WatchTheServer()
+    {
+        if (_song is SoundServerStream { HasFailed: true })
+        {
+            Log.Warning("The sound server went away, so the sound goes on without it.");
+            _hasLostTheServer = true;
+            Reopen(song: null);
+            Log.Info($"Sound goes on through {SDL_GetCurrentAudioDriver()}.");
+        }
+        if (!_hasLostTheServer)
+            return;
+
+        if (_lookingForTheServer is { IsCompleted: true } looked)
+        {
+            _lookingForTheServer = null;
+            if (looked.Result is { } found)
+            {
+                _hasLostTheServer = false;
+                Log.Info("The sound server is back, and the sound with it.");
+                Reopen(found);
+            }
+        }
+        else if (_lookingForTheServer is null && Time.Real - _lastLook >= LookForTheServerEvery)
+        {
+            _lastLook = Time.Real;
+            _lookingForTheServer = Task.Run(static () => SoundServerStream.TryOpen("Song"));
+        }
+    }
+
+    private void Reopen(SoundServerStream? song)
+    {
+        Close();
+        if (_hasFallenSilent)
+        {
+            // Else the silence that it fell back to while the server was away would stay.
+            SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
+            if (_driverAsked is not null)
+                SDL_SetHint(SDL_HINT_AUDIO_DRIVER, _driverAsked);
+            _hasFallenSilent = false;
+        }
+        Open(song);
+    }
+
+    private static SDL_AudioDeviceID OpenDevice()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return 0;
@@ -94,12 +178,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         return device;
     }
 
-    /// <summary>Whether the device is a sound server's, which then takes a stream of the song's own.</summary>
-    /// <remarks>
-    /// Only the server whose own client library the stream speaks: another that understands it too may not let what
-    /// it has not read be written over.
-    /// </remarks>
-    private static bool TalksToAServer() => SDL_GetCurrentAudioDriver() is "pulseaudio";
+    /// <summary>Whether the song may look for a sound server of its own: not where all is silence anyway.</summary>
+    private static bool MayTalkToAServer() => SDL_GetCurrentAudioDriver() is not "dummy";
 
     /// <summary>What the device takes at once, in seconds; until measured, what it holds is taken to be that.</summary>
     private double DeviceSeconds()

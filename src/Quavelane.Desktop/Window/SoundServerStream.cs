@@ -54,7 +54,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private double _latencySum;
     private bool _hasFailed;
 
-    /// <summary>What was taken back beyond the new mix is written over with silence, in pieces of this many frames.</summary>
+    /// <summary>What was taken back beyond the new mix is written over with silence, in pieces this long.</summary>
     private static readonly float[] Silence = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
 
     private SoundServerStream(nint loop, nint context, nint stream) =>
@@ -87,6 +87,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     public double HeldByDevice => Volatile.Read(ref _held);
 
     public bool HasMeasured => Volatile.Read(ref _looks) >= LooksToSettle;
+
+    /// <summary>Whether the server has let the stream go, since when the mixer runs on by the clock, unheard.</summary>
+    public bool HasFailed => Volatile.Read(ref _hasFailed);
 
     public void Put(ReadOnlySpan<float> interleaved)
     {
@@ -284,8 +287,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         if (!_hasFailed && Native.pa_stream_get_state(_stream) != Native.StreamReady)
         {
             // Silent from now on; the mixer runs on by the clock, as it would with no device at all.
-            _hasFailed = true;
-            Log.Warning("The sound server let the song's stream go, so the song is silent.");
+            Volatile.Write(ref _hasFailed, true);
         }
         var timing = Native.pa_stream_get_timing_info(_stream);
         if (timing is not null && (timing->Seconds != _toldAt.Seconds || timing->Microseconds != _toldAt.Microseconds))

@@ -61,6 +61,31 @@ public static class Mixer
         s_song.IsPaused = s_effects.IsPaused = s_isPaused;
     }
 
+    /// <summary>
+    /// Before the host's device goes away: each bus takes back what it has yet to play, to go on from there on the
+    /// next. Only while nothing pumps.
+    /// </summary>
+    public static void LetGo()
+    {
+        s_song?.TakeBack();
+        s_effects?.TakeBack();
+    }
+
+    /// <summary>
+    /// After <see cref="LetGo"/>: hands the mix to another device, every voice going on from where the last device
+    /// got to. Only while nothing pumps.
+    /// </summary>
+    public static void MoveTo(ISoundOutput song, ISoundOutput effects, double effectsReserve)
+    {
+        if (s_song is null || s_effects is null)
+        {
+            Connect(song, effects, effectsReserve);
+            return;
+        }
+        s_song.MoveTo(song, SongReserve);
+        s_effects.MoveTo(effects, effectsReserve);
+    }
+
     /// <summary>Takes up the game's commands and tops up the device. Call it from one thread at a time.</summary>
     public static void Pump() => Pump(framesWanted: 0, TimeSpan.Zero);
 

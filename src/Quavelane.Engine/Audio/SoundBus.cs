@@ -12,6 +12,8 @@ namespace Quavelane.Engine;
 /// </remarks>
 internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
 {
+    private ISoundOutput _output = output;
+
     /// <summary>Blocks whose start can be gone back to: more than the reserve holds at the smallest top-up.</summary>
     public const int BlocksKept = 128;
 
@@ -40,7 +42,7 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     private readonly long[] _blockFirsts = new long[BlocksKept];
     private readonly float[] _blockLevels = new float[BlocksKept];
     private readonly double[] _blockTimelines = new double[BlocksKept];
-    private readonly int _reserveFrames = (int)(reserveSeconds * Mixer.SampleRate);
+    private int _reserveFrames = (int)(reserveSeconds * Mixer.SampleRate);
     private int _voiceCount;
     private long _blocks;
     private long _pushed;
@@ -81,9 +83,9 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     /// <returns>Whether what is queued should be mixed again, since the timeline has moved.</returns>
     public bool Poll(double now)
     {
-        var queued = output.Queued;
+        var queued = _output.Queued;
         var taken = _pushed - queued;
-        var heardLater = output.HeldByDevice - Mixer.OutputLatency;
+        var heardLater = _output.HeldByDevice - Mixer.OutputLatency;
         if (double.IsNaN(_timeline) || (queued == 0 && _pushed > 0 && taken != _taken))
         {
             // Ran dry, or has not begun: the next frame put goes out at once.
@@ -111,7 +113,7 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
     /// <summary>Takes back what the device has yet to take, and readies the voices to mix again from there.</summary>
     public void TakeBack()
     {
-        var dropped = output.Drop();
+        var dropped = _output.Drop();
         if (dropped == 0)
             return;
         var frame = _pushed - dropped;
@@ -135,6 +137,16 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         _timeline = _blockTimelines[block % BlocksKept];
         Render(frame - _pushed, TimeSpan.Zero, handOver: false, leastAhead: int.MaxValue);
         (_timeline, _taken) = (timeline, _pushed);
+    }
+
+    /// <summary>
+    /// Goes on on another device from the frame that the last one got to, which <see cref="TakeBack"/> has returned
+    /// to: the first frame put there plays at once, and the timeline is found again from it.
+    /// </summary>
+    public void MoveTo(ISoundOutput output, double reserveSeconds)
+    {
+        (_output, _reserveFrames) = (output, (int)(reserveSeconds * Mixer.SampleRate));
+        (_taken, _timeline, _lastPoll) = (_pushed, double.NaN, double.NaN);
     }
 
     public void Add(Voice voice)
@@ -241,7 +253,7 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         var interleaved = _interleaved.AsSpan(0, frames * Mixer.ChannelCount);
         _limiter.Interleave(left, right, interleaved);
         if (handOver)
-            output.Put(interleaved);
+            _output.Put(interleaved);
         _pushed += frames;
         return isStarved;
     }

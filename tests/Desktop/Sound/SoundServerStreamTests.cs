@@ -182,7 +182,7 @@ public sealed class SoundServerStreamTests
         .Select(i => Loudness * MathF.Sin(MathF.Tau * 1000 * (i / Mixer.ChannelCount) / Rate))];
 }
 
-/// <summary>The song's output, but the mixer's thread is put aside between each take-back and what it puts next.</summary>
+/// <summary>The song's output, the mixer's thread put aside between each take-back and what it puts next.</summary>
 internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 {
     private bool _hasDropped;
