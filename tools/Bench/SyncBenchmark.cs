@@ -69,7 +69,12 @@ internal sealed class SyncBenchmark : IBenchmark
         var songPath = song.Write(music["Clicks.wav"]);
         StartBenchmark.WriteAReturningPlayer(data.Path);
 
-        using var recording = new Recording(sound);
+        using var recording = new Recording(sound.Record());
+
+        // On the newer server, a second recording through its older protocol shows how far the two place each click.
+        using var other = sound.Kind == SoundServerKind.PulseAudio
+            ? null
+            : new Recording(sound.RecordThroughTheOlderProtocol());
         List<(double Wall, double PlayTime)> trace = [];
         List<double> serverLatencies = [];
         var claimed = 0.0;
@@ -136,6 +141,7 @@ internal sealed class SyncBenchmark : IBenchmark
 
         var builds = building?.Builds;
         var heard = recording.Onsets();
+        var heardOtherwise = other?.Onsets() ?? [];
         var gaps = recording.Gaps(flightFrom, flightTo);
         var effectLatencies = effectCalls
             .Select(call => heard.Where(onset => onset > call - EffectEarliest && onset < call + Reach)
@@ -167,7 +173,8 @@ internal sealed class SyncBenchmark : IBenchmark
             ClicksHeard = offsets.Count,
             Clicks = clicks.Count,
             Gaps = gaps.Count,
-            GapsMs = gaps.Take(10).Select(gap => Milliseconds(gap)).ToList(),
+            GapsMs = gaps.Take(10).Select(gap => Milliseconds(gap.Length)).ToList(),
+            GapsAtS = gaps.Take(10).Select(gap => Math.Round(gap.At, 2)).ToList(),
             LatencyClaimedMs = Milliseconds(claimed),
             LatencyServerMs = serverLatencies.Count == 0
                 ? (double?)null
@@ -185,6 +192,7 @@ internal sealed class SyncBenchmark : IBenchmark
                 : "with the effects",
             QuantumAsked = quantum,
             QuantumSeen = recording.Quantum(),
+            RecordingsApartMs = heardOtherwise.Count == 0 ? (double?)null : Milliseconds(Apart(heard, heardOtherwise)),
             BusyProcesses = load.Count,
             Builds = builds,
             LoadAverage = File.ReadAllText("/proc/loadavg").Split(' ')[0],
@@ -243,6 +251,14 @@ internal sealed class SyncBenchmark : IBenchmark
             .Where(other => Math.Abs(other - lead) < 0.05)
             .Order().ToList();
         return moment + leads[leads.Count / 2] - 0.0005;
+    }
+
+    /// <summary>The median of how much later each click came out by the other recording, of those in both.</summary>
+    private static double Apart(List<double> heard, List<double> heardOtherwise)
+    {
+        var apart = heard.Select(onset => heardOtherwise.MinBy(other => Math.Abs(other - onset)) - onset)
+            .Where(difference => Math.Abs(difference) < Reach).Order().ToList();
+        return apart.Count == 0 ? double.NaN : apart[apart.Count / 2];
     }
 
     private static double Slope(List<(double Reached, double Offset)> points)
@@ -329,9 +345,9 @@ internal sealed class SyncBenchmark : IBenchmark
         /// <summary>Silence longer than this is the pause, not a dropout.</summary>
         private const int LongestGap = SoundServer.SampleRate / 10;
 
-        public Recording(SoundServer sound)
+        public Recording(Process recorder)
         {
-            _recorder = sound.Record();
+            _recorder = recorder;
             _recorder.BeginErrorReadLine();
             _reader = new Thread(Read) { Name = "Recording", IsBackground = true, Priority = ThreadPriority.Highest };
             _reader.Start();
@@ -359,17 +375,17 @@ internal sealed class SyncBenchmark : IBenchmark
         }
 
         /// <summary>
-        /// The length of each dropout, in seconds, between the first sound after the moment given and the last before
-        /// the other: a stretch of silence within the hum that is too short to be the pause.
+        /// Each dropout, when from the first moment given and how long, in seconds: a stretch of silence within the
+        /// hum, between the first sound after that moment and the last before the other, too short to be the pause.
         /// </summary>
-        public List<double> Gaps(double from, double to)
+        public List<(double At, double Length)> Gaps(double from, double to)
         {
             var (first, last) = (SampleAt(from), SampleAt(to));
             while (first < last && Math.Abs((int)_samples[first]) <= Silent)
                 first++;
             while (last > first && Math.Abs((int)_samples[last - 1]) <= Silent)
                 last--;
-            List<double> gaps = [];
+            List<(double At, double Length)> gaps = [];
             for (var i = first; i < last; i++)
             {
                 if (Math.Abs((int)_samples[i]) > Silent)
@@ -378,7 +394,7 @@ internal sealed class SyncBenchmark : IBenchmark
                 while (i + 1 < last && Math.Abs((int)_samples[i + 1]) <= Silent)
                     i++;
                 if (i > start && i - start < LongestGap)
-                    gaps.Add((double)(i - start + 1) / SoundServer.SampleRate);
+                    gaps.Add((CameOut(start) - from, (double)(i - start + 1) / SoundServer.SampleRate));
             }
             return gaps;
         }

@@ -20,8 +20,28 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// </summary>
     private const string DeviceFrames = "1536";
 
+    /// <summary>
+    /// Asked of the newer sound server's own driver, about 10 ms: that server runs the thread that serves us in real
+    /// time, and plays what its driver is given in one piece of this many frames after what its graph holds.
+    /// </summary>
+    private const string GraphDeviceFrames = "512";
+
+    /// <summary>
+    /// The newer sound server's settings for a client whose thread it serves asks the system for real-time
+    /// scheduling, as its own clients do; the window library's client otherwise makes do without, and its cycles
+    /// then wait behind every busy thread of ours.
+    /// </summary>
+    private const string RealTimeClient = "client-rt.conf";
+
     /// <summary>Seconds of effects queued beyond a device's take, for a mixer's thread that runs late.</summary>
     private const double EffectsMargin = 0.08;
+
+    /// <summary>
+    /// Seconds of the song that a take-back leaves on the window library's stream, to be heard while the mixer's
+    /// thread makes what follows: a change comes that much later, but no gap with it. The effects keep nothing, since
+    /// they must be heard at once.
+    /// </summary>
+    private const double SongKeptOnTakeBack = 0.02;
 
     /// <summary>Seconds between two looks for a sound server that has gone away.</summary>
     private const double LookForTheServerEvery = 0.5;
@@ -92,8 +112,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (song is null)
             Mixer.OutputLatency = (float)deviceSeconds;
         _song = (IDeviceStream?)(song ?? (MayTalkToAServer() ? SoundServerStream.TryOpen("Song") : null))
-            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true);
-        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false);
+            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true, keepSeconds: SongKeptOnTakeBack);
+        _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false, keepSeconds: 0);
         Mixer.MoveTo(_song, _effects, deviceSeconds + EffectsMargin);
         if (_isMuted)
         {
@@ -167,16 +187,25 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     private static SDL_AudioDeviceID OpenDevice()
     {
+        // A player's own choice of settings stays.
+        if (RealTimeClientSettingsExist())
+            SDL_setenv_unsafe("PIPEWIRE_CONFIG_NAME", RealTimeClient, 0);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return 0;
 
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceFrames);
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES,
+            SDL_GetCurrentAudioDriver() is "pipewire" ? GraphDeviceFrames : DeviceFrames);
         var format = StreamOutput.Format;
         var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device == 0)
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         return device;
     }
+
+    /// <summary>Newer versions of that server ask for real-time scheduling by default, and may have no such file.</summary>
+    private static bool RealTimeClientSettingsExist() =>
+        new[] { "/etc/pipewire", "/usr/share/pipewire", "/usr/local/share/pipewire" }
+            .Any(folder => File.Exists(Path.Combine(folder, RealTimeClient)));
 
     /// <summary>Whether the song may look for a sound server of its own: not where all is silence anyway.</summary>
     private static bool MayTalkToAServer() => SDL_GetCurrentAudioDriver() is not "dummy";

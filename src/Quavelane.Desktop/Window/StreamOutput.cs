@@ -5,8 +5,9 @@ namespace Quavelane.Desktop;
 
 /// <summary>One of the mixer's buses, as a stream bound to the device, which the device's thread drains itself.</summary>
 /// <remarks>
-/// The stream's lock is held only inside the calls into it, which run no managed code, so a collection cannot stop
-/// its holder; the figures it tells are in the mixer's format, whatever the device's.
+/// The stream's lock is held only inside each call into it, which runs no managed code, so a collection cannot stop
+/// its holder while the device's thread waits for it; the figures it tells are in the mixer's format, whatever the
+/// device's.
 /// </remarks>
 internal sealed unsafe class StreamOutput : IDeviceStream
 {
@@ -37,19 +38,33 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     private readonly SDL_AudioStream* _stream;
     private readonly double _deviceSeconds;
     private readonly bool _measuresLatency;
+    private readonly int _keptFrames;
+
+    /// <summary>What a take-back draws out of the stream, a piece at a time after the head that it keeps.</summary>
+    private readonly float[] _drawn = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
     private long _put;
     private long _taken;
     private long _lastLook;
     private int _takes;
     private double _held;
 
-    public StreamOutput(SDL_AudioDeviceID device, double deviceSeconds, bool measuresLatency)
+    /// <param name="keepSeconds">
+    /// What a take-back leaves queued, to be played while the mixer's thread makes what comes after it, so that it
+    /// is heard to the end however late that comes.
+    /// </param>
+    public StreamOutput(SDL_AudioDeviceID device, double deviceSeconds, bool measuresLatency, double keepSeconds)
     {
         var format = Format;
         _stream = SDL_CreateAudioStream(&format, null);
         if (_stream is null || !SDL_BindAudioStream(device, _stream))
             Log.Warning($"A sound stream could not be opened: {SDL_GetError()}");
         (_deviceSeconds, _measuresLatency, _held) = (deviceSeconds, measuresLatency, deviceSeconds);
+
+        // What is drawn out comes in the device's format, which can be put back only if it is the mixer's.
+        SDL_AudioSpec given, taken;
+        var isPlain = _stream is not null && SDL_GetAudioStreamFormat(_stream, &given, &taken)
+            && taken.format == Format.format && taken.channels == Format.channels && taken.freq == Format.freq;
+        _keptFrames = isPlain ? Math.Min((int)(keepSeconds * Mixer.SampleRate), _drawn.Length / Mixer.ChannelCount / 2) : 0;
     }
 
     public int Queued
@@ -80,10 +95,23 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     {
         if (_stream is null)
             return 0;
-        SDL_LockAudioStream(_stream);
-        var dropped = Math.Max(0, SDL_GetAudioStreamQueued(_stream)) / BytesPerFrame;
-        SDL_ClearAudioStream(_stream);
-        SDL_UnlockAudioStream(_stream);
+
+        // Each draw is whole, and what the device takes between two is simply not among what was drawn. The head kept
+        // stays at the start, where it is put back from.
+        var drawn = 0;
+        fixed (float* samples = _drawn)
+        {
+            for (int bytes; ; drawn += bytes / BytesPerFrame)
+            {
+                var offset = Math.Min(drawn, _keptFrames) * Mixer.ChannelCount;
+                bytes = SDL_GetAudioStreamData(_stream, (nint)(samples + offset), (_drawn.Length - offset) * sizeof(float));
+                if (bytes <= 0)
+                    break;
+            }
+            if (Math.Min(drawn, _keptFrames) is > 0 and var kept)
+                SDL_PutAudioStreamData(_stream, (nint)samples, kept * BytesPerFrame);
+        }
+        var dropped = Math.Max(0, drawn - _keptFrames);
         _put -= dropped;
         _taken = Math.Min(_taken, _put);
         return dropped;

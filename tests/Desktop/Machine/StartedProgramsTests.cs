@@ -29,6 +29,7 @@ public sealed partial class StartedProgramsTests
 
         // Essential to Debian, so on the smallest installation.
         ["sh"] = null,
+        ["stdbuf"] = null,
 
         // What builds and runs all of this, and the one thing the README asks for.
         ["dotnet"] = null,
