@@ -13,6 +13,9 @@ internal sealed class InstalledFont
     private static readonly Shaping.Feature[] PairsOnly =
         [Shaping.Feature.Parse("-liga"), Shaping.Feature.Parse("-clig"), Shaping.Feature.Parse("-calt")];
 
+    // The tables that hold glyphs in colour: as bitmaps, as layers, or as drawings.
+    private static readonly uint[] ColourTables = [Tag("CBDT"), Tag("sbix"), Tag("COLR"), Tag("SVG ")];
+
     private readonly SKTypeface _typeface;
     private readonly SKFont _ruler;
     private readonly Lazy<Shaping.Font> _shaper;
@@ -23,9 +26,13 @@ internal sealed class InstalledFont
         _ruler = AtSize(MeasuringSize);
         _shaper = new Lazy<Shaping.Font>(OpenShaper);
         CapHeight = _ruler.Metrics.CapHeight > 0 ? _ruler.Metrics.CapHeight / MeasuringSize : 0.7f;
+        IsInColour = Array.Exists(ColourTables, tag => typeface.GetTableSize(tag) > 0);
     }
 
     public float CapHeight { get; }
+
+    /// <summary>Its glyphs have colours of their own, which the text's colour must leave alone.</summary>
+    public bool IsInColour { get; }
 
     public bool Has(int code) => _ruler.ContainsGlyph(code);
 
@@ -56,8 +63,10 @@ internal sealed class InstalledFont
         var box = SKRectI.Ceiling(SKRect.Inflate(ink, 2, 1), outwards: true);
         var image = SkiaImages.Paint(box.Width, box.Height, canvas =>
             canvas.DrawText(text, shift - box.Left, -box.Top, SKTextAlign.Left, font, white));
-        return new GlyphImage(image, new Vector2(box.Left, -box.Bottom));
+        return new GlyphImage(image, new Vector2(box.Left, -box.Bottom), IsInColour);
     }
+
+    private static uint Tag(string name) => (uint)name[0] << 24 | (uint)name[1] << 16 | (uint)name[2] << 8 | name[3];
 
     private SKFont AtSize(float size) => new(_typeface, size)
     {

@@ -52,10 +52,11 @@ public sealed class SkiaGlyphs : IGlyphSource
         };
         var preferred = families.Concat(ChineseFamilies).Select(family => Open(family, weight)).OfType<InstalledFont>();
 
-        // When no font has the character, the first one draws its sign for a missing glyph.
+        // Emoji come from the system's colour font. When no font has the character, the first text font draws its
+        // sign for a missing glyph: that of the headings' font is blank, which would read as a gap.
         return preferred.FirstOrDefault(font => font.Has(code))
             ?? (SKFontManager.Default.MatchCharacter(code) is { } other ? Open(other.FamilyName, weight) : null)
-            ?? preferred.FirstOrDefault()
+            ?? TextFamilies.Select(family => Open(family, weight)).OfType<InstalledFont>().FirstOrDefault()
             ?? new InstalledFont(SKTypeface.Default);
     }
 

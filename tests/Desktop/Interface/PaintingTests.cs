@@ -103,6 +103,37 @@ public sealed class PaintingTests
     }
 
     [Fact]
+    public void EmojiComeInTheirOwnColoursInEveryTypeface()
+    {
+        var glyphs = new SkiaGlyphs();
+        foreach (var face in Enum.GetValues<Typeface>())
+        {
+            foreach (var emoji in (int[])[0x1F3B8, 0x1F680, 0x1F30C])
+            {
+                var pixels = glyphs.Draw(face, emoji, 32, 0).Image.Pixels;
+                Assert.True(pixels.Count(IsColourful) > 40, $"{face} U+{emoji:X} has {pixels.Count(IsColourful)}");
+                Assert.InRange(glyphs.Advance(face, emoji), 0.9, 1.6);
+            }
+
+            // What no font has is shown by the sign for a missing glyph, never by a gap.
+            Assert.True(glyphs.Draw(face, 0x10FFFD, 32, 0).Image.Pixels.Count(pixel => pixel.A > 200) > 20, $"{face}");
+        }
+    }
+
+    [IsolatedFact]
+    public void AnEmojiKeepsItsColoursInTintedTextAndTheLettersBesideItTakeTheTint()
+    {
+        using var game = GameDriver.StartLight();
+        var screen = Shot(game, Title("H\U0001F680").Tinted(Green));
+
+        Assert.Contains(screen.Within(new Rect(0, 0, 1280, 720)), pixel => pixel.R > 160 && pixel.G < 120);
+        Assert.Contains(screen.Within(new Rect(0, 0, 640, 720)), pixel => pixel == Green);
+    }
+
+    private static bool IsColourful(Color32 pixel) =>
+        pixel.A > 200 && Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) - Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) > 80;
+
+    [Fact]
     public void PicturesAreScaledDownAndRubbishIsRefused()
     {
         using var folder = new TemporaryFolder();

@@ -32,6 +32,19 @@ public sealed class UtilsTests
         Assert.Equal(isCorrect, Utils.IsUserNameCorrect(name, minLength: 3));
 
     [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData(" \t", false)]
+    [InlineData("\u200B\u2060\uFEFF", false)]
+    [InlineData("\uFE0F\u3164\u2800", false)]
+    [InlineData("\U000E0041\U000E0100", false)]
+    [InlineData("a\u200Bb", true)]
+    [InlineData("\U0001F3B8", true)]
+    [InlineData("Björk", true)]
+    public void Only_text_with_a_visible_character_names_an_artist(string? artist, bool isKnown) =>
+        Assert.Equal(isKnown, Utils.HasVisibleText(artist));
+
+    [Theory]
     [InlineData(2.5f, -1, ~2, 2)]
     [InlineData(2, -1, 1, 1)]
     [InlineData(9, -1, ~2, 2)]

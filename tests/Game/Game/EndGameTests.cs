@@ -156,6 +156,17 @@ public sealed class EndGameTests
         Assert.True(game.Shows(Theme.Amount(4)), string.Join(" | ", game.Texts));
     }
 
+    [IsolatedFact]
+    public void AnArtistOfInvisibleCharactersLeavesTheHeaderToTheTitle()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        var song = game.UseSong();
+        (song.Palya.Cubes, song.Track.Artist, song.Track.Title) = (Cubes(), "\u200B\u2060", "Blank");
+        game.EnterGame().WaitForTheMusic().FlyToTheEnd().WaitUntil(() => Screen is { EndGameShown: true });
+
+        Assert.Equal("Blank", Screen.ArtistAndTitleLabel.Text);
+    }
+
     private static GameDriver Online(int level = 3, int xpShort = 0, int boosters = 0) => GameDriver.StartInMainMenu()
         .WaitForCatalogue()
         .Grant(Coins, Crystals, level, xpShort: xpShort, boosters: boosters);

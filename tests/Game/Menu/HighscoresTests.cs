@@ -116,6 +116,34 @@ public sealed class HighscoresTests
     }
 
     [IsolatedFact]
+    public void ASongWithoutAVisibleArtistIsByTheUnknownArtistInEveryList()
+    {
+        using var game = GameDriver.StartInMainMenu();
+        Settings.Tutorial.Highscore = true;
+        game.Click("Highscores").WaitForScreen(screens => screens.Highscore).WaitFor("*nogameuser*".Localize()).Wait(1);
+        var unknown = "*Unknown*".Localize();
+
+        // As the server sends them: a song without an artist, and one whose artist was all invisible.
+        foreach (var player in new[] { QuaveLocalUser.LocalUser, QuaveLocalUser.HotlistUser })
+        {
+            HSTrackContainer.Current.SetTracks([FromServer("", "Bare", player), FromServer("\u200B", "Blank", player)]);
+            game.Wait(2);
+            var rows = HSTrackContainer.Current.Grid.SceneObject.GetAllInChildren<HighscoreTrackRowScript>()
+                .Where(row => row.SceneObject.Active).ToList();
+            Assert.Equal(2, rows.Count);
+            Assert.All(rows, row => Assert.Equal(unknown, row.label.Text));
+        }
+
+        game.Click("Back").WaitForMainMenu();
+        ToplistScreen(game, FromServer("\u2060 ", "Bare", QuaveLocalUser.LocalUser));
+        Assert.Equal($"{unknown} - Bare", ToplistContainer.Current.SongIDLabel.Text);
+
+        static HighscoreTrack FromServer(string artist, string title, IPlayerProfile player) => new(
+            new MessageTable { ["artist"] = artist, ["title"] = title, ["track_id"] = title, ["date"] = 1.9e9 },
+            player);
+    }
+
+    [IsolatedFact]
     public void AFriendsListThatFailedOnceFailsAgainWithOnePopupAndLeadsBackToTheMainMenu()
     {
         // The social profile loads without its friends: the player is signed in, but has no friends list.

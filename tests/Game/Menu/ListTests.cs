@@ -13,7 +13,7 @@ public sealed class ListTests : IDisposable
 
     public ListTests() => _game.ShowScreenOf(
         SearchField(_search, _list).At(Anchor.Top, 0, 24),
-        RecyclingList(_list, RowButton(500, 64).With(Body()).With(new NumberRow()), 500, 4.5f * Pitch, Pitch));
+        RecyclingList(_list, RowButton(500, 64).With(Body()).With(new NumberRow()), 500, 4.5f * Pitch, Pitch, toTop: true));
 
     private int[] Bound => [.. _list.Rows.Where(row => row.SceneObject.Active).Select(row => (int)row.SelfElement!)];
 

@@ -45,6 +45,35 @@ public sealed class SettingsScreenTests
     }
 
     [IsolatedFact]
+    public void A_volume_whose_switch_is_off_looks_off_until_it_is_switched_on()
+    {
+        using var game = OpenSettings().Settle();
+        var (music, sound) = (Audio.MusicSlider.SceneObject, Audio.SoundSlider.SceneObject);
+        var lit = Light(music);
+        Assert.Equal("lit", Look(sound));
+
+        game.Click(Audio.MusicToggle.SceneObject).Settle();
+        Assert.Equal(("dim", "lit"), (Look(music), Look(sound)));
+        game.Click("Language").Click("Audio").Settle();
+        Assert.Equal("dim", Look(music));
+
+        game.Click(Audio.SoundToggle.SceneObject).Click(Audio.MusicToggle.SceneObject).Settle();
+        Assert.Equal(("lit", "dim"), (Look(music), Look(sound)));
+
+        string Look(SceneObject bar) => Light(bar) switch
+        {
+            var light when light > lit - 10 => "lit",
+            var light when light < lit * 4 / 5 => "dim",
+            var light => $"{light} of {lit}",
+        };
+
+        // The brightest pixel of the bar: its thumb's.
+        static int Light(SceneObject bar) => Screenshot.Take()
+            .Within(UiRoot.Of(bar)!.ToPixels(bar, bar.Require<Widget>().Rect))
+            .Max(pixel => pixel.R + pixel.G + pixel.B);
+    }
+
+    [IsolatedFact]
     public void A_held_volume_slider_repeats_its_sound_until_it_is_let_go()
     {
         using var game = OpenSettings();

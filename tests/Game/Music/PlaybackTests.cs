@@ -92,9 +92,10 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [IsolatedFact]
-    public void TheSpectrumDoesNotDependOnTheVolume()
+    public void TheSongFollowsTheVolumeWithTheMusicSwitchedOffAndItsSpectrumDoesNot()
     {
-        Settings.MusicVolume = 0.25f;
+        // The switch silences the menus and the results, not the song in flight.
+        (Settings.MusicVolume, Settings.MusicEnabled) = (0.25f, false);
         _game.UseSong(TestSong.Tone(10)).Player.InitSpectrum(256);
         Stage.Add(Speakers.Song());
         _ = Music.Spectrum;

@@ -2,7 +2,8 @@ namespace Quavelane.Engine;
 
 /// <summary>Something rasterised into the atlas.</summary>
 /// <param name="Area">Its pixels; for a glyph, measured from the pen on the baseline.</param>
-internal readonly record struct Stamp(Texture Page, Rect Uv, Rect Area);
+/// <param name="IsInColour">A glyph that keeps its own colours, rather than taking the text's.</param>
+internal readonly record struct Stamp(Texture Page, Rect Uv, Rect Area, bool IsInColour = false);
 
 /// <summary>
 /// The one texture that holds every glyph and drawing, each rasterised when it is first painted at a size.
@@ -40,7 +41,9 @@ internal static class Atlas
 
         var glyph = Runtime.Host.Glyphs.Draw(face, code, key.Size / 4f, (float)phase / GlyphPhases);
         stamp = Store(Halo.Around(glyph.Image, key.Blur), glyph.Corner - new Vector2(key.Blur));
-        return Glyphs[key] = stamp;
+
+        // A glow is white whatever the glyph's colours.
+        return Glyphs[key] = stamp with { IsInColour = glyph.IsInColour && key.Blur == 0 };
     }
 
     public static Stamp Art(string name, Vector2 pixels, float blur = 0)

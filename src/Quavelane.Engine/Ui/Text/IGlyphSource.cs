@@ -5,9 +5,9 @@ namespace Quavelane.Engine;
 /// </summary>
 public enum Typeface { Text, StrongText, Display }
 
-/// <summary>One character in white.</summary>
+/// <summary>One character: in white, which the text's colour tints, or in colours of its own, as an emoji.</summary>
 /// <param name="Corner">The image's lower left corner, in pixels from the pen on the baseline.</param>
-public readonly record struct GlyphImage(Texture Image, Vector2 Corner);
+public readonly record struct GlyphImage(Texture Image, Vector2 Corner, bool IsInColour = false);
 
 /// <summary>
 /// Measures and draws characters, given as Unicode code points. Measures are shares of the font size.

@@ -64,6 +64,8 @@ internal readonly struct LabelPainter(Label label, Painter painter, bool isGlow)
 
         var stamp = Atlas.Glyph(label.Style.Typeface, code, _size * scale, phase, isGlow ? label.Glow * scale : 0);
         var corner = origin + (stamp.Area.Min + new Vector2(x, 0)) / scale;
+        if (stamp.IsInColour)
+            ink = ink with { Top = Color.White.Faded(ink.Top.A), Bottom = Color.White.Faded(ink.Bottom.A) };
         painter.Image(Rect.Between(corner, corner + stamp.Area.Size / scale), stamp.Page, stamp.Uv, ink);
     }
 

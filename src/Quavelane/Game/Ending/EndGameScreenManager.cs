@@ -169,12 +169,14 @@ public sealed class EndGameScreenManager : Component
 
     protected override void OnStart()
     {
-        // The library leaves an untagged song's artist empty and names it by its file, as the picker shows it.
-        ArtistAndTitleLabel.Text = (MusicData.Current.Artist, MusicData.Current.Title) switch
+        // The library leaves an untagged song's artist empty and names it by its file, as the picker shows it; an
+        // artist of invisible characters is none either.
+        var (artist, title) = (MusicData.Current.Artist, MusicData.Current.Title);
+        ArtistAndTitleLabel.Text = (Utils.HasVisibleText(artist), Utils.HasVisibleText(title)) switch
         {
-            ({ Length: > 0 } artist, { Length: > 0 } title) => artist + " - " + title,
-            ({ Length: > 0 } artist, _) => artist,
-            (_, var title) => title ?? "",
+            (true, true) => artist + " - " + title,
+            (true, false) => artist,
+            _ => title ?? "",
         };
         Hide(FBButton.SceneObject, fully: false);
         Hide(ToplistButton.SceneObject, fully: !IsOnline);

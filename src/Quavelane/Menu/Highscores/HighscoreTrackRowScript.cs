@@ -19,7 +19,7 @@ public sealed class HighscoreTrackRowScript : RowScript<HighscoreTrack>
     public override void SetProps(HighscoreTrack element, Container container, int listIndex)
     {
         base.SetProps(element, container, listIndex);
-        (label.Text, TitleLabel.Text) = (element.Artist ?? "", element.Title ?? "");
+        (label.Text, TitleLabel.Text) = (Utils.ShownArtist(element.Artist), element.Title ?? "");
         if (element.Player?.id == QuaveLocalUser.HotlistUser.id)
         {
             DateLabel.Text = $"{listIndex + 1}.";

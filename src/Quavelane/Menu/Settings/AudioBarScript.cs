@@ -1,8 +1,14 @@
 namespace Quavelane;
 
 /// <summary>The settings' page for the volumes of music and effects, and their switches.</summary>
+/// <remarks>
+/// The music's switch silences only the menus and the results, while its volume sets the song in flight too; so a
+/// volume whose switch is off is dimmed, but can still be moved.
+/// </remarks>
 public sealed class AudioBarScript : BarScript
 {
+    private const float SwitchedOffAlpha = 0.35f;
+
     public required Slider MusicSlider { get; init; }
     public required Slider SoundSlider { get; init; }
     public required Label MusicPercent { get; init; }
@@ -18,9 +24,17 @@ public sealed class AudioBarScript : BarScript
         MusicPercent.SetPercentage(MusicSlider.Value);
     }
 
-    public void HandleOnMusicToggleChanged(object? sender, ToggleChangedEventArgs e) => Settings.MusicEnabled = e.Value;
+    public void HandleOnMusicToggleChanged(object? sender, ToggleChangedEventArgs e)
+    {
+        Settings.MusicEnabled = e.Value;
+        ShowSwitched(MusicSlider, MusicPercent, e.Value);
+    }
 
-    public void HandleOnSoundToggleChanged(object? sender, ToggleChangedEventArgs e) => Settings.SoundEnabled = e.Value;
+    public void HandleOnSoundToggleChanged(object? sender, ToggleChangedEventArgs e)
+    {
+        Settings.SoundEnabled = e.Value;
+        ShowSwitched(SoundSlider, SoundPercent, e.Value);
+    }
 
     public void OnSoundSliderChange()
     {
@@ -35,6 +49,8 @@ public sealed class AudioBarScript : BarScript
         OnMusicSliderChange();
         OnSoundSliderChange();
         (MusicToggle.value, SoundToggle.value) = (Settings.MusicEnabled, Settings.SoundEnabled);
+        ShowSwitched(MusicSlider, MusicPercent, Settings.MusicEnabled);
+        ShowSwitched(SoundSlider, SoundPercent, Settings.SoundEnabled);
     }
 
     protected override void OnStart()
@@ -44,4 +60,7 @@ public sealed class AudioBarScript : BarScript
         MusicToggle.OnValueChange += HandleOnMusicToggleChanged;
         SoundToggle.OnValueChange += HandleOnSoundToggleChanged;
     }
+
+    private static void ShowSwitched(Slider slider, Label percent, bool isOn) =>
+        slider.SceneObject.Require<Widget>().Alpha = percent.Alpha = isOn ? 1 : SwitchedOffAlpha;
 }

@@ -130,7 +130,7 @@ public static class HighscoresTemplate
         var slide = message.Add(new PositionTween { Duration = 0.3f });
         var note = Group("No games found", message).Inactive();
         noGames = note.Add(new NoGamesFound { NoGameLabel = text, LabelTween = slide });
-        return RecyclingList(tracks, normal, SongsWidth, 8 * SongPitch, SongPitch)
+        return RecyclingList(tracks, normal, SongsWidth, 8 * SongPitch, SongPitch, toTop: true)
             .Stretched(SongsLeft, HeaderHeight, ScreenMargin, ScreenMargin)
             .With(indicator, note, templates);
     }

@@ -69,7 +69,7 @@ public static class PickerTemplate
             BufferSize = 4,
         };
 
-        return RecyclingList(manager, row, ListWidth, 8 * RowPitch, RowPitch)
+        return RecyclingList(manager, row, ListWidth, 8 * RowPitch, RowPitch, toTop: true)
             .Stretched(ListLeft, HeaderHeight, ScreenMargin, ScreenMargin)
             .With(loading, EmptyNote(out emptyNote));
     }

@@ -273,7 +273,7 @@ public sealed class ToplistContainer : Container
     private IEnumerable<Step> Fetch(HighscoreTrack ht, Difficulty diff, ToplistType type, bool update)
     {
         var loading = Toplistscreen.ToplistLoading;
-        SongIDLabel.Text = $"{ht.Artist} - {ht.Title}";
+        SongIDLabel.Text = $"{Utils.ShownArtist(ht.Artist)} - {ht.Title}";
         DurationLabel.Text = Utils.GetPrintedDuration(ht.Duration);
         CleanUp();
         PlayNoResult(false, null);

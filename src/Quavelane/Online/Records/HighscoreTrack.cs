@@ -4,7 +4,7 @@ namespace Quavelane;
 public sealed class HighscoreTrack : KnownTrack
 {
     public HighscoreTrack(string? artist, string? title, string databaseId)
-        : base(string.IsNullOrEmpty(artist) ? Localization.Get("*Unknown*") : artist, title, databaseId)
+        : base(Utils.ShownArtist(artist), title, databaseId)
     {
     }
 

@@ -105,6 +105,27 @@ public sealed class PickerTests : IDisposable
     }
 
     [IsolatedFact]
+    public void The_way_back_to_the_top_hides_no_text_of_the_rows()
+    {
+        var game = _menu.StartWith([.. Enumerable.Range(0, 40).Select(i => Listed($"Song {i:000}", "Band", 153))]);
+        game.OpenPicker();
+        SongsOn("Songs");
+        var rows = PickerManager.Current.Grid.SceneObject;
+
+        foreach (var (width, height) in new[] { (960, 720), (1920, 1080) })
+        {
+            game.Resize(width, height).PointAt(Display.Size / 2).TurnWheel(-3).Wait(1);
+            var button = Stage.FindAll<HitArea>().Single(area => area.SceneObject.Name == "To Top").SceneObject;
+            var face = UiRoot.Of(button)!.ToPixels(button, button.Require<Widget>().Rect);
+            var texts = UiInspector.VisibleTexts().Where(text => text.Label.SceneObject.IsWithin(rows)).ToList();
+
+            Assert.True(game.CanReach("To Top"));
+            Assert.Contains(texts, text => text.Text == "2:33");
+            Assert.Empty(texts.Where(text => !text.Pixels.Intersection(face).IsEmpty).Select(text => text.Text));
+        }
+    }
+
+    [IsolatedFact]
     public void Leaving_or_changing_tabs_while_the_library_is_read_leaves_nothing_stuck()
     {
         var game = _menu.StartWith(Listed("Coda"));
