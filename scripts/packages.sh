@@ -1,7 +1,6 @@
 # Sourced by play, check and bench: installs the Debian packages that a machine lacks.
 
 PLAY_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
-PLAY_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
     fonts-play fonts-inter fonts-wqy-microhei fonts-noto-color-emoji ffmpeg xdg-utils)
 TEST_PACKAGES=(xvfb xauth xdotool libegl1 libegl-mesa0 vorbis-tools pulseaudio pulseaudio-utils util-linux
     pipewire pipewire-bin pipewire-pulse wireplumber dbus-daemon)
