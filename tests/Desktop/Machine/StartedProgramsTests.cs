@@ -17,6 +17,7 @@ public sealed partial class StartedProgramsTests
         ["pactl"] = "pulseaudio-utils",
         ["parec"] = "pulseaudio-utils",
         ["setpriv"] = "util-linux",
+        ["setsid"] = "util-linux",
         ["Xvfb"] = "xvfb",
         ["xdotool"] = "xdotool",
         ["xdg-open"] = "xdg-utils",
