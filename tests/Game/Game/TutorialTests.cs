@@ -68,6 +68,23 @@ public sealed class TutorialTests
     }
 
     [IsolatedTheory]
+    [InlineData(Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.A)]
+    [InlineData(Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.D)]
+    public void TheMagnetLessonAsksForTheSideThatItStillWaitsForAndEndsOnThatAlone(
+        Key first, Key last, string asked, Key answer)
+    {
+        using var game = GameDriver.StartInMainMenu();
+        game.UseSong();
+        game.EnterTutorial().WaitFor("Change lanes", 30);
+
+        // The first lesson ends on the side that it went to last, and the ship glides back from there.
+        game.Press(first).Wait(0.4).Press(last).Wait(0.4).Press(last).WaitFor("Magnet assist").Wait(1);
+        Assert.True(game.Shows(asked), "The lesson asks for the side it has not seen.");
+
+        Hold(game, answer, 0.1).WaitFor("Choose your steering");
+    }
+
+    [IsolatedTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void LeavingInMidLessonLeavesNothingRunningIntoTheNextFlight(bool minimise)
