@@ -68,20 +68,23 @@ public sealed class TutorialTests
     }
 
     [IsolatedTheory]
-    [InlineData(Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.A)]
-    [InlineData(Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.D)]
+    [InlineData("en", Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.A)]
+    [InlineData("de", Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.D)]
+    [InlineData("es", Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.Left)]
+    [InlineData("zh", Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.Right)]
     public void TheMagnetLessonAsksForTheSideThatItStillWaitsForAndEndsOnThatAlone(
-        Key first, Key last, string asked, Key answer)
+        string language, Key first, Key last, string asked, Key answer)
     {
-        using var game = GameDriver.StartInMainMenu();
+        using var game = GameDriver.StartInMainMenu(new GameSetup { LanguageTag = language });
         game.UseSong();
-        game.EnterTutorial().WaitFor("Change lanes", 30);
+        game.EnterTutorial().WaitFor("*TutorialTapTitle*", 30);
 
         // The first lesson ends on the side that it went to last, and the ship glides back from there.
-        game.Press(first).Wait(0.4).Press(last).Wait(0.4).Press(last).WaitFor("Magnet assist").Wait(1);
+        game.Press(first).Wait(0.4).Press(last).Wait(0.4).Press(last).WaitFor("*Magnet*").Wait(1);
         Assert.True(game.Shows(asked), "The lesson asks for the side it has not seen.");
+        game.CheckLayout();
 
-        Hold(game, answer, 0.1).WaitFor("Choose your steering");
+        Hold(game, answer, 0.1).WaitFor("*TutorialChooseTitle*");
     }
 
     [IsolatedTheory]
