@@ -9,7 +9,9 @@ namespace Quavelane.Bench;
 /// </summary>
 /// <remarks>
 /// A copy, so that the project's own outputs stay untouched; no build servers, so that nothing of it outlives the
-/// loop. The loop's shell ends with this process, however it ends, and its builds are stopped with it.
+/// loop. The loop and every process of its builds share a process group of their own, which a shell kills as soon as
+/// its input from this process closes: that happens however this process ends, a kill included, and the kernel's
+/// death signal would reach the shell alone, never the build's nodes and compilers.
 /// </remarks>
 internal sealed class BuildLoop : IDisposable
 {
@@ -31,13 +33,15 @@ internal sealed class BuildLoop : IDisposable
         foreach (var source in Sources)
             Copy(Path.Combine(root, source), Path.Combine(_copy.Path, source));
 
-        var build = $"dotnet build '{Path.Combine(_copy.Path, "src", "Quavelane.Desktop")}' --configuration Release " +
-            $"--no-incremental --disable-build-servers -nodeReuse:false -maxCpuCount:{Environment.ProcessorCount} " +
-            "-p:UseSharedCompilation=false --verbosity quiet --nologo >/dev/null 2>&1";
-        var finished = Path.Combine(_copy.Path, Finished);
-        var loop = $"while :; do {build} && echo >>'{finished}'; done";
-        var start = new ProcessStartInfo("setpriv", ["--pdeathsig", "KILL", "--", "sh", "-c", loop])
+        // The paths go in as the script's arguments, so that no quoting of theirs can change what it runs.
+        var start = new ProcessStartInfo("setsid", ["sh", "-c",
+            "(while :; do dotnet build \"$1\" --configuration Release --no-incremental --disable-build-servers " +
+            "-nodeReuse:false -maxCpuCount:$3 -p:UseSharedCompilation=false --verbosity quiet --nologo " +
+            ">/dev/null 2>&1 && echo >>\"$2\"; done) </dev/null & read -r _; kill -KILL 0",
+            "build loop", Path.Combine(_copy.Path, "src", "Quavelane.Desktop"), Path.Combine(_copy.Path, Finished),
+            $"{Environment.ProcessorCount}"])
         {
+            RedirectStandardInput = true,
             Environment = { ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1", ["MSBUILDDISABLENODEREUSE"] = "1" },
         };
         _loop = Process.Start(start)!;
@@ -50,7 +54,7 @@ internal sealed class BuildLoop : IDisposable
 
     public void Dispose()
     {
-        _loop.Kill(entireProcessTree: true);
+        _loop.StandardInput.Close();
         _loop.WaitForExit();
         _loop.Dispose();
         _copy.Dispose();

@@ -10,6 +10,8 @@ internal sealed unsafe class WindowEvents(GameWindow window)
     // A mouse reports up to a thousand times a second; only where it is at a click or at the frame's start matters.
     private Vector2? _unreportedPointer;
 
+    private Key _aWentDownAs = Key.A;
+
     public void Pump()
     {
         SDL_Event next;
@@ -27,6 +29,7 @@ internal sealed unsafe class WindowEvents(GameWindow window)
         SDLK_RIGHT => Key.Right,
         SDLK_UP => Key.Up,
         SDLK_DOWN => Key.Down,
+        SDLK_A when press.down && (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 => Key.SelectAll,
         SDLK_A => Key.A,
         SDLK_D => Key.D,
         SDLK_F => Key.F,
@@ -62,7 +65,13 @@ internal sealed unsafe class WindowEvents(GameWindow window)
             case SDL_EVENT_KEY_DOWN when TogglesFullscreen(happening.key):
                 window.IsFullscreen ^= !happening.key.repeat;
                 break;
+            // Control may be let go before A is, or pressed while A is held to steer.
+            case SDL_EVENT_KEY_UP when happening.key.key == SDLK_A:
+                Input.Post(new KeyUp(_aWentDownAs));
+                break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyFor(happening.key) is { } key:
+                if (key is Key.A or Key.SelectAll && !happening.key.repeat)
+                    _aWentDownAs = key;
                 Input.Post(happening.key.down ? new KeyDown(key, happening.key.repeat) : new KeyUp(key));
                 break;
             case SDL_EVENT_TEXT_INPUT when happening.text.GetText() is { } text:

@@ -23,12 +23,14 @@ public sealed partial class StartedProgramsTests
         ["wireplumber"] = "wireplumber",
         ["dbus-daemon"] = "dbus-daemon",
         ["setpriv"] = "util-linux",
+        ["setsid"] = "util-linux",
         ["Xvfb"] = "xvfb",
         ["xdotool"] = "xdotool",
         ["xdg-open"] = "xdg-utils",
 
         // Essential to Debian, so on the smallest installation.
         ["sh"] = null,
+        ["sleep"] = null,
         ["stdbuf"] = null,
 
         // What builds and runs all of this, and the one thing the README asks for.
@@ -51,28 +53,72 @@ public sealed partial class StartedProgramsTests
         ["SDL_OpenURL"] = "xdg-open",
     };
 
+    /// <summary>Words of the shell that come before a command's program, or stand where one would.</summary>
+    private static readonly HashSet<string> ShellKeywords =
+        ["while", "until", "if", "then", "else", "elif", "do", "done", "fi", "esac", "!", "{", "}", "exec"];
+
+    /// <summary>Commands that the shell runs itself.</summary>
+    private static readonly HashSet<string> ShellBuiltins =
+    [
+        ":", "true", "false", "echo", "printf", "kill", "read", "wait", "trap", "exit", "cd", "set", "test", "[",
+        "break", "continue", "shift", "export", "unset", "eval", "return",
+    ];
+
     private static readonly string Root = FindRoot();
 
     [Fact]
     public void EveryStartedProgramIsInstalledByTheScriptThatRunsItsCode()
     {
-        var lists = PackageLists(File.ReadAllText(Path.Combine(Root, "scripts", "packages.sh")));
-        var testedTypes = string.Concat(SourcesBelow("tests").Select(File.ReadAllText));
-        var faults = new List<string>();
-        foreach (var path in SourcesBelow("src", "tests", "tools"))
-        {
-            var (script, installed) = ScriptFor(path, testedTypes, lists);
-            foreach (var (program, line) in StartedPrograms(path, faults))
-            {
-                var place = $"{Path.GetRelativePath(Root, path)}:{line} starts {program}";
-                if (!PackageOf.TryGetValue(program, out var package))
-                    faults.Add($"{place}, whose Debian package this test does not know: add it to {nameof(PackageOf)}");
-                else if (package is not null && !installed.Contains(package))
-                    faults.Add($"{place}, but its package {package} is not installed by {script}");
-            }
-        }
+        var faults = Faults(SourcesBelow("src", "tests", "tools").Select(path => (path, File.ReadAllText(path))));
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>Each starts xdotool, which ./check installs and ./play does not.</summary>
+    public static TheoryData<string, string> FormsOfStart => new()
+    {
+        {
+            "a helper of any name, given the program by its callers",
+            """
+            Run("xdotool", "key", "a");
+            static void Run(string program, params string[] arguments) =>
+                Process.Start(new ProcessStartInfo(program, arguments))!.WaitForExit();
+            """
+        },
+        {
+            "the start of a program alone",
+            """
+            Open("xdotool");
+            private static void Open(string tool) => Process.Start(tool);
+            """
+        },
+        {
+            "a program that a shell runs",
+            """
+            Process.Start("sh", ["-c", "A=1 exec xdotool key a >/dev/null 2>&1"]);
+            """
+        },
+        {
+            "a program that a shell runs, in a script put together",
+            """
+            var start = new ProcessStartInfo { FileName = "sh", ArgumentList = { "-c", "while :; do sleep 1; done " +
+                "& read -r _; xdotool key a; kill 0" } };
+            """
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FormsOfStart))]
+    public void AProgramIsFollowedThroughEachFormOfStartToTheScriptThatMustInstallIt(string form, string code)
+    {
+        var inTheGame = Faults([(Path.Combine(Root, "src", "Quavelane", "Sample.cs"), code)]);
+        var inATest = Faults([(Path.Combine(Root, "tests", "Game", "Sample.cs"), code)]);
+
+        Assert.True(
+            inTheGame is [var fault] && fault.StartsWith("src/Quavelane/Sample.cs:") &&
+            fault.EndsWith(" starts xdotool, but its package xdotool is not installed by ./play"),
+            $"{form}: {string.Join('\n', inTheGame)}");
+        Assert.Empty(inATest);
     }
 
     [Fact]
@@ -97,6 +143,11 @@ public sealed partial class StartedProgramsTests
             Process.Start(new ProcessStartInfo(Environment.ProcessPath!, ["--child"]));
             Process.Start(new ProcessStartInfo(somewhere));
             Process.Start(elsewhere, "--help");
+            using var recorder = Process.Start(recording);
+            Process.Start("sh", ["-c", $"kill {process.Id}; exec ffmpeg -i x 2>&1 | {tool} --version"]);
+            Process.Start(new ProcessStartInfo("setpriv", ["--", "sh", "-c", script]));
+            Start(other, []);
+            public static void Open(string address) => Process.Start(address);
             """;
         var faults = new List<string>();
 
@@ -105,13 +156,18 @@ public sealed partial class StartedProgramsTests
             .Order(StringComparer.Ordinal);
 
         Assert.Equal(
-            ["Xvfb", "Xvfb", "ffmpeg", "oggenc", "pactl", "parec", "pulseaudio", "setpriv", "setpriv", "setpriv", "sh",
-            "sh", "xdg-open", "xdotool"],
+            ["Xvfb", "Xvfb", "ffmpeg", "ffmpeg", "oggenc", "pactl", "parec", "pulseaudio", "setpriv", "setpriv",
+            "setpriv", "setpriv", "sh", "sh", "sh", "sh", "xdg-open", "xdotool"],
             programs);
         Assert.Equal(
-            ["Sample.cs:7 starts a program that this test cannot name: tool",
+            ["Sample.cs:20 runs a program in a shell that this test cannot name: {tool}",
+            "Sample.cs:7 starts a program that this test cannot name: tool",
             "Sample.cs:17 starts a program that this test cannot name: somewhere",
-            "Sample.cs:18 starts a program that this test cannot name: elsewhere"],
+            "Sample.cs:18 starts a program that this test cannot name: elsewhere",
+            "Sample.cs:21 starts a program that this test cannot name: script",
+            "Sample.cs:23 lets code in other files choose the program that Open starts, which this test does not " +
+            "follow: keep the helper private",
+            "Sample.cs:22 starts a program that this test cannot name: Start(other)"],
             faults);
     }
 
@@ -129,6 +185,26 @@ public sealed partial class StartedProgramsTests
 
         Assert.Equal(["libgl1", "ffmpeg", "fonts-play"], lists["PLAY_PACKAGES"]);
         Assert.Equal(["xvfb"], lists["TEST_PACKAGES"]);
+    }
+
+    private static List<string> Faults(IEnumerable<(string Path, string Code)> sources)
+    {
+        var lists = PackageLists(File.ReadAllText(Path.Combine(Root, "scripts", "packages.sh")));
+        var testedTypes = string.Concat(SourcesBelow("tests").Select(File.ReadAllText));
+        var faults = new List<string>();
+        foreach (var (path, code) in sources)
+        {
+            var (script, installed) = ScriptFor(path, testedTypes, lists);
+            foreach (var (program, line) in StartedPrograms(path, code, faults))
+            {
+                var place = $"{Path.GetRelativePath(Root, path).Replace('\\', '/')}:{line} starts {program}";
+                if (!PackageOf.TryGetValue(program, out var package))
+                    faults.Add($"{place}, whose Debian package this test does not know: add it to {nameof(PackageOf)}");
+                else if (package is not null && !installed.Contains(package))
+                    faults.Add($"{place}, but its package {package} is not installed by {script}");
+            }
+        }
+        return faults;
     }
 
     /// <summary>
@@ -176,21 +252,100 @@ public sealed partial class StartedProgramsTests
         foreach (Match start in RunThroughAnother().Matches(code))
             yield return (start.Groups[1].Value, LineOf(code, start.Index));
 
+        var expressions = new List<(string Expression, int Index)>();
         foreach (Match start in StartedByExpression().Matches(code))
+            expressions.Add((start.Groups["expression"].Value.TrimEnd(), start.Index));
+        foreach (Match script in ShellScript().Matches(code))
         {
-            var expression = start.Groups["expression"].Value.TrimEnd();
+            var line = LineOf(code, script.Index);
+            if (!script.Groups["literal"].Success)
+            {
+                expressions.Add((script.Groups["expression"].Value.TrimEnd(), script.Index));
+                continue;
+            }
+            foreach (var program in CommandsOf(Unquoted(script.Groups["literal"].Value)))
+            {
+                if (program.IndexOfAny(['{', '$', '`']) < 0)
+                    yield return (Path.GetFileName(program), line);
+                else
+                    faults.Add($"{name}:{line} runs a program in a shell that this test cannot name: {program}");
+            }
+        }
+
+        var helpers = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (expression, index) in expressions)
+        {
             if (Indirect.TryGetValue((name, expression), out var program) ||
                 Indirect.TryGetValue(("*", expression), out program))
             {
                 if (program is not null)
-                    yield return (program, LineOf(code, start.Index));
+                    yield return (program, LineOf(code, index));
             }
-            else if (!Regex.IsMatch(code, $@"\w+\(string {Regex.Escape(expression)}\b"))
+            else if (IsStartInfo(code, expression))
             {
-                // A helper's parameter is the program named by each call of the helper, found above.
-                faults.Add($"{name}:{LineOf(code, start.Index)} starts a program that this test cannot name: " +
-                    expression);
+                // The information, not the program: its program was looked at where it was made.
             }
+            else if (HelperGiven(code, expression) is { } helper)
+            {
+                helpers.Add(helper);
+            }
+            else
+            {
+                faults.Add($"{name}:{LineOf(code, index)} starts a program that this test cannot name: {expression}");
+            }
+        }
+
+        // A helper's parameter is the program named by each call of the helper.
+        foreach (var helper in helpers)
+        {
+            var declaration = Regex.Match(code, $@"(?m)^.*\b{helper}\s*\(\s*(?:this\s+)?string\s");
+            if (Regex.IsMatch(declaration.Value, @"\b(?:public|internal|protected)\b"))
+            {
+                faults.Add($"{name}:{LineOf(code, declaration.Index)} lets code in other files choose the program " +
+                    $"that {helper} starts, which this test does not follow: keep the helper private");
+            }
+            var calls = $@"(?<![\w.])\b{helper}\(\s*(?!string\s)(?:""(?<program>[^""]+)""|(?<expression>[^\s)][^,)]*))";
+            foreach (Match call in Regex.Matches(code, calls))
+            {
+                if (call.Groups["program"].Success)
+                    yield return (call.Groups["program"].Value, LineOf(code, call.Index));
+                else
+                    faults.Add($"{name}:{LineOf(code, call.Index)} starts a program that this test cannot name: " +
+                        $"{helper}({call.Groups["expression"].Value.TrimEnd()})");
+            }
+        }
+    }
+
+    /// <summary>Whether the expression is a start's information rather than a program.</summary>
+    private static bool IsStartInfo(string code, string expression)
+    {
+        var name = Regex.Escape(expression);
+        return Regex.IsMatch(code, $@"ProcessStartInfo\??\s+{name}\b|\b{name}\s*=\s*new\s+ProcessStartInfo\b");
+    }
+
+    /// <summary>The method, or local function, whose first parameter is the expression, a string.</summary>
+    private static string? HelperGiven(string code, string expression)
+    {
+        var helper = Regex.Match(code, $@"\b(\w+)\s*\(\s*(?:this\s+)?string\s+{Regex.Escape(expression)}\b");
+        return helper.Success ? helper.Groups[1].Value : null;
+    }
+
+    /// <summary>The text of a literal, or of literals joined by plus signs, with the holes of an interpolated one.</summary>
+    private static string Unquoted(string literals) => string.Concat(
+        Regex.Matches(literals, @"\$?""((?:[^""\\]|\\.)*)""")
+            .Select(literal => Regex.Unescape(literal.Groups[1].Value)));
+
+    /// <summary>The program of each simple command of a shell script, leaving out the shell's own words.</summary>
+    private static IEnumerable<string> CommandsOf(string script)
+    {
+        var text = Redirection().Replace(script, " ");
+        foreach (var command in Regex.Split(text, @"&&|\|\||[;&|()\n]"))
+        {
+            var words = command.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries)
+                .SkipWhile(word => ShellKeywords.Contains(word) || Regex.IsMatch(word, @"^\w+="))
+                .ToList();
+            if (words is [var first, ..] && first is not ("for" or "case") && !ShellBuiltins.Contains(first))
+                yield return first.Trim('\'', '"');
         }
     }
 
@@ -220,14 +375,10 @@ public sealed partial class StartedProgramsTests
         throw new DirectoryNotFoundException($"There is no checkout above {AppContext.BaseDirectory}.");
     }
 
-    /// <summary>
-    /// A program named where a process, or a helper that starts one, is started, or where the start's information
-    /// is made. A helper is known by its arguments, lest any method called Start count.
-    /// </summary>
+    /// <summary>A program named where a process is started, or where the start's information is made.</summary>
     [GeneratedRegex("""
         (?:(?:Process\.Start|ProcessStartInfo|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new)
             \(\s*"(?<program>[^"]+)"\s*[,)]
-        | \bStart\(\s*"(?<program>[^"]+)"\s*,
         | (?<!\bstring\s+)\bFileName\s*=\s*"(?<program>[^"]+)")
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByName();
@@ -242,11 +393,22 @@ public sealed partial class StartedProgramsTests
     /// </summary>
     [GeneratedRegex("""
         (?:ProcessStartInfo\(|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new\()\s*(?<expression>[^"\s,)][^,)]*)
-        | Process\.Start\(\s*(?!new\b)(?<expression>[^"\s,()][^,()]*),
+        | Process\.Start\(\s*(?!new\b)(?<expression>[^"\s,()][^,()]*)[,)]
+        | ProcessStartInfo\(\s*"[^"]+"\s*,\s*\[[^\]]*?"--"\s*,\s*(?<expression>[A-Za-z_]\w*)\s*[,\]]
         | (?<!\bstring\s+)\bFileName\s*=\s*(?<expression>[^"\s,;}][^,;}]*)
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByExpression();
 
+    /// <summary>The script that a shell is given to run: literals, or an expression.</summary>
+    [GeneratedRegex("""
+        "(?:/bin/)?(?:ba|da)?sh"[^;"]{0,60}?"-c"\s*,\s*
+        (?:(?<literal>\$?"(?:[^"\\]|\\.)*"(?:\s*\+\s*\$?"(?:[^"\\]|\\.)*")*)|(?<expression>[^\s"\]}),][^\]}),]*))
+        """, RegexOptions.IgnorePatternWhitespace)]
+    private static partial Regex ShellScript();
+
+    /// <summary>A redirection of a shell command, with its file or descriptor.</summary>
+    [GeneratedRegex("""\d*[<>]+&?\s*(?:'[^']*'|"[^"]*"|[^\s;&|()]+)""")]
+    private static partial Regex Redirection();
 
     [GeneratedRegex(@"(?m)^([A-Z_]+_PACKAGES)=\(([^)]*)\)")]
     private static partial Regex PackageList();

@@ -10,6 +10,7 @@ public sealed class WindowTests
         display.TurnWheel(-1);
         display.Press("Left");
         display.Press("ctrl+v");
+        display.Press("ctrl+a");
         display.Type("a");
         display.Press("Escape");
 
@@ -25,6 +26,7 @@ public sealed class WindowTests
             new PointerMoved(new Vector2(100.5f, 600.5f)), new KeyDown(Key.Pointer), new KeyUp(Key.Pointer),
             new WheelTurned(-1),
             new KeyDown(Key.Left), new KeyUp(Key.Left), new KeyDown(Key.Paste), new KeyUp(Key.Paste),
+            new KeyDown(Key.SelectAll), new KeyUp(Key.SelectAll),
             new KeyDown(Key.A), new TextTyped("a"), new KeyUp(Key.A), new KeyDown(Key.Escape), new KeyUp(Key.Escape),
         ];
         Assert.Equal(expected, events[^expected.Length..]);

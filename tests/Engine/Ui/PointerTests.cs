@@ -49,6 +49,27 @@ public class PointerTests
     }
 
     [IsolatedFact]
+    public void APressThatALayerPassesOnAsItClosesReachesWhatTheLayerCovered()
+    {
+        using var engine = new TestEngine();
+        var listener = new Listener();
+        var layer = Box("Layer").Hittable().InOrder(PanelOrder.Popup).With(new ClosingLayer());
+        Show(Box("Button").Hittable().With(listener), layer);
+
+        engine.PointAt(0, 0);
+        Input.Post(new KeyDown(Key.Pointer));
+        Input.Post(new KeyUp(Key.Pointer));
+        engine.Step(2);
+        Assert.Equal("selected down over up click", string.Join(' ', listener.Heard));
+
+        listener.Heard.Clear();
+        layer.Require<HitArea>().Enabled = true;
+        engine.Click(0, 0);
+        Assert.Equal(["down", "up", "click"], listener.Heard.Where(news => news is "down" or "up" or "click"));
+        Assert.Equal("Button", UiPointer.Selected?.Name);
+    }
+
+    [IsolatedFact]
     public void AHoverEndsWhenThePointerLeavesTheWindowOrItsObjectIsSwitchedOffOrShowsSomethingElse()
     {
         using var engine = new TestEngine();
@@ -135,6 +156,17 @@ public class PointerTests
         window.Add(new ScrollHandle(view));
         Show(window.Hittable().With(new SceneObject("Content", view).With(content)));
         return view;
+    }
+
+    private sealed class ClosingLayer : Component, IPressListener
+    {
+        public void OnPress(bool pressed)
+        {
+            if (!pressed)
+                return;
+            Require<HitArea>().Enabled = false;
+            UiPointer.PassPressOn();
+        }
     }
 
     private sealed class Listener : Component, IHoverListener, IPressListener, IClickListener, ISelectListener

@@ -24,6 +24,35 @@ public class ThemeTests
     }
 
     [IsolatedFact]
+    public void SelectingAllLetsTheNextKeyReplaceTheWholeText()
+    {
+        using var game = GameDriver.StartLight();
+        Stage.Add(Ui().With(InputBox("Nickname", maxLength: 4).Out(out TextField field)));
+
+        game.Click("Nickname").Type("Ab").Press(Key.SelectAll);
+        Assert.True(field.IsAllSelected && field.Highlight!.Enabled && field.Highlight.Width > 10);
+        game.Press(Key.Backspace);
+        Assert.Equal("", field.Text);
+
+        // Even a field that is full takes what replaces all of it.
+        game.Host.ClipboardText = "pq";
+        (Func<GameDriver, GameDriver> Then, string Text)[] edits =
+        [
+            (game => game.Type("x"), "x"), (game => game.Press(Key.Delete), ""), (game => game.Press(Key.Paste), "pq"),
+            (game => game.Press(Key.Right).Press(Key.Backspace), "Abc"),
+        ];
+        foreach (var (then, text) in edits)
+        {
+            then(game.Type("Abcd").Press(Key.SelectAll));
+            Assert.Equal(text, field.Text);
+            field.Text = "";
+        }
+
+        game.Type("Ab").Press(Key.SelectAll).Press(Key.Enter);
+        Assert.False(field.IsAllSelected || field.Highlight.Enabled);
+    }
+
+    [IsolatedFact]
     public void ALongInputKeepsItsCaretInSight()
     {
         using var game = GameDriver.StartLight();

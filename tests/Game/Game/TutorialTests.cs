@@ -68,6 +68,26 @@ public sealed class TutorialTests
     }
 
     [IsolatedTheory]
+    [InlineData("en", Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.A)]
+    [InlineData("de", Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.D)]
+    [InlineData("es", Key.Left, Key.Right, "*TutorialMagnetLeftText*", Key.Left)]
+    [InlineData("zh", Key.Right, Key.Left, "*TutorialMagnetRightText*", Key.Right)]
+    public void TheMagnetLessonAsksForTheSideThatItStillWaitsForAndEndsOnThatAlone(
+        string language, Key first, Key last, string asked, Key answer)
+    {
+        using var game = GameDriver.StartInMainMenu(new GameSetup { LanguageTag = language });
+        game.UseSong();
+        game.EnterTutorial().WaitFor("*TutorialTapTitle*", 30);
+
+        // The first lesson ends on the side that it went to last, and the ship glides back from there.
+        game.Press(first).Wait(0.4).Press(last).Wait(0.4).Press(last).WaitFor("*Magnet*").Wait(1);
+        Assert.True(game.Shows(asked), "The lesson asks for the side it has not seen.");
+        game.CheckLayout();
+
+        Hold(game, answer, 0.1).WaitFor("*TutorialChooseTitle*");
+    }
+
+    [IsolatedTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void LeavingInMidLessonLeavesNothingRunningIntoTheNextFlight(bool minimise)

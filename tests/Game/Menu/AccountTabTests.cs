@@ -21,6 +21,17 @@ public sealed class AccountTabTests
     }
 
     [IsolatedFact]
+    public void After_the_popup_the_nickname_is_typed_on_where_it_was_refused()
+    {
+        using var game = OpenTab();
+
+        Retype(game, "No").WaitFor(Popup).Click("Add nickname");
+        game.Press(Key.SelectAll).Type("Zoë").Press(Key.Enter).Click("Help").WaitFor("The game");
+
+        Assert.Equal("Zoë", Settings.Username);
+    }
+
+    [IsolatedFact]
     public void Skipping_leaves_the_way_that_was_asked_for_last()
     {
         using var game = OpenTab();

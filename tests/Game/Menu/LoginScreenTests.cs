@@ -17,6 +17,19 @@ public sealed class LoginScreenTests
         game.Click("Back").WaitFor("Play offline");
     }
 
+    [IsolatedTheory]
+    [InlineData("Enter")]
+    [InlineData("Continue")]
+    public void A_refused_nickname_is_typed_on_once_the_error_is_closed(string confirm)
+    {
+        using var game = GameDriver.StartAtLogin().Click("New pilot").Type("No");
+
+        (confirm == "Enter" ? game.Press(Key.Enter) : game.Click(confirm)).WaitFor("*NotAcceptableNick*").Click("Close");
+        game.Wait(0.5).Type("va").Press(Key.Enter);
+
+        Assert.Equal("Nova", Settings.Username);
+    }
+
     [IsolatedFact]
     public void The_first_login_carries_the_nickname_and_the_menu_waits_for_the_warning()
     {

@@ -13,11 +13,18 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
 
     private int _caretIndex;
     private float _lastEdit;
+    private bool _isAllSelected;
 
     public Label Label => label;
 
     /// <summary>Shown while the text is empty.</summary>
     public Label? Placeholder { get; set; }
+
+    /// <summary>A child of the label, stretched over the text while all of it is selected.</summary>
+    public Widget? Highlight { get; set; }
+
+    /// <summary>All of the text is selected, so that the next key typed, deleted or pasted replaces it.</summary>
+    public bool IsAllSelected => _isAllSelected && IsEditing;
 
     /// <summary>The most UTF-16 units that typing and pasting may bring the text to.</summary>
     public int MaxLength { get; set; } = 100;
@@ -77,6 +84,11 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
 
         var x = IsEditing ? WidthUpTo(_caretIndex) : 0;
         caret.Transform.LocalPosition = new Vector3(label.Rect.X + x + caret.Width / 2, 0, 0);
+        if (Highlight is { } highlight && (highlight.Enabled = IsAllSelected))
+        {
+            highlight.Width = WidthUpTo(Text.Length);
+            highlight.Transform.LocalPosition = new Vector3(label.Rect.X + highlight.Width / 2, 0, 0);
+        }
 
         var pin = label.Require<Pin>();
         var room = UiLayout.FrameOf(label.SceneObject).Width - caret.Width;
@@ -88,8 +100,21 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
     {
         var previous = StringInfo.ParseCombiningCharacters(Text).LastOrDefault(start => start < _caretIndex);
         var next = _caretIndex + StringInfo.GetNextTextElementLength(Text, _caretIndex);
+        if (_isAllSelected && key is Key.Backspace or Key.Delete)
+        {
+            Change("", 0);
+            return;
+        }
+
         switch (key)
         {
+            case Key.SelectAll:
+                MoveCaret(Text.Length);
+                _isAllSelected = Text.Length > 0;
+                break;
+            case Key.Left or Key.Right when _isAllSelected:
+                MoveCaret(key == Key.Left ? 0 : Text.Length);
+                break;
             case Key.Left or Key.Right:
                 MoveCaret(key == Key.Left ? previous : next);
                 break;
@@ -116,10 +141,11 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
     private void Insert(string typed)
     {
         var line = string.Concat(typed.Trim('\r', '\n').ReplaceLineEndings(" ").Where(c => !char.IsControl(c)));
-        var length = Math.Clamp(MaxLength - Text.Length, 0, line.Length);
+        var (kept, at) = _isAllSelected ? ("", 0) : (Text, _caretIndex);
+        var length = Math.Clamp(MaxLength - kept.Length, 0, line.Length);
         if (length > 0 && char.IsHighSurrogate(line[length - 1]))
             length--;
-        Change(Text.Insert(_caretIndex, line[..length]), _caretIndex + length);
+        Change(kept.Insert(at, line[..length]), at + length);
     }
 
     private void Change(string text, int caretIndex)
@@ -131,7 +157,8 @@ public sealed class TextField(Label label, Widget caret) : Component, ISelectLis
             OnChange.Run();
     }
 
-    private void MoveCaret(int index) => (_caretIndex, _lastEdit) = (index, Time.Elapsed);
+    /// <summary>Also ends a selection: only select-all makes one, and it marks the caret's place itself.</summary>
+    private void MoveCaret(int index) => (_caretIndex, _lastEdit, _isAllSelected) = (index, Time.Elapsed, false);
 
     private void StopEditing()
     {

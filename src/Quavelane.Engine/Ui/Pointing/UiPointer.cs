@@ -9,6 +9,7 @@ public static class UiPointer
     private const float DragThreshold = 8;
 
     private static Vector2 s_draggedTo;
+    private static bool s_isPassedOn;
 
     public static SceneObject? Hovered { get; private set; }
 
@@ -58,7 +59,7 @@ public static class UiPointer
 
         Hover(Pressed is null || under == Pressed ? under : null);
         if (Input.WasPressed(Key.Pointer))
-            Press(under);
+            under = Press(under);
         else if (Pressed is not null)
             Drag(Pressed);
 
@@ -103,11 +104,25 @@ public static class UiPointer
         Tell<IHoverListener>(target, true, static (listener, hovered) => listener.OnHover(hovered));
     }
 
-    private static void Press(SceneObject? target)
+    /// <summary>
+    /// Hands the press that is being told on to whatever lies under the pressed object once it has let the pointer
+    /// pass, as a layer does that is only there to be closed by the next press anywhere.
+    /// </summary>
+    public static void PassPressOn() => s_isPassedOn = true;
+
+    /// <returns>What took the press.</returns>
+    private static SceneObject? Press(SceneObject? target)
     {
+        s_isPassedOn = false;
         (Pressed, s_draggedTo) = (target, Input.PointerPosition);
         Selected = target;
         Tell<IPressListener>(target, true, static (listener, pressed) => listener.OnPress(pressed));
+        if (!s_isPassedOn || target is null)
+            return target;
+
+        s_isPassedOn = false;
+        var beneath = HitAt(Input.PointerPosition);
+        return beneath == target ? target : Press(beneath);
     }
 
     private static void Drag(SceneObject pressed)

@@ -113,9 +113,10 @@ public static partial class Theme
         box.Add(new SceneObject("Line", new Panel { Clips = true }).Stretched(indent, 0, ButtonPadding, 0).With(
             Note(placeholder, 20).Shrunk(width - indent - ButtonPadding).At(Anchor.Left).Out(out Label hint),
             Body(size: 21).At(Anchor.Left).Out(out Label text).With(
-                Plate(2, 26, Palette.Accent).Out(out Widget caret))));
+                Plate(2, 26, Palette.Accent).Out(out Widget caret),
+                Plate(0, 28, Palette.Accent.WithAlpha(0.32f)).Named("Selection").Out(out Widget selection))));
         return box.With(
-            new TextField(text, caret) { Placeholder = hint, MaxLength = maxLength },
+            new TextField(text, caret) { Placeholder = hint, Highlight = selection, MaxLength = maxLength },
             new ControlLook(hover) { Selection = focus, IsSelectedByFocus = true });
     }
 

@@ -17,12 +17,19 @@ public static class TutorialTemplate
     public static SceneObject Tutorial()
     {
         var select = new ControlSelectPanel();
+        var magneto = new TapPanel();
+        var magnetoPrompt = new SidePrompt(magneto)
+        {
+            BothSidesKey = "*TutorialMagnetText*",
+            LeftSideKey = "*TutorialMagnetLeftText*",
+            RightSideKey = "*TutorialMagnetRightText*",
+        };
         var tutorial = Group(
             "Tutorial",
             Lesson("*TutorialLesson1*", "*TutorialTapTitle*", "*TutorialTapText*", Drawing("keys", "mouse"))
                 .With(new TapPanel()).Out(out TapPanel tap),
-            Lesson("*TutorialLesson2*", "*Magnet*", "*TutorialMagnetText*", Drawing("magnet", "mouse"))
-                .With(new TapPanel()).Out(out TapPanel magneto),
+            Lesson("*TutorialLesson2*", "*Magnet*", "*TutorialMagnetText*", Drawing("magnet", "mouse"), magnetoPrompt)
+                .With(magneto),
             ControlChoice(select),
             Explanation("*TutorialGoodTitle*", "*TutorialGoodText*", "hints/good-cube").Out(out TapToContinue good),
             Explanation("*TutorialBadTitle*", "*TutorialBadText*", "hints/bad-cube").Out(out TapToContinue bad));
@@ -42,11 +49,18 @@ public static class TutorialTemplate
     }
 
     /// <summary>A lesson that is learnt by steering: the pointer goes through it to the halves of the window.</summary>
-    private static SceneObject Lesson(string step, string title, string text, SceneObject drawing) =>
-        Area(CardWidth, CardHeight).Named(title).At(Anchor.Top, 0, CardDrop).InOrder(PanelOrder.Overlay).With(
+    /// <param name="prompt">Changes the text as the lesson goes.</param>
+    private static SceneObject Lesson(
+        string step, string title, string text, SceneObject drawing, Component? prompt = null)
+    {
+        var texts = Texts(step, title, text).At(Anchor.TopLeft, TextLeft, 24);
+        if (prompt is not null)
+            texts.Child(text)!.Add(prompt);
+        return Area(CardWidth, CardHeight).Named(title).At(Anchor.Top, 0, CardDrop).InOrder(PanelOrder.Overlay).With(
             Card(CardWidth, CardHeight),
             drawing.At(Anchor.Left, 24),
-            Texts(step, title, text).At(Anchor.TopLeft, TextLeft, 24));
+            texts);
+    }
 
     private static SceneObject ControlChoice(ControlSelectPanel select)
     {

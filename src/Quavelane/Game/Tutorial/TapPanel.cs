@@ -7,6 +7,14 @@ public sealed class TapPanel : TutorialInputPanel
 
     private bool _wasInLeft, _wasInRight;
 
+    /// <summary>
+    /// The sides that count towards the lesson: those it has seen, and the one the ship is on now, which it sees at
+    /// its next look.
+    /// </summary>
+    public (bool Left, bool Right) SidesCounted => Ship.Current is { } ship
+        ? (_wasInLeft || ship.ShipOffset < 0, _wasInRight || ship.ShipOffset > 0)
+        : (_wasInLeft, _wasInRight);
+
     public static bool IsInLane(float varju) =>
         MathF.Abs(Maths.Clamp(Ship.Current.LanePrecise, 0, 2) - varju) > LaneTolerance;
 

@@ -39,7 +39,7 @@ public sealed class FacebookLoginSequence : Component
     {
         if (Name.Text.Length == 0 || !Utils.IsUserNameCorrect(Name.Text, Nickname.MinLength))
         {
-            PopupBinder.Create("Error", "*NotAcceptableNick*");
+            Nickname.Refuse(Name);
             return;
         }
 

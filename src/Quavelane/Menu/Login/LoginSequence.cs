@@ -22,7 +22,7 @@ public abstract class LoginSequence : Component
     {
         if (!Nickname.IsAcceptable(Name.Text))
         {
-            PopupBinder.Create("Error", "*NotAcceptableNick*");
+            Nickname.Refuse(Name);
             return;
         }
 

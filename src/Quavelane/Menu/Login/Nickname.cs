@@ -11,4 +11,8 @@ public static class Nickname
 
     public static bool IsAcceptable(string text, int minLength = MinLength) =>
         text != Localization.Get(PlaceholderKey) && Utils.IsUserNameCorrect(text, minLength);
+
+    /// <summary>Says why, then gives the field of the name the keyboard again, so that the player can mend it.</summary>
+    public static Popup Refuse(Label name) => PopupBinder.Create(
+        "Error", "*NotAcceptableNick*", closeHandlers: (_, _) => name.SceneObject.GetInParents<TextField>()?.Focus());
 }

@@ -1,8 +1,10 @@
 namespace Quavelane;
 
-/// <summary>The bubble that says why a song cannot be played. A click anywhere closes it.</summary>
+/// <summary>
+/// The bubble that says why a song cannot be played. A press anywhere closes it, and goes on to what it was meant for.
+/// </summary>
 public sealed class UnplayableSongTutorial(SceneObject objectToDisable, HitArea colliderToDisable, Label helpLabel)
-    : Component, IClickListener
+    : Component, IClickListener, IPressListener
 {
     public const string CloudKey = "cloudSong";
 
@@ -26,4 +28,13 @@ public sealed class UnplayableSongTutorial(SceneObject objectToDisable, HitArea 
     }
 
     public void OnClick() => colliderToDisable.Enabled = objectToDisable.Active = false;
+
+    // On the press, not the click: the same press then reaches the search box or the row under the catcher.
+    public void OnPress(bool pressed)
+    {
+        if (!pressed)
+            return;
+        OnClick();
+        UiPointer.PassPressOn();
+    }
 }

@@ -69,14 +69,44 @@ public sealed class PickerTests : IDisposable
         ];
         var game = _menu.StartWith([.. cases.Select(one => one.Song)]).OpenPicker().Click("Songs");
 
+        // On the heading, the press that closes the hint finds nothing else to do.
+        var aside = UiInspector.VisibleTexts().First(shown => shown.Text == "Choose a song").Pixels.Center;
         foreach (var (song, hint) in cases)
         {
             Assert.True(game.Click(song.Title!).ShowsPartOf(hint));
-            Assert.False(game.Click("Hint").ShowsPartOf(hint));
+            Assert.False(game.Click(aside).ShowsPartOf(hint));
         }
 
         Assert.True(game.Wait(1).Shows("Choose a song"));
         Assert.Null(MusicData.Current);
+    }
+
+    [IsolatedFact]
+    public void The_press_that_closes_a_hint_goes_on_to_what_it_was_meant_for()
+    {
+        var game = _menu.StartWith(Listed("Short", seconds: 20), Listed("Away", hasFile: false), Listed("Owls"))
+            .OpenPicker().Click("Songs");
+
+        // The hint lies over all of the screen, so the pointer goes where each would be reached without it.
+        game.Click("Short").Click(Shown("Away"));
+        Assert.True(game.ShowsPartOf("not on this computer") && !game.ShowsPartOf("too short"));
+
+        game.Click(Middle(PickerManager.Current.SearchBox!.Input!.SceneObject)).Type("owl");
+        Assert.False(game.ShowsPartOf("not on this computer"));
+        Assert.Equal(["Owls"], ListedSongs);
+
+        game.Click("Clear").Click("Short").Click(Shown("Artists")).Wait(0.5);
+        Assert.Equal(PickerFilterButton.FilterType.Artist, PickerFilterButton.Highlighted?.Type);
+        Assert.False(game.ShowsPartOf("too short"));
+
+        static Vector2 Shown(string text) => Middle(Stage.FindAll<Label>()
+            .First(label => label.Text == text && label.SceneObject.IsActiveInScene).SceneObject);
+
+        static Vector2 Middle(SceneObject node)
+        {
+            var area = node.GetInParents<HitArea>()!;
+            return UiRoot.Of(area.SceneObject)!.ToPixels(area.SceneObject, area.Rect).Center;
+        }
     }
 
     [IsolatedFact]

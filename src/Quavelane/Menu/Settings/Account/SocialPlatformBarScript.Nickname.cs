@@ -61,7 +61,14 @@ public sealed partial class SocialPlatformBarScript
 
     public void BackButtonPressedMethod() => PopupObject.Active = BackButtonPressed = true;
 
-    public void AddNickNameButton() => ClosePopup();
+    // The player goes on typing in the field that lacks the nickname.
+    public void AddNickNameButton()
+    {
+        ClosePopup();
+        var field = (FacebookNickNameObject.IsActiveInScene ? FacebookNickNameLabel : QuavelaneNickNameLabel).SceneObject;
+        if (field.IsActiveInScene)
+            field.GetInParents<TextField>()?.Focus();
+    }
 
     public void SkipNickNameButton()
     {
