@@ -70,11 +70,6 @@ internal sealed class SyncBenchmark : IBenchmark
         StartBenchmark.WriteAReturningPlayer(data.Path);
 
         using var recording = new Recording(sound.Record());
-
-        // On the newer server, a second recording through its older protocol shows how far the two place each click.
-        using var other = sound.Kind == SoundServerKind.PulseAudio
-            ? null
-            : new Recording(sound.RecordThroughTheOlderProtocol());
         List<(double Wall, double PlayTime)> trace = [];
         List<double> serverLatencies = [];
         var claimed = 0.0;
@@ -141,7 +136,6 @@ internal sealed class SyncBenchmark : IBenchmark
 
         var builds = building?.Builds;
         var heard = recording.Onsets();
-        var heardOtherwise = other?.Onsets() ?? [];
         var gaps = recording.Gaps(flightFrom, flightTo);
         var effectLatencies = effectCalls
             .Select(call => heard.Where(onset => onset > call - EffectEarliest && onset < call + Reach)
@@ -192,7 +186,6 @@ internal sealed class SyncBenchmark : IBenchmark
                 : "with the effects",
             QuantumAsked = quantum,
             QuantumSeen = recording.Quantum(),
-            RecordingsApartMs = heardOtherwise.Count == 0 ? (double?)null : Milliseconds(Apart(heard, heardOtherwise)),
             BusyProcesses = load.Count,
             Builds = builds,
             LoadAverage = File.ReadAllText("/proc/loadavg").Split(' ')[0],
@@ -251,14 +244,6 @@ internal sealed class SyncBenchmark : IBenchmark
             .Where(other => Math.Abs(other - lead) < 0.05)
             .Order().ToList();
         return moment + leads[leads.Count / 2] - 0.0005;
-    }
-
-    /// <summary>The median of how much later each click came out by the other recording, of those in both.</summary>
-    private static double Apart(List<double> heard, List<double> heardOtherwise)
-    {
-        var apart = heard.Select(onset => heardOtherwise.MinBy(other => Math.Abs(other - onset)) - onset)
-            .Where(difference => Math.Abs(difference) < Reach).Order().ToList();
-        return apart.Count == 0 ? double.NaN : apart[apart.Count / 2];
     }
 
     private static double Slope(List<(double Reached, double Offset)> points)

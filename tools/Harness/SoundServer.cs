@@ -150,19 +150,10 @@ public sealed partial class SoundServer : IDisposable
 
     /// <summary>Starts recording what the silent output plays, as mono 16-bit samples on its standard output.</summary>
     /// <remarks>
-    /// Small fragments, so that each arrives soon after the server has played it. The newer server is recorded by its
-    /// own client, which writes each of its graph's cycles as the cycle runs, unbuffered; through its server of the
-    /// older protocol, what it records arrives in pieces cut from a cycle. That client asks for the 256 frames a cycle
-    /// that the older protocol's clients get at least, as the recorder of the older kind does by asking for 1 ms.
+    /// Small fragments, so that each arrives soon after the server has played it; through the newer server's own
+    /// protocol server, in pieces of its graph's cycle.
     /// </remarks>
-    public Process Record() => IsPipeWire
-        ? Start("stdbuf",
-            ["-o0", "pw-record", "--target", SinkName, "-P", "stream.capture.sink=true", "--format", "s16", "--rate",
-            SampleRate.ToString(CultureInfo.InvariantCulture), "--channels", "1", "--latency", "256", "-"])
-        : RecordThroughTheOlderProtocol();
-
-    /// <summary>As <see cref="Record"/>, through the older protocol, whichever kind of server this is.</summary>
-    public Process RecordThroughTheOlderProtocol() => Start("parec",
+    public Process Record() => Start("parec",
         ["--device", SinkName + ".monitor", "--raw", "--format=s16le", $"--rate={SampleRate}", "--channels=1",
         "--latency-msec=1", "--process-time-msec=1"], Recorder);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quavelane.Desktop;
@@ -35,6 +36,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
+    /// <summary>Steps of the server's read over which its graph's cycle is found, as their greatest common divisor.</summary>
+    private const int StepsKept = 16;
+
     private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
 
     private readonly nint _loop;
@@ -54,11 +58,23 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private double _latencySum;
     private bool _hasFailed;
 
+    /// <summary>
+    /// Whether the server is the newer kind's server of this protocol: it reads a whole cycle of its graph at once,
+    /// which is heard a cycle after it is read, and tells none of that delay.
+    /// </summary>
+    private readonly bool _readsACycleAhead;
+
+    private readonly long[] _steps = new long[StepsKept];
+    private int _stepCount;
+
+    /// <summary>The cycle's delay that the clock's latency counts now, once settled.</summary>
+    private double _cycleCounted;
+
     /// <summary>What was taken back beyond the new mix is written over with silence, in pieces this long.</summary>
     private static readonly float[] Silence = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
 
-    private SoundServerStream(nint loop, nint context, nint stream) =>
-        (_loop, _context, _stream) = (loop, context, stream);
+    private SoundServerStream(nint loop, nint context, nint stream, bool readsACycleAhead) =>
+        (_loop, _context, _stream, _readsACycleAhead) = (loop, context, stream, readsACycleAhead);
 
     /// <summary>Connects to the system's sound server, if one runs; none is started for it.</summary>
     public static SoundServerStream? TryOpen(string name)
@@ -212,7 +228,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
                 return null;
             }
             isReady = true;
-            return new SoundServerStream(loop, context, stream);
+            return new SoundServerStream(loop, context, stream, IsAGraphsServer(loop, context));
         }
         finally
         {
@@ -234,6 +250,35 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
             }
         }
     }
+
+    /// <summary>With the lock held: whether the server says it is the newer kind's, which leaves its delay untold.</summary>
+    private static bool IsAGraphsServer(nint loop, nint context)
+    {
+        var answer = (int*)NativeMemory.Alloc(sizeof(int));
+        *answer = -1;
+        try
+        {
+            var operation = Native.pa_context_get_server_info(context, &TellTheServer, (nint)answer);
+            if (operation == 0)
+                return false;
+            WaitFor(loop, () => *answer, 1, 0);
+
+            // Else an answer that comes after all would be written where nothing waits for it any more.
+            Native.pa_operation_cancel(operation);
+            Native.pa_operation_unref(operation);
+            return *answer == 1;
+        }
+        finally
+        {
+            NativeMemory.Free(answer);
+        }
+    }
+
+    /// <summary>On the library's thread, once, before the stream plays.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void TellTheServer(nint context, Native.ServerInfo* info, nint answer) =>
+        *(int*)answer = info is not null && Marshal.PtrToStringUTF8(info->ServerName) is { } name
+            && name.Contains("PipeWire", StringComparison.Ordinal) ? 1 : 0;
 
     /// <summary>With the lock held, lets the library's thread work until the state is reached or has failed.</summary>
     private static bool WaitFor(nint loop, Func<int> state, int ready, int failed)
@@ -308,19 +353,49 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
     /// <summary>
     /// What the server has read, and how long the frames written over wait until they are heard: once it reads, the
-    /// settled mean of the wait is the clock's latency.
+    /// settled mean of the wait is the clock's latency. On a graph's server a frame read waits a cycle more, which the
+    /// clock follows when the graph changes its cycle.
     /// </summary>
-    private void Look(long readFrame, double held)
+    private void Look(long readFrame, double toldHeld)
     {
         var reads = readFrame > _readFrame;
+        if (reads && _readFrame > 0)
+            _steps[_stepCount++ % StepsKept] = readFrame - _readFrame;
         _readFrame = readFrame;
+        var cycle = _readsACycleAhead ? (double)Cycle() / Mixer.SampleRate : 0;
+        var held = toldHeld + cycle;
         Volatile.Write(ref _held, held);
-        if (_looks >= LooksToSettle || !reads)
+        if (_looks >= LooksToSettle)
+        {
+            if (Math.Abs(cycle - _cycleCounted) > 1e-6 && _stepCount >= StepsKept)
+                (Mixer.OutputLatency, _cycleCounted) = (Mixer.OutputLatency + (float)(cycle - _cycleCounted), cycle);
+            return;
+        }
+        if (!reads)
             return;
         _latencySum += held;
+        _cycleCounted = cycle;
         var looks = _looks + 1;
         Mixer.OutputLatency = (float)(_latencySum / looks);
         Volatile.Write(ref _looks, looks);
+    }
+
+    /// <summary>The frames of the graph's cycle: the greatest that divides each of the last steps of the read.</summary>
+    private long Cycle()
+    {
+        var cycle = 0L;
+        for (var i = 0; i < Math.Min(_stepCount, StepsKept); i++)
+        {
+            for (var (a, b) = (cycle, _steps[i]); ; (a, b) = (b, a % b))
+            {
+                if (b == 0)
+                {
+                    cycle = a;
+                    break;
+                }
+            }
+        }
+        return cycle;
     }
 
     /// <summary>The few calls of the sound server's client library that a playing stream needs.</summary>
@@ -357,6 +432,16 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
             public uint PreBuffer;
             public uint MinimumRequest;
             public uint FragmentSize;
+        }
+
+        /// <summary>The start of what the server tells of itself.</summary>
+        [StructLayout(LayoutKind.Sequential)]
+        public struct ServerInfo
+        {
+            public nint UserName;
+            public nint HostName;
+            public nint ServerVersion;
+            public nint ServerName;
         }
 
         /// <summary>What the server last told of a stream's timing; the indices are in bytes.</summary>
@@ -408,5 +493,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         [DllImport(Library)] public static extern int pa_stream_disconnect(nint stream);
         [DllImport(Library)] public static extern void pa_stream_unref(nint stream);
         [DllImport(Library)] public static extern void pa_operation_unref(nint operation);
+        [DllImport(Library)] public static extern void pa_operation_cancel(nint operation);
+        [DllImport(Library)]
+        public static extern nint pa_context_get_server_info(
+            nint context, delegate* unmanaged[Cdecl]<nint, ServerInfo*, nint, void> callback, nint data);
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class StartedProgramsTests
         ["pipewire"] = "pipewire-bin",
         ["pipewire-pulse"] = "pipewire-pulse",
         ["pw-metadata"] = "pipewire-bin",
-        ["pw-record"] = "pipewire-bin",
         ["wireplumber"] = "wireplumber",
         ["dbus-daemon"] = "dbus-daemon",
         ["setpriv"] = "util-linux",
@@ -31,7 +30,6 @@ public sealed partial class StartedProgramsTests
         // Essential to Debian, so on the smallest installation.
         ["sh"] = null,
         ["sleep"] = null,
-        ["stdbuf"] = null,
 
         // What builds and runs all of this, and the one thing the README asks for.
         ["dotnet"] = null,
