@@ -327,6 +327,9 @@ internal sealed class SyncBenchmark : IBenchmark
         /// <summary>Samples so near silence that two of them side by side, within the hum, are a dropout.</summary>
         private const int Silent = 8;
 
+        /// <summary>Samples beside the pause within which its fades are.</summary>
+        private const int Fade = SoundServer.SampleRate / 50;
+
         /// <summary>Silence longer than this is the pause, not a dropout.</summary>
         private const int LongestGap = SoundServer.SampleRate / 10;
 
@@ -370,7 +373,7 @@ internal sealed class SyncBenchmark : IBenchmark
                 first++;
             while (last > first && Math.Abs((int)_samples[last - 1]) <= Silent)
                 last--;
-            List<(double At, double Length)> gaps = [];
+            List<(int Start, int Length)> silences = [];
             for (var i = first; i < last; i++)
             {
                 if (Math.Abs((int)_samples[i]) > Silent)
@@ -378,10 +381,16 @@ internal sealed class SyncBenchmark : IBenchmark
                 var start = i;
                 while (i + 1 < last && Math.Abs((int)_samples[i + 1]) <= Silent)
                     i++;
-                if (i > start && i - start < LongestGap)
-                    gaps.Add((CameOut(start) - from, (double)(i - start + 1) / SoundServer.SampleRate));
+                if (i > start)
+                    silences.Add((start, i - start + 1));
             }
-            return gaps;
+
+            // The fades into the pause and out of it cross zero ever more slowly, just beside its silence.
+            var pauses = silences.Where(silence => silence.Length >= LongestGap).ToList();
+            return [.. silences
+                .Where(silence => silence.Length < LongestGap && !pauses.Any(pause =>
+                    silence.Start < pause.Start + pause.Length + Fade && silence.Start + silence.Length > pause.Start - Fade))
+                .Select(gap => (CameOut(gap.Start) - from, (double)gap.Length / SoundServer.SampleRate))];
         }
 
         /// <summary>The first sample that came out at the moment given or after.</summary>
