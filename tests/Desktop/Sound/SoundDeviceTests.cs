@@ -4,6 +4,8 @@ using static SDL.SDL3;
 namespace Quavelane.Desktop.Tests;
 
 /// <summary>The game's sound device on a private sound server that goes away in the middle of a song.</summary>
+// One at a time: each tells the whole process where its private server is.
+[Collection(nameof(SoundServer))]
 public sealed class SoundDeviceTests
 {
     private const int Rate = Mixer.SampleRate;

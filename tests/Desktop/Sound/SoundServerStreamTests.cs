@@ -3,7 +3,12 @@ using static SDL.SDL3;
 
 namespace Quavelane.Desktop.Tests;
 
-/// <summary>The song's stream on a private sound server, heard through the server's recording of its output.</summary>
+/// <summary>
+/// The song's stream on a private sound server of either kind that speaks its protocol, heard through the server's
+/// recording of its output.
+/// </summary>
+// One at a time: each tells the whole process where its private server is.
+[Collection(nameof(SoundServer))]
 public sealed class SoundServerStreamTests
 {
     private const int Rate = Mixer.SampleRate;
@@ -17,8 +22,10 @@ public sealed class SoundServerStreamTests
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    [IsolatedFact]
-    public void What_is_queued_is_written_over_at_once() => Playing((stream, heard) =>
+    [IsolatedTheory]
+    [InlineData(SoundServerKind.PulseAudio)]
+    [InlineData(SoundServerKind.PipeWirePulse)]
+    public void What_is_queued_is_written_over_at_once(SoundServerKind kind) => Playing(kind, (stream, heard) =>
     {
         // Run dry first, so that all of the tone is heard from where the server then reads.
         Wait(() => stream.Queued == 0);
@@ -36,8 +43,10 @@ public sealed class SoundServerStreamTests
         Assert.InRange(tone.Length, Frames(0.1), Frames(0.1 + stream.HeldByDevice + 0.03));
     });
 
-    [IsolatedFact]
-    public void A_stream_run_dry_plays_what_comes_next_at_once() => Playing((stream, heard) =>
+    [IsolatedTheory]
+    [InlineData(SoundServerKind.PulseAudio)]
+    [InlineData(SoundServerKind.PipeWirePulse)]
+    public void A_stream_run_dry_plays_what_comes_next_at_once(SoundServerKind kind) => Playing(kind, (stream, heard) =>
     {
         Wait(() => stream.Queued == 0);
         Thread.Sleep(100);
@@ -49,8 +58,10 @@ public sealed class SoundServerStreamTests
         Assert.InRange(Assert.Single(LoudStretches(heard())).Length, Frames(0.045), Frames(0.055));
     });
 
-    [IsolatedFact]
-    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes() => Playing((stream, heard) =>
+    [IsolatedTheory]
+    [InlineData(SoundServerKind.PulseAudio)]
+    [InlineData(SoundServerKind.PipeWirePulse)]
+    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes(SoundServerKind kind) => Playing(kind, (stream, heard) =>
     {
         using var engine = new HeadlessEngine();
         var late = new PutAside(stream);
@@ -91,17 +102,19 @@ public sealed class SoundServerStreamTests
         var last = sound.FindLastIndex(sample => Math.Abs((int)sample) > 1000);
         Assert.True(first >= 0 && last - first > Frames(2.5), "The hum was not heard through.");
 
-        // The pause is silent for longer; any other run of silence is a dropout. A hum crosses zero in one sample.
+        // The pause is silent for longer; any other run of silence is a dropout, but for its fades, which cross zero
+        // ever more slowly beside it. A hum crosses zero in one sample.
         var silences = Silences(sound[first..last]);
         var pause = Assert.Single(silences, run => run.Length > Frames(0.1));
         Assert.InRange(pause.Length, Frames(0.4), Frames(0.6));
-        Assert.DoesNotContain(silences, run => run.Length <= Frames(0.1));
+        Assert.DoesNotContain(silences, run => run.Length <= Frames(0.1)
+            && (run.Start + run.Length < pause.Start - Frames(0.02) || run.Start > pause.Start + pause.Length + Frames(0.02)));
     });
 
     /// <summary>Opens the stream, keeps it fed with silence until the server reads it, then hands it over.</summary>
-    private static void Playing(Action<SoundServerStream, Func<List<short>>> test)
+    private static void Playing(SoundServerKind kind, Action<SoundServerStream, Func<List<short>>> test)
     {
-        using var sound = new SoundServer();
+        using var sound = new SoundServer(kind);
         foreach (var (name, value) in sound.Environment)
             SDL_setenv_unsafe(name, value, 1);
         using var recorder = sound.Record();
