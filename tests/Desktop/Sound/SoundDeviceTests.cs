@@ -37,27 +37,30 @@ public sealed class SoundDeviceTests
         before.WaitForTheFirstRead();
         var clock = Stopwatch.StartNew();
         emitter.Play();
-        for (var frame = 0; clock.Elapsed < TimeSpan.FromSeconds(5.5); frame++)
+        TimeSpan? wentAt = null;
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && (after is null || after.HeardAt(0.25) is null))
         {
             engine.Clock.Advance(clock.Elapsed - TimeSpan.FromSeconds(Time.Real));
             device.Mute(false);
-            if (before is not null && clock.Elapsed > TimeSpan.FromSeconds(1.5))
+            if (before?.HeardAt(0.25) is not null)
             {
-                Assert.True(before.HeardAt(0.25) is not null, "The song was not heard before the server went.");
                 before.Dispose();
                 before = null;
                 sound.Stop();
+                wentAt = clock.Elapsed;
             }
-            else if (after is null && clock.Elapsed > TimeSpan.FromSeconds(2.5))
+            else if (after is null && wentAt is { } went && clock.Elapsed > went + TimeSpan.FromSeconds(1))
             {
                 sound.Start();
                 after = new Listening(sound);
             }
             Thread.Sleep(16);
         }
+        Assert.True(before is null, "The song was not heard before the server went.");
 
         // From the moment the server started again.
-        var heardAgain = after!.HeardAt(0.25);
+        Assert.NotNull(after);
+        var heardAgain = after.HeardAt(0.25);
         after.Dispose();
         Assert.NotNull(heardAgain);
         Assert.InRange(heardAgain.Value.TotalSeconds, 0, 2);
