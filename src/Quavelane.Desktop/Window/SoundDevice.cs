@@ -21,8 +21,8 @@ internal sealed unsafe class SoundDevice : IDisposable
     private const string DeviceFrames = "1536";
 
     /// <summary>
-    /// Asked of the newer sound server's own driver, about 10 ms: that server runs the thread that serves us in real
-    /// time, and plays what its driver is given in one piece of this many frames after what its graph holds.
+    /// Asked of a device on the newer kind of sound server, about 10 ms: that server runs the thread that serves us
+    /// in real time, and plays what it is given in one piece of this many frames after what its graph holds.
     /// </summary>
     private const string GraphDeviceFrames = "512";
 
@@ -93,25 +93,26 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <param name="song">The song's stream on a server found again, if one was.</param>
     private void Open(SoundServerStream? song)
     {
-        _device = OpenDevice();
+        var isFound = song is not null;
+        song ??= MayTalkToAServer() ? SoundServerStream.TryOpen("Song") : null;
+        _device = OpenDevice(onAGraph: song is { IsOnAGraph: true });
         if (_device == 0)
         {
             // The mixer must still be pulled in real time, which this driver does.
             Log.Warning($"No sound device, so the game is silent: {SDL_GetError()}");
             (_driverAsked, _hasFallenSilent) = (SDL_GetHint(SDL_HINT_AUDIO_DRIVER), true);
             SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE);
-            _device = OpenDevice();
+            song?.Dispose();
+            (song, isFound) = (null, false);
+            _device = OpenDevice(onAGraph: false);
         }
         if (_device == 0)
-        {
-            song?.Dispose();
             return;
-        }
 
         var deviceSeconds = DeviceSeconds();
-        if (song is null)
+        if (!isFound)
             Mixer.OutputLatency = (float)deviceSeconds;
-        _song = (IDeviceStream?)(song ?? (MayTalkToAServer() ? SoundServerStream.TryOpen("Song") : null))
+        _song = (IDeviceStream?)song
             ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true, keepSeconds: SongKeptOnTakeBack);
         _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false, keepSeconds: 0);
         Mixer.MoveTo(_song, _effects, deviceSeconds + EffectsMargin);
@@ -185,7 +186,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         Open(song);
     }
 
-    private static SDL_AudioDeviceID OpenDevice()
+    /// <param name="onAGraph">Whether the song's stream plays on the newer kind of server.</param>
+    private static SDL_AudioDeviceID OpenDevice(bool onAGraph)
     {
         // A player's own choice of settings stays.
         if (RealTimeClientSettingsExist())
@@ -194,7 +196,7 @@ internal sealed unsafe class SoundDevice : IDisposable
             return 0;
 
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES,
-            SDL_GetCurrentAudioDriver() is "pipewire" ? GraphDeviceFrames : DeviceFrames);
+            onAGraph || SDL_GetCurrentAudioDriver() is "pipewire" ? GraphDeviceFrames : DeviceFrames);
         var format = StreamOutput.Format;
         var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (device == 0)
@@ -207,8 +209,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         new[] { "/etc/pipewire", "/usr/share/pipewire", "/usr/local/share/pipewire" }
             .Any(folder => File.Exists(Path.Combine(folder, RealTimeClient)));
 
-    /// <summary>Whether the song may look for a sound server of its own: not where all is silence anyway.</summary>
-    private static bool MayTalkToAServer() => SDL_GetCurrentAudioDriver() is not "dummy";
+    /// <summary>Whether the song may look for a sound server of its own: not where the game is told to be silent.</summary>
+    private static bool MayTalkToAServer() => SDL_GetHint(SDL_HINT_AUDIO_DRIVER) is not "dummy";
 
     /// <summary>What the device takes at once, in seconds; until measured, what it holds is taken to be that.</summary>
     private double DeviceSeconds()

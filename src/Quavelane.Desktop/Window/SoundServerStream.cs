@@ -104,6 +104,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
     public bool HasMeasured => Volatile.Read(ref _looks) >= LooksToSettle;
 
+    /// <summary>Whether the server is the newer kind's, which runs a graph in cycles.</summary>
+    public bool IsOnAGraph => _readsACycleAhead;
+
     /// <summary>Whether the server has let the stream go, since when the mixer runs on by the clock, unheard.</summary>
     public bool HasFailed => Volatile.Read(ref _hasFailed);
 
