@@ -136,8 +136,53 @@ public class MixerTests
 
     private static SoundClip Tone(double hertz, int rate) => Clip(seconds: 1, rate, frame => Sine(hertz, frame, rate));
 
+    [IsolatedFact]
+    public void AnEmittersVolumeOrEndTakesBackOnlyTheBusThatItsVoicesAreOn()
+    {
+        using var rig = new SoundRig();
+        var song = new CountedOutput(rig.Engine.SongOutput);
+        Mixer.LetGo();
+        Mixer.MoveTo(song, rig.Engine.EffectsOutput, 0.03);
+        rig.Emitter.Clip = SoundClip.Streamed("song", 60 * Rate, 2, Rate, chunk => Array.Fill(chunk, 0.1f));
+        rig.Emitter.Play();
+        var effects = Stage.Instantiate(new SceneObject("Effects").With(new SoundEmitter())).Require<SoundEmitter>();
+        effects.PlayOnce(Level(0.2f, seconds: 2));
+        rig.Listen(0.5);
+
+        var before = song.Drops;
+        effects.Volume = 0.5f;
+        rig.Listen(0.1);
+        effects.SceneObject.Active = false;
+        rig.Listen(0.1);
+        Assert.Equal(before, song.Drops);
+
+        // As one of the song's own does.
+        rig.Emitter.Volume = 0.5f;
+        rig.Listen(0.1);
+        Assert.True(song.Drops > before);
+    }
+
     private static SoundClip Level(float level, double seconds, int rate = Rate) => Clip(seconds, rate, _ => level);
 
     private static SoundClip Clip(double seconds, int rate, Func<int, float> sample) =>
         SoundClip.FromSamples("test", [.. Enumerable.Range(0, (int)(seconds * rate)).Select(sample)], 1, rate);
+}
+
+/// <summary>An output that counts its take-backs that took anything.</summary>
+internal sealed class CountedOutput(ISoundOutput output) : ISoundOutput
+{
+    public int Drops { get; private set; }
+
+    public int Queued => output.Queued;
+
+    public double HeldByDevice => output.HeldByDevice;
+
+    public void Put(ReadOnlySpan<float> interleaved) => output.Put(interleaved);
+
+    public int Drop()
+    {
+        var dropped = output.Drop();
+        Drops += dropped > 0 ? 1 : 0;
+        return dropped;
+    }
 }
