@@ -20,8 +20,10 @@ internal sealed record ServerSettings
     public int MaxSessions { get; init; } = 100_000;
     public int MaxConnections { get; init; } = 1000;
     public int MaxConnectionsPerAddress { get; init; } = 64;
+    public int ClosingForNewcomers { get; init; } = 64;
     public int RequestSeconds { get; init; } = 10;
     public int IdleSeconds { get; init; } = 30;
+    public int IdleSecondsWhenFull { get; init; } = 1;
     public int ReplySeconds { get; init; } = 60;
     public int RepliesMegabytes { get; init; } = 64;
     public int RepliesMegabytesPerAddress { get; init; } = 16;

@@ -17,7 +17,8 @@ internal sealed class ServerBenchmark : IBenchmark
 
     public string Description =>
         "uploads from 200 clients at once, toplists over a million games, and the memory of 20 greedy clients; " +
-        "'flood [ATTACK]': an honest player beside attackers who flood, read slowly, idle and ask costly questions";
+        "'flood [ATTACK]': an honest player and a newcomer beside attackers who flood, read slowly, idle, ask " +
+        "costly questions and hold every connection from many addresses";
 
     public object Measure(string[] arguments)
     {
@@ -50,6 +51,9 @@ internal sealed class ServerBenchmark : IBenchmark
             flood.HonestP99Ms,
             flood.HonestRefused,
             flood.HonestMessages,
+            flood.NewcomerP99Ms,
+            flood.NewcomerRefused,
+            flood.NewcomerBatches,
             flood.ByAttack,
             flood.FriendScoresMs,
         };

@@ -4,17 +4,26 @@ using Microsoft.AspNetCore.Connections;
 namespace Quavelane.Server;
 
 /// <summary>
-/// Turns away a connection beyond the number that its client network may hold open at once, and closes one that
-/// takes longer than allowed over a request, head and body together.
+/// Counts the connections open, turns away one beyond what its client network may hold or closes another for it,
+/// closes one that takes longer than allowed over a request, head and body together, and while all connections
+/// are taken, those that have nothing more to do.
 /// </summary>
 /// <remarks>
 /// The web server would let a new connection wait as long as one between two requests, and time a request's head
 /// and its body each on its own; here the whole of each request must come within the time allowed of its first
-/// byte, and the first within that of connecting. A limit of 0 or less lifts it.
+/// byte, and the first within that of connecting. Which connection goes for another is told by
+/// <see cref="OpenConnections"/>. A limit of 0 or less lifts it.
 /// </remarks>
-internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
+/// <param name="idleWhenFull">
+/// How long one that has been answered may wait for its next request while all are taken; none for no limit.
+/// </param>
+internal sealed class ConnectionGuard(OpenConnections open, TimeSpan requestTime, TimeSpan idleWhenFull)
 {
-    private readonly OpenCounts<IPAddress> _open = new(perNetwork);
+    // How often those with nothing more to do are looked for while all connections are taken.
+    private static readonly TimeSpan MostlyEvery = TimeSpan.FromMilliseconds(250);
+
+    private readonly TimeSpan _every = idleWhenFull / 4 < MostlyEvery ? idleWhenFull / 4 : MostlyEvery;
+    private int _sweeping;
 
     /// <summary>Goes first among the listener's connection middleware, so that a refusal costs no handshake.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
@@ -22,29 +31,31 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
         var network = connection.RemoteEndPoint is IPEndPoint { Address: var address }
             ? ClientNetwork.Of(address)
             : IPAddress.None;
-        if (!_open.TryEnter(network))
+        var clock = new RequestClock(requestTime);
+        var entry = open.TryEnter(
+            network, clock, why => connection.Abort(new ConnectionAbortedException(why)), out var closing);
+        closing?.Close("Its network held more than its part of the connections, and another needed one.");
+        if (entry == null)
         {
             connection.Abort(new ConnectionAbortedException("Its network has too many connections open."));
             return;
         }
+        SweepWhileFull();
+
         using var done = CancellationTokenSource.CreateLinkedTokenSource(connection.ConnectionClosed);
         var watching = Task.CompletedTask;
         try
         {
-            if (requestTime > TimeSpan.Zero)
-            {
-                var clock = new RequestClock(requestTime);
-                connection.Transport = clock.Watch(connection.Transport);
-                connection.Features.Set(clock);
-                watching = WatchAsync(connection, clock, done.Token);
-            }
+            connection.Transport = clock.Watch(connection.Transport);
+            connection.Features.Set(clock);
+            if (clock.HasDeadline) watching = WatchAsync(connection, clock, done.Token);
             await next(connection);
         }
         finally
         {
             await done.CancelAsync();
             await watching;
-            _open.Leave(network);
+            open.Leave(entry);
         }
     };
 
@@ -63,6 +74,28 @@ internal sealed class ConnectionGuard(int perNetwork, TimeSpan requestTime)
         }
         catch (OperationCanceledException)
         {
+        }
+    }
+
+    // One sweep at a time, from when all connections are taken until they no longer are.
+    private void SweepWhileFull()
+    {
+        if (idleWhenFull > TimeSpan.Zero && open.IsFull && Interlocked.Exchange(ref _sweeping, 1) == 0)
+            _ = SweepAsync();
+    }
+
+    private async Task SweepAsync()
+    {
+        while (true)
+        {
+            await Task.Delay(_every).ConfigureAwait(false);
+
+            // Closed within the time allowed, though looked for only so often.
+            foreach (var entry in open.TakeDone(idleWhenFull - _every))
+                entry.Close("It had nothing more to do while all connections were taken.");
+            if (open.IsFull) continue;
+            Volatile.Write(ref _sweeping, 0);
+            if (!open.IsFull || Interlocked.Exchange(ref _sweeping, 1) == 1) return;
         }
     }
 }

@@ -87,9 +87,10 @@ internal sealed class EnvelopeEndpoint
             using (var json = new Utf8JsonWriter(reply))
             {
                 if (body is not { } bytes) WriteEmpty(json, ErrorCode.TooLarge, sessionId: "");
-                else if (Open(bytes, context.Request) is { } batch)
-                    await AnswerAsync(batch, json, reply, share, context.RequestAborted);
-                else WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+                else if (Open(bytes, context.Request) is not { } batch)
+                    WriteEmpty(json, ErrorCode.Malformed, sessionId: "");
+                else if (!await AnswerAsync(batch, json, reply, share, context.RequestAborted))
+                    context.Features.Get<RequestClock>()?.Refuses();
             }
             Seal(reply, context.Response);
             share.Hold(reply.Footprint);
@@ -139,12 +140,13 @@ internal sealed class EnvelopeEndpoint
         if (letter.Length > LargeReplyBytes) TrimMemory();
     }
 
+    /// <returns>Whether no message was refused for the reply budget or the account's requests at once.</returns>
     /// <remarks>
     /// Each message waits for a turn of its own, so that a batch of costly ones makes a message from elsewhere wait
     /// for one of them at most. Between its messages a batch holds its reply, and while one runs also the room to
     /// build an answer in.
     /// </remarks>
-    private async Task AnswerAsync(
+    private async Task<bool> AnswerAsync(
         Batch batch, Utf8JsonWriter json, ReplyBuffer reply, ReplyBudget.Share share, CancellationToken cancel)
     {
         if (batch.Messages is [{ Action: ActionCode.Login } login])
@@ -155,18 +157,19 @@ internal sealed class EnvelopeEndpoint
             WriteStart(json, ErrorCode.None, batch.SessionId);
             answer.WriteTo(json);
             WriteEnd(json);
-            return;
+            return true;
         }
 
         var admission = _sessions.Admit(batch.SessionId, batch.Nonce, out var player);
         if (admission != ErrorCode.None)
         {
             WriteEmpty(json, admission, batch.SessionId);
-            return;
+            return true;
         }
 
         // The messages of an account's batch beyond those it may have open are refused, as any that failed.
         var answering = share.Belongs(player);
+        var budgeted = answering;
         WriteStart(json, ErrorCode.None, batch.SessionId);
 
         // An answer is kept once its message has run, since it may have changed what is stored.
@@ -174,17 +177,19 @@ internal sealed class EnvelopeEndpoint
         {
             json.Flush();
             share.Hold(reply.Footprint);
-            answering = answering && json.BytesCommitted < MaxReplyBytes && share.HasRoom;
+            answering = answering && json.BytesCommitted < MaxReplyBytes;
+            if (answering && !share.HasRoom) answering = budgeted = false;
             if (answering)
             {
                 using var turn = await _turns.TakeAsync(share.Network, cancel);
                 share.Hold(reply.Footprint + AnswerBytes);
-                answering = share.HasRoom;
+                answering = budgeted = share.HasRoom;
                 if (answering) (await _actions.AnswerAsync(message, player)).WriteTo(json);
             }
             if (!answering) json.WriteRawValue(Refusal, skipInputValidation: true);
         }
         WriteEnd(json);
+        return budgeted;
     }
 
     // The game compares the session id with the one it sent, even when a login inside brings a new one.
@@ -244,7 +249,8 @@ internal sealed class EnvelopeEndpoint
         // Within what the request's head has left of its deadline.
         var clock = context.Features.Get<RequestClock>();
         using var reading = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        if (clock != null) reading.CancelAfter(clock.Left > TimeSpan.Zero ? clock.Left : TimeSpan.Zero);
+        if (clock is { HasDeadline: true })
+            reading.CancelAfter(clock.Left > TimeSpan.Zero ? clock.Left : TimeSpan.Zero);
         try
         {
             var read = await request.BodyReader.ReadAtLeastAsync(MaxBodyBytes + 1, reading.Token);

@@ -4,41 +4,84 @@ namespace Quavelane.Server;
 
 /// <summary>
 /// When the request that a connection is receiving started, so that the whole of it, head and body, has one
-/// deadline: its first byte, or for the first request the connection's start, and the time allowed after that.
+/// deadline: its first byte, or for the first request the connection's start, and the time allowed after that; and
+/// what the connection is doing, and since when, so that one may be chosen to close.
 /// </summary>
+/// <param name="allowed">The time allowed for a request; none for no deadline.</param>
 internal sealed class RequestClock(TimeSpan allowed)
 {
-    private const int Receiving = 0;
-    private const int Received = 1;
-    private const int Between = 2;
+    private const int Opened = 0;
+    private const int Receiving = 1;
+    private const int Received = 2;
+    private const int Between = 3;
 
     private long _started = Environment.TickCount64;
-    private int _state = Receiving;
+    private long _since = Environment.TickCount64;
+    private int _state = Opened;
+    private int _refused;
 
     public TimeSpan Allowed => allowed;
+
+    public bool HasDeadline => allowed > TimeSpan.Zero;
 
     /// <summary>What is left until the request being received must be whole; negative once it is late.</summary>
     public TimeSpan Left =>
         allowed - TimeSpan.FromMilliseconds(Environment.TickCount64 - Volatile.Read(ref _started));
 
-    public bool IsReceiving => Volatile.Read(ref _state) == Receiving;
+    public bool IsReceiving => Volatile.Read(ref _state) is Opened or Receiving;
 
-    public bool IsLate => IsReceiving && Left <= TimeSpan.Zero;
+    public bool IsLate => HasDeadline && IsReceiving && Left <= TimeSpan.Zero;
+
+    /// <summary>Whether it is between two requests, or has not begun its first.</summary>
+    public bool IsIdle => Volatile.Read(ref _state) is Opened or Between;
+
+    /// <summary>Whether it has been sent its answer, and has sent nothing since.</summary>
+    public bool IsAnswered => Volatile.Read(ref _state) == Between;
+
+    /// <summary>Whether messages of the request answered last were refused for the reply budget.</summary>
+    public bool WasRefused => Volatile.Read(ref _refused) == 1;
+
+    /// <summary>When it began doing what it does now, by <see cref="Environment.TickCount64"/>.</summary>
+    public long Since => Volatile.Read(ref _since);
 
     /// <summary>Stops the clock once the whole request has come in.</summary>
-    public void HasReceived() => Interlocked.CompareExchange(ref _state, Received, Receiving);
+    public void HasReceived()
+    {
+        if (Interlocked.CompareExchange(ref _state, Received, Receiving) == Receiving
+            || Interlocked.CompareExchange(ref _state, Received, Opened) == Opened)
+            Volatile.Write(ref _since, Environment.TickCount64);
+    }
 
     /// <summary>Lets the next byte that comes in start the next request's clock.</summary>
-    public void HasAnswered() => Volatile.Write(ref _state, Between);
+    public void HasAnswered()
+    {
+        Volatile.Write(ref _since, Environment.TickCount64);
+        Volatile.Write(ref _state, Between);
+    }
+
+    /// <summary>Tells that messages of the request being answered are refused for the reply budget.</summary>
+    public void Refuses() => Volatile.Write(ref _refused, 1);
 
     /// <summary>The connection's transport, with its input read through the clock.</summary>
     public IDuplexPipe Watch(IDuplexPipe transport) => new Transport(new Reader(transport.Input, this), transport.Output);
 
     private void Heard()
     {
-        if (Volatile.Read(ref _state) != Between) return;
-        Volatile.Write(ref _started, Environment.TickCount64);
-        Volatile.Write(ref _state, Receiving);
+        switch (Volatile.Read(ref _state))
+        {
+            case Opened:
+                // The first request's deadline runs from the connection's start.
+                Volatile.Write(ref _since, Environment.TickCount64);
+                Interlocked.CompareExchange(ref _state, Receiving, Opened);
+                break;
+            case Between:
+                var now = Environment.TickCount64;
+                Volatile.Write(ref _started, now);
+                Volatile.Write(ref _since, now);
+                Volatile.Write(ref _refused, 0);
+                Volatile.Write(ref _state, Receiving);
+                break;
+        }
     }
 
     private sealed record Transport(PipeReader Input, PipeWriter Output) : IDuplexPipe;

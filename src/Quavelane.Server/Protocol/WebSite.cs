@@ -18,6 +18,13 @@ internal static class WebSite
         var host = address.Host == "localhost" ? IPAddress.Loopback : IPAddress.Parse(address.DnsSafeHost);
         var https = address.Scheme == Uri.UriSchemeHttps ? LoadCertificate(settings, options.DataFolder) : null;
 
+        // Each connection may hold a request body while it waits to be answered. The guard counts them, rather than
+        // the web server, which would turn a newcomer away once all are taken.
+        var connections = new OpenConnections(
+            settings.MaxConnections, settings.MaxConnectionsPerAddress, settings.ClosingForNewcomers);
+        var guard = new ConnectionGuard(
+            connections, Seconds(settings.RequestSeconds), Seconds(settings.IdleSecondsWhenFull));
+
         // The empty builder reads no environment and watches no files, which keeps the start short.
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
@@ -25,9 +32,6 @@ internal static class WebSite
         {
             web.AddServerHeader = false;
             web.Limits.MaxRequestBodySize = HangUpAfterBytes;
-
-            // Each connection may hold a request body while it waits to be answered.
-            if (settings.MaxConnections > 0) web.Limits.MaxConcurrentConnections = settings.MaxConnections;
 
             // A connection that idles, or sends its request's head slowly, is closed; the guard holds the head and
             // the body of a request to one deadline together.
@@ -39,8 +43,7 @@ internal static class WebSite
                 // The game speaks HTTP/1.1; a connection of HTTP/2 could carry a hundred requests at once, past
                 // what an address is allowed by its connections.
                 listener.Protocols = HttpProtocols.Http1;
-                listener.Use(new ConnectionGuard(
-                    settings.MaxConnectionsPerAddress, TimeSpan.FromSeconds(settings.RequestSeconds)).Guard);
+                listener.Use(guard.Guard);
                 if (https != null) listener.UseHttps(https);
             });
         });
@@ -65,6 +68,8 @@ internal static class WebSite
             site.MapGet(path, context => context.Response.WriteAsync("Quavelane"));
         return site;
     }
+
+    private static TimeSpan Seconds(int seconds) => seconds > 0 ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
 
     private static HttpsConnectionAdapterOptions LoadCertificate(ServerSettings settings, string dataFolder)
     {

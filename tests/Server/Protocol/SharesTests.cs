@@ -33,6 +33,34 @@ public class SharesTests
         Assert.True(honest.HasRoom);
     }
 
+    [Fact]
+    public void AtTheLimitOnlyAnAddressWellShortOfTheMostIsLetInAndOnlySoManyConnectionsCloseForOthersAtOnce()
+    {
+        var open = new OpenConnections(limit: 10, perNetwork: 0, closingAtOnce: 2);
+        var closing = new List<OpenConnections.Entry>();
+        bool Enters(int address)
+        {
+            var clock = new RequestClock(TimeSpan.Zero);
+            var entry = open.TryEnter(Loopback.Address(address), clock, _ => { }, out var gone);
+            if (gone != null) closing.Add(gone);
+            return entry != null;
+        }
+
+        Assert.All((int[])[1, 1, 1, 1, 2, 2, 2, 3, 3, 3], address => Assert.True(Enters(address)));
+        Assert.True(open.IsFull);
+
+        // Three of ten among three addresses is short of an even part, but only one short of the four that the first
+        // holds: one swapped for the other would be swapped back.
+        Assert.False(Enters(3));
+        Assert.True(Enters(4));
+        Assert.Equal([Loopback.Address(1)], closing.Select(entry => entry.Address));
+        Assert.True(Enters(5));
+        Assert.False(Enters(6));
+        open.Leave(closing[0]);
+        Assert.True(Enters(6));
+        Assert.Equal(3, closing.Count);
+    }
+
     /// <param name="steps">
     /// "A" asks a turn for address A, "-A" ends the earliest turn that A holds, "~A" gives up A's earliest wait.
     /// </param>
