@@ -40,8 +40,11 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     private readonly bool _measuresLatency;
     private readonly int _keptFrames;
 
-    /// <summary>What a take-back draws out of the stream, a piece at a time after the head that it keeps.</summary>
-    private readonly float[] _drawn = new float[Mixer.SampleRate / 10 * Mixer.ChannelCount];
+    /// <summary>
+    /// What a take-back draws out of the stream: more than is ever queued, so that it comes out in one piece, and the
+    /// device takes nothing from the middle of it.
+    /// </summary>
+    private readonly float[] _drawn = new float[Mixer.SampleRate / 2 * Mixer.ChannelCount];
     private long _put;
     private long _taken;
     private long _lastLook;
@@ -64,7 +67,7 @@ internal sealed unsafe class StreamOutput : IDeviceStream
         SDL_AudioSpec given, taken;
         var isPlain = _stream is not null && SDL_GetAudioStreamFormat(_stream, &given, &taken)
             && taken.format == Format.format && taken.channels == Format.channels && taken.freq == Format.freq;
-        _keptFrames = isPlain ? Math.Min((int)(keepSeconds * Mixer.SampleRate), _drawn.Length / Mixer.ChannelCount / 2) : 0;
+        _keptFrames = isPlain ? Math.Min((int)(keepSeconds * Mixer.SampleRate), _drawn.Length / Mixer.ChannelCount) : 0;
     }
 
     public int Queued
