@@ -55,6 +55,9 @@ public sealed partial class StartedProgramsTests
         ["SDL_OpenURL"] = "xdg-open",
     };
 
+    /// <summary>Our types that run in a shell the script given first to their constructor.</summary>
+    private static readonly string[] ScriptRunners = [nameof(OwnedProcessGroup)];
+
     /// <summary>
     /// Programs that run another after their own options: those of their options that take a value, and how many
     /// operands come before the program.
@@ -159,6 +162,13 @@ public sealed partial class StartedProgramsTests
         { "setsid started directly", """Process.Start("setsid", ["-w", "xdotool", "key", "a"]);""" },
         { "env started directly", """Process.Start(new ProcessStartInfo("env", ["DISPLAY=:1", "xdotool"]));""" },
         { "timeout started directly, given one string", """Process.Start("timeout", "5 xdotool key a");""" },
+        {
+            "a script that a process group of ours runs",
+            """
+            using var group = new OwnedProcessGroup("while :; do " +
+                "xdotool key a; done", []);
+            """
+        },
         {
             "wrappers in a wrapper, started by an initialiser",
             """
@@ -306,21 +316,28 @@ public sealed partial class StartedProgramsTests
             foreach (Match call in Regex.Matches(code, $@"\b{function}\s*\("))
                 yield return (started, LineOf(code, call.Index));
         }
-        if (!code.Contains("StartInfo") && !code.Contains("Process.Start"))
+        if (!code.Contains("StartInfo") && !code.Contains("Process.Start") && !ScriptRunners.Any(code.Contains))
             yield break;
 
         var name = Path.GetFileName(path);
         var expressions = new List<(string Expression, int Index)>();
         foreach (Match start in StartedByExpression().Matches(code))
             expressions.Add((start.Groups["expression"].Value.TrimEnd(), start.Index));
+        var commands = new List<(List<Word> Command, int Index)>();
         foreach (Match start in StartedByName().Matches(code))
+            commands.Add(([new(start.Groups["program"].Value), .. ArgumentsOf(start)], start.Index));
+        foreach (var runner in ScriptRunners)
         {
-            var line = LineOf(code, start.Index);
-            List<Word> command = [new(start.Groups["program"].Value), .. ArgumentsOf(start)];
+            foreach (Match run in Regex.Matches(code, $@"\bnew\s+{runner}\(\s*(?<script>{Literals}|[^,)]+)"))
+                commands.Add(([new("sh"), new("-c"), WordOf(run.Groups["script"].Value)], run.Index));
+        }
+        foreach (var (command, index) in commands)
+        {
+            var line = LineOf(code, index);
             foreach (var (program, inShell) in ProgramsRunBy(command))
             {
                 if (!program.IsLiteral)
-                    expressions.Add((program.Text, start.Index));
+                    expressions.Add((program.Text, index));
                 else if (program.Text.IndexOfAny(['{', '$', '`']) < 0)
                     yield return (Path.GetFileName(program.Text), line);
                 else if (inShell)
@@ -454,10 +471,11 @@ public sealed partial class StartedProgramsTests
         var elements = start.Groups["list"].Success
             ? Elements(start.Groups["list"].Value)
             : start.Groups["added"].Captures.Select(added => added.Value.Trim());
-        return elements.Select(element => LiteralText().IsMatch(element)
-            ? new Word(Unquoted(element))
-            : new Word(element, IsLiteral: false));
+        return elements.Select(WordOf);
     }
+
+    private static Word WordOf(string element) =>
+        LiteralText().IsMatch(element) ? new(Unquoted(element)) : new(element.TrimEnd(), IsLiteral: false);
 
     /// <summary>The elements of a collection, split at its own commas, not at those of its calls or literals.</summary>
     private static IEnumerable<string> Elements(string list)
@@ -551,7 +569,9 @@ public sealed partial class StartedProgramsTests
     private static partial Regex StartedByName();
 
     /// <summary>A string literal, or literals joined by plus signs.</summary>
-    [GeneratedRegex("""^\$?"(?:[^"\\]|\\.)*"(?:\s*\+\s*\$?"(?:[^"\\]|\\.)*")*$""")]
+    private const string Literals = """\$?"(?:[^"\\]|\\.)*"(?:\s*\+\s*\$?"(?:[^"\\]|\\.)*")*""";
+
+    [GeneratedRegex($"^{Literals}$")]
     private static partial Regex LiteralText();
 
     /// <summary>
