@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quavelane.Harness;
 
 namespace Quavelane.Bench;
@@ -9,9 +8,7 @@ namespace Quavelane.Bench;
 /// </summary>
 /// <remarks>
 /// A copy, so that the project's own outputs stay untouched; no build servers, so that nothing of it outlives the
-/// loop. The loop and every process of its builds share a process group of their own, which a shell kills as soon as
-/// its input from this process closes: that happens however this process ends, a kill included, and the kernel's
-/// death signal would reach the shell alone, never the build's nodes and compilers.
+/// loop. The loop and every process of its builds share a process group that ends with this process, however it ends.
 /// </remarks>
 internal sealed class BuildLoop : IDisposable
 {
@@ -25,7 +22,7 @@ internal sealed class BuildLoop : IDisposable
     private const string Finished = "finished";
 
     private readonly TemporaryFolder _copy = new();
-    private readonly Process _loop;
+    private readonly OwnedProcessGroup _loop;
 
     public BuildLoop()
     {
@@ -33,18 +30,17 @@ internal sealed class BuildLoop : IDisposable
         foreach (var source in Sources)
             Copy(Path.Combine(root, source), Path.Combine(_copy.Path, source));
 
-        // The paths go in as the script's arguments, so that no quoting of theirs can change what it runs.
-        var start = new ProcessStartInfo("setsid", ["sh", "-c",
-            "(while :; do dotnet build \"$1\" --configuration Release --no-incremental --disable-build-servers " +
+        _loop = new OwnedProcessGroup(
+            "while :; do dotnet build \"$1\" --configuration Release --no-incremental --disable-build-servers " +
             "-nodeReuse:false -maxCpuCount:$3 -p:UseSharedCompilation=false --verbosity quiet --nologo " +
-            ">/dev/null 2>&1 && echo >>\"$2\"; done) </dev/null & read -r _; kill -KILL 0",
-            "build loop", Path.Combine(_copy.Path, "src", "Quavelane.Desktop"), Path.Combine(_copy.Path, Finished),
-            $"{Environment.ProcessorCount}"])
-        {
-            RedirectStandardInput = true,
-            Environment = { ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1", ["MSBUILDDISABLENODEREUSE"] = "1" },
-        };
-        _loop = Process.Start(start)!;
+            ">/dev/null 2>&1 && echo >>\"$2\"; done",
+            [Path.Combine(_copy.Path, "src", "Quavelane.Desktop"), Path.Combine(_copy.Path, Finished),
+            $"{Environment.ProcessorCount}"],
+            new Dictionary<string, string>
+            {
+                ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+                ["MSBUILDDISABLENODEREUSE"] = "1",
+            });
     }
 
     /// <summary>How many builds have succeeded so far: a loop that builds nothing loads nothing.</summary>
@@ -54,8 +50,6 @@ internal sealed class BuildLoop : IDisposable
 
     public void Dispose()
     {
-        _loop.StandardInput.Close();
-        _loop.WaitForExit();
         _loop.Dispose();
         _copy.Dispose();
     }

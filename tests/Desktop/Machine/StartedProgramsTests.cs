@@ -21,8 +21,6 @@ public sealed partial class StartedProgramsTests
         ["pw-metadata"] = "pipewire-bin",
         ["wireplumber"] = "wireplumber",
         ["dbus-daemon"] = "dbus-daemon",
-        ["setpriv"] = "util-linux",
-        ["setsid"] = "util-linux",
         ["Xvfb"] = "xvfb",
         ["xdotool"] = "xdotool",
         ["xdg-open"] = "xdg-utils",
@@ -30,6 +28,12 @@ public sealed partial class StartedProgramsTests
         // Essential to Debian, so on the smallest installation.
         ["sh"] = null,
         ["sleep"] = null,
+        ["env"] = null,
+        ["nice"] = null,
+        ["stdbuf"] = null,
+        ["timeout"] = null,
+        ["setpriv"] = null,
+        ["setsid"] = null,
 
         // What builds and runs all of this, and the one thing the README asks for.
         ["dotnet"] = null,
@@ -50,6 +54,26 @@ public sealed partial class StartedProgramsTests
         // Opens a link in the desktop's browser or mail program.
         ["SDL_OpenURL"] = "xdg-open",
     };
+
+    /// <summary>Our types that run in a shell the script given first to their constructor.</summary>
+    private static readonly string[] ScriptRunners = [nameof(OwnedProcessGroup)];
+
+    /// <summary>
+    /// Programs that run another after their own options: those of their options that take a value, and how many
+    /// operands come before the program.
+    /// </summary>
+    private static readonly Dictionary<string, Wrapper> Wrappers = new()
+    {
+        ["setsid"] = new([], 0),
+        ["setpriv"] = new(["--pdeathsig", "--reuid", "--regid", "--ruid", "--euid", "--rgid", "--egid", "--groups",
+            "--inh-caps", "--ambient-caps", "--bounding-set", "--securebits"], 0),
+        ["stdbuf"] = new(["-i", "-o", "-e"], 0),
+        ["env"] = new(["-u", "--unset", "-C", "--chdir"], 0),
+        ["nice"] = new(["-n", "--adjustment"], 0),
+        ["timeout"] = new(["-s", "--signal", "-k", "--kill-after"], 1),
+    };
+
+    private static readonly HashSet<string> Shells = ["sh", "bash", "dash"];
 
     /// <summary>Words of the shell that come before a command's program, or stand where one would.</summary>
     private static readonly HashSet<string> ShellKeywords =
@@ -101,6 +125,57 @@ public sealed partial class StartedProgramsTests
             """
             var start = new ProcessStartInfo { FileName = "sh", ArgumentList = { "-c", "while :; do sleep 1; done " +
                 "& read -r _; xdotool key a; kill 0" } };
+            """
+        },
+        {
+            "a shell's script in the one string of its arguments",
+            """
+            Process.Start("sh", "-c \"xdotool key a\"");
+            """
+        },
+        {
+            "a shell's script of a single word in the one string of its arguments",
+            """
+            using var tool = Process.Start(new ProcessStartInfo("sh", "-c xdotool"))!;
+            """
+        },
+        {
+            "a shell's arguments in one string of an initialiser",
+            """
+            var start = new ProcessStartInfo { FileName = "sh", Arguments = "-c \"xdotool key a\"" };
+            """
+        },
+        {
+            "a shell's arguments added one by one",
+            """
+            var start = new ProcessStartInfo("sh");
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("xdotool key a");
+            """
+        },
+        { "setsid in a script", """Process.Start("sh", ["-c", "setsid -f xdotool key a"]);""" },
+        { "setpriv in a script", """Process.Start("sh", ["-c", "exec setpriv --pdeathsig KILL -- xdotool key a"]);""" },
+        { "stdbuf in a script", """Process.Start("sh", ["-c", "stdbuf -o0 xdotool key a"]);""" },
+        { "env in a script", """Process.Start("sh", ["-c", "env -u HOME DISPLAY=:1 xdotool key a"]);""" },
+        { "nice in a script", """Process.Start("sh", ["-c", "nice -n 5 xdotool key a"]);""" },
+        { "timeout in a script", """Process.Start("sh", ["-c", "true && timeout -s KILL 5 xdotool key a"]);""" },
+        { "setsid started directly", """Process.Start("setsid", ["-w", "xdotool", "key", "a"]);""" },
+        { "env started directly", """Process.Start(new ProcessStartInfo("env", ["DISPLAY=:1", "xdotool"]));""" },
+        { "timeout started directly, given one string", """Process.Start("timeout", "5 xdotool key a");""" },
+        {
+            "a script that a process group of ours runs",
+            """
+            using var group = new OwnedProcessGroup("while :; do " +
+                "xdotool key a; done", []);
+            """
+        },
+        {
+            "wrappers in a wrapper, started by an initialiser",
+            """
+            var start = new ProcessStartInfo
+            {
+                FileName = "nice", ArgumentList = { "-n", "5", "stdbuf", "-o0", "xdotool" },
+            };
             """
         },
     };
@@ -241,32 +316,34 @@ public sealed partial class StartedProgramsTests
             foreach (Match call in Regex.Matches(code, $@"\b{function}\s*\("))
                 yield return (started, LineOf(code, call.Index));
         }
-        if (!code.Contains("StartInfo") && !code.Contains("Process.Start"))
+        if (!code.Contains("StartInfo") && !code.Contains("Process.Start") && !ScriptRunners.Any(code.Contains))
             yield break;
 
         var name = Path.GetFileName(path);
-        foreach (Match start in StartedByName().Matches(code))
-            yield return (start.Groups["program"].Value, LineOf(code, start.Index));
-        foreach (Match start in RunThroughAnother().Matches(code))
-            yield return (start.Groups[1].Value, LineOf(code, start.Index));
-
         var expressions = new List<(string Expression, int Index)>();
         foreach (Match start in StartedByExpression().Matches(code))
             expressions.Add((start.Groups["expression"].Value.TrimEnd(), start.Index));
-        foreach (Match script in ShellScript().Matches(code))
+        var commands = new List<(List<Word> Command, int Index)>();
+        foreach (Match start in StartedByName().Matches(code))
+            commands.Add(([new(start.Groups["program"].Value), .. ArgumentsOf(start)], start.Index));
+        foreach (var runner in ScriptRunners)
         {
-            var line = LineOf(code, script.Index);
-            if (!script.Groups["literal"].Success)
+            foreach (Match run in Regex.Matches(code, $@"\bnew\s+{runner}\(\s*(?<script>{Literals}|[^,)]+)"))
+                commands.Add(([new("sh"), new("-c"), WordOf(run.Groups["script"].Value)], run.Index));
+        }
+        foreach (var (command, index) in commands)
+        {
+            var line = LineOf(code, index);
+            foreach (var (program, inShell) in ProgramsRunBy(command))
             {
-                expressions.Add((script.Groups["expression"].Value.TrimEnd(), script.Index));
-                continue;
-            }
-            foreach (var program in CommandsOf(Unquoted(script.Groups["literal"].Value)))
-            {
-                if (program.IndexOfAny(['{', '$', '`']) < 0)
-                    yield return (Path.GetFileName(program), line);
+                if (!program.IsLiteral)
+                    expressions.Add((program.Text, index));
+                else if (program.Text.IndexOfAny(['{', '$', '`']) < 0)
+                    yield return (Path.GetFileName(program.Text), line);
+                else if (inShell)
+                    faults.Add($"{name}:{line} runs a program in a shell that this test cannot name: {program.Text}");
                 else
-                    faults.Add($"{name}:{line} runs a program in a shell that this test cannot name: {program}");
+                    faults.Add($"{name}:{line} starts a program that this test cannot name: {program.Text}");
             }
         }
 
@@ -333,17 +410,115 @@ public sealed partial class StartedProgramsTests
         Regex.Matches(literals, @"\$?""((?:[^""\\]|\\.)*)""")
             .Select(literal => Regex.Unescape(literal.Groups[1].Value)));
 
-    /// <summary>The program of each simple command of a shell script, leaving out the shell's own words.</summary>
-    private static IEnumerable<string> CommandsOf(string script)
+    /// <summary>
+    /// The program of a command and each that it runs in turn: what a wrapper runs after its own options, and what
+    /// each command of a shell's script runs.
+    /// </summary>
+    private static IEnumerable<(Word Program, bool InShell)> ProgramsRunBy(List<Word> command, bool inShell = false)
+    {
+        var at = 0;
+        while (at < command.Count)
+        {
+            var program = command[at];
+            yield return (program, inShell);
+            if (!program.IsLiteral)
+                yield break;
+
+            var name = Path.GetFileName(program.Text);
+            if (Wrappers.TryGetValue(name, out var wrapper))
+            {
+                at = ProgramAfterOptions(command, at + 1, wrapper);
+            }
+            else if (Shells.Contains(name) && command.Count > at + 2 && command[at + 1] == new Word("-c"))
+            {
+                var script = command[at + 2];
+                var commands = script.IsLiteral ? CommandsOf(script.Text) : [[script]];
+                foreach (var started in commands.SelectMany(words => ProgramsRunBy(words, inShell: true)))
+                    yield return started;
+                yield break;
+            }
+            else
+            {
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where the program comes that a wrapper runs: after its options, the variables that env sets, and such operands
+    /// as the duration of timeout.
+    /// </summary>
+    private static int ProgramAfterOptions(List<Word> command, int at, Wrapper wrapper)
+    {
+        for (; at < command.Count && command[at] is { IsLiteral: true, Text: var word }; at++)
+        {
+            if (word == "--")
+                return at + 1 + wrapper.Operands;
+            if (wrapper.ValuedOptions.Contains(word))
+                at++;
+            else if (!word.StartsWith('-') && !Regex.IsMatch(word, @"^\w+="))
+                break;
+        }
+        return at + wrapper.Operands;
+    }
+
+    /// <summary>What a start gives its program: a collection, one string, or the arguments added after.</summary>
+    private static IEnumerable<Word> ArgumentsOf(Match start)
+    {
+        if (start.Groups["line"].Success)
+            return CommandLineWords(Unquoted(start.Groups["line"].Value)).Select(word => new Word(word));
+
+        var elements = start.Groups["list"].Success
+            ? Elements(start.Groups["list"].Value)
+            : start.Groups["added"].Captures.Select(added => added.Value.Trim());
+        return elements.Select(WordOf);
+    }
+
+    private static Word WordOf(string element) =>
+        LiteralText().IsMatch(element) ? new(Unquoted(element)) : new(element.TrimEnd(), IsLiteral: false);
+
+    /// <summary>The elements of a collection, split at its own commas, not at those of its calls or literals.</summary>
+    private static IEnumerable<string> Elements(string list)
+    {
+        var (depth, from) = (0, 0);
+        for (var at = 0; at < list.Length; at++)
+        {
+            if (list[at] == '"')
+            {
+                for (at++; at < list.Length && list[at] != '"'; at++)
+                    at += list[at] == '\\' ? 1 : 0;
+            }
+            else if (list[at] is '(' or '[' or '{')
+                depth++;
+            else if (list[at] is ')' or ']' or '}')
+                depth--;
+            else if (list[at] == ',' && depth == 0)
+            {
+                yield return list[from..at].Trim();
+                from = at + 1;
+            }
+        }
+        if (list[from..].Trim() is { Length: > 0 } last)
+            yield return last;
+    }
+
+    /// <summary>The words of a command line in one string, as a started program receives them.</summary>
+    private static IEnumerable<string> CommandLineWords(string line) =>
+        Regex.Matches(line, @"(?:""(?:[^""\\]|\\.)*""|[^\s""])+")
+            .Select(word => Regex.Replace(word.Value, @"\\(.)|""", escaped => escaped.Groups[1].Value));
+
+    /// <summary>The words of each simple command of a shell script, leaving out the shell's own words.</summary>
+    private static IEnumerable<List<Word>> CommandsOf(string script)
     {
         var text = Redirection().Replace(script, " ");
         foreach (var command in Regex.Split(text, @"&&|\|\||[;&|()\n]"))
         {
             var words = command.Split((char[])[' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries)
                 .SkipWhile(word => ShellKeywords.Contains(word) || Regex.IsMatch(word, @"^\w+="))
+                .Select(word => new Word(word.Trim('\'', '"')))
                 .ToList();
-            if (words is [var first, ..] && first is not ("for" or "case") && !ShellBuiltins.Contains(first))
-                yield return first.Trim('\'', '"');
+            if (words is [var first, ..] && first.Text is not ("for" or "case") && !ShellBuiltins.Contains(first.Text))
+                yield return words;
         }
     }
 
@@ -361,6 +536,11 @@ public sealed partial class StartedProgramsTests
         // Its samples are not starts.
         .Where(path => Path.GetFileName(path) != $"{nameof(StartedProgramsTests)}.cs");
 
+    /// <summary>A word given to a program: a literal's text, or an expression that this test does not follow.</summary>
+    private readonly record struct Word(string Text, bool IsLiteral = true);
+
+    private sealed record Wrapper(string[] ValuedOptions, int Operands);
+
     private static int LineOf(string code, int index) => code.AsSpan(0, index).Count('\n') + 1;
 
     private static string FindRoot()
@@ -373,17 +553,26 @@ public sealed partial class StartedProgramsTests
         throw new DirectoryNotFoundException($"There is no checkout above {AppContext.BaseDirectory}.");
     }
 
-    /// <summary>A program named where a process is started, or where the start's information is made.</summary>
+    /// <summary>
+    /// A program named where a process is started, or where the start's information is made, with the arguments
+    /// given there: a collection, one string, or each added to the list of the information made in that statement.
+    /// </summary>
     [GeneratedRegex("""
-        (?:(?:Process\.Start|ProcessStartInfo|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new)
-            \(\s*"(?<program>[^"]+)"\s*[,)]
-        | (?<!\bstring\s+)\bFileName\s*=\s*"(?<program>[^"]+)")
+        (?:Process\.Start|ProcessStartInfo|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new)
+            \(\s*"(?<program>[^"]+)"\s*(?=[,)])
+            (?:,\s*(?:\[(?<list>(?:[^\]"]|"(?:[^"\\]|\\.)*")*)\]|(?<line>\$?"(?:[^"\\]|\\.)*"))
+            | \)(?:[^;"]*;(?:\s*[\w.]+\.ArgumentList\.Add\((?<added>(?:[^;")]|"(?:[^"\\]|\\.)*")*)\)\s*;)+)?)?
+        | (?<!\bstring\s+)\bFileName\s*=\s*"(?<program>[^"]+)"
+            (?:\s*,\s*(?:ArgumentList\s*=\s*\{(?<list>(?:[^}"]|"(?:[^"\\]|\\.)*")*)\}
+                | Arguments\s*=\s*(?<line>\$?"(?:[^"\\]|\\.)*")))?
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByName();
 
-    /// <summary>A program that another runs after its own options, as setpriv does.</summary>
-    [GeneratedRegex("""ProcessStartInfo\(\s*"[^"]+"\s*,\s*\[[^\]]*?"--"\s*,\s*"([^"]+)"\s*[,\]]""")]
-    private static partial Regex RunThroughAnother();
+    /// <summary>A string literal, or literals joined by plus signs.</summary>
+    private const string Literals = """\$?"(?:[^"\\]|\\.)*"(?:\s*\+\s*\$?"(?:[^"\\]|\\.)*")*""";
+
+    [GeneratedRegex($"^{Literals}$")]
+    private static partial Regex LiteralText();
 
     /// <summary>
     /// A start whose program is held by an expression rather than written out. The information made on the spot by
@@ -392,17 +581,9 @@ public sealed partial class StartedProgramsTests
     [GeneratedRegex("""
         (?:ProcessStartInfo\(|ProcessStartInfo\s+\w+(?:\([^)]*\))?\s*=>?\s*new\()\s*(?<expression>[^"\s,)][^,)]*)
         | Process\.Start\(\s*(?!new\b)(?<expression>[^"\s,()][^,()]*)[,)]
-        | ProcessStartInfo\(\s*"[^"]+"\s*,\s*\[[^\]]*?"--"\s*,\s*(?<expression>[A-Za-z_]\w*)\s*[,\]]
         | (?<!\bstring\s+)\bFileName\s*=\s*(?<expression>[^"\s,;}][^,;}]*)
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex StartedByExpression();
-
-    /// <summary>The script that a shell is given to run: literals, or an expression.</summary>
-    [GeneratedRegex("""
-        "(?:/bin/)?(?:ba|da)?sh"[^;"]{0,60}?"-c"\s*,\s*
-        (?:(?<literal>\$?"(?:[^"\\]|\\.)*"(?:\s*\+\s*\$?"(?:[^"\\]|\\.)*")*)|(?<expression>[^\s"\]}),][^\]}),]*))
-        """, RegexOptions.IgnorePatternWhitespace)]
-    private static partial Regex ShellScript();
 
     /// <summary>A redirection of a shell command, with its file or descriptor.</summary>
     [GeneratedRegex("""\d*[<>]+&?\s*(?:'[^']*'|"[^"]*"|[^\s;&|()]+)""")]
