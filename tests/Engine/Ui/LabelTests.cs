@@ -16,6 +16,7 @@ public class LabelTests
             ("a\n\nb", TextFit.Wrap, 0, "a||b"),
             ("unbreakable", TextFit.Wrap, 0, "unbreaka|ble"),
             ("一二三四五六七八。九", TextFit.Wrap, 0, "一二三四五六七|八。九"),
+            ("一二三四五六←\u00A0或七", TextFit.Wrap, 0, "一二三四五六|←\u00A0或七"),
             ("one two three", TextFit.Clamp, 26, "one two…"),
             ("one two three four five", TextFit.Clamp, 52, "one two|three f…"),
             ("😀😀😀😀😀😀😀😀😀", TextFit.Clamp, 26, "😀😀😀😀😀😀😀…"),

@@ -84,6 +84,14 @@ public sealed class TutorialTests
         Assert.True(game.Shows(asked), "The lesson asks for the side it has not seen.");
         game.CheckLayout();
 
+        // The card is built with the text for neither side yet, which must fit it as well.
+        var prompt = Stage.Find<SidePrompt>()!;
+        prompt.Enabled = false;
+        prompt.Require<LocalizedText>().Key = "*TutorialMagnetText*";
+        Assert.True(game.Step().Shows("*TutorialMagnetText*"));
+        game.CheckLayout();
+        prompt.Enabled = true;
+
         Hold(game, answer, 0.1).WaitFor("*TutorialChooseTitle*");
     }
 

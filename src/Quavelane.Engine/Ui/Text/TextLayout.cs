@@ -8,6 +8,7 @@ namespace Quavelane.Engine;
 internal sealed class TextLayout
 {
     private const int Ellipsis = '…';
+    private const int NoBreakSpace = '\u00A0';
     private const float Slack = 1e-3f;
     private const string NeverFirstOnLine = "，。、！？：；）」』》…,.!?:;)";
 
@@ -137,9 +138,11 @@ internal sealed class TextLayout
 
     private bool MayBreakBefore(int index)
     {
+        // A no-break space holds its neighbours together, ideographs too, as an arrow with the word after it.
         var (before, after) = (Letters[index - 1], Letters[index]);
         return before.Code is ' ' or '-' or '/' ||
-            (before.IsIdeograph || after.IsIdeograph) && !NeverFirstOnLine.Contains((char)after.Code);
+            (before.IsIdeograph || after.IsIdeograph) && !NeverFirstOnLine.Contains((char)after.Code) &&
+            before.Code != NoBreakSpace && after.Code != NoBreakSpace;
     }
 
     /// <param name="Advance">With the spacing, and the kerning towards the next letter.</param>

@@ -1,7 +1,8 @@
 namespace Quavelane;
 
 /// <summary>
-/// The bubble that says why a song cannot be played. A press anywhere closes it, and goes on to what it was meant for.
+/// The bubble that says why a song cannot be played. A press anywhere closes it; beside the bubble, the press goes on to
+/// what it was meant for.
 /// </summary>
 public sealed class UnplayableSongTutorial(SceneObject objectToDisable, HitArea colliderToDisable, Label helpLabel)
     : Component, IClickListener, IPressListener
@@ -29,12 +30,17 @@ public sealed class UnplayableSongTutorial(SceneObject objectToDisable, HitArea 
 
     public void OnClick() => colliderToDisable.Enabled = objectToDisable.Active = false;
 
-    // On the press, not the click: the same press then reaches the search box or the row under the catcher.
+    // On the press, not the click: the same press then reaches the search box or the row under the catcher. One on
+    // the bubble was meant for the bubble, and must not reach the row it covers, which may be its own.
     public void OnPress(bool pressed)
     {
         if (!pressed)
             return;
+
+        var onBubble = UiLayout.BoundsOf(objectToDisable, objectToDisable)
+            .Contains(UiPointer.PositionIn(objectToDisable));
         OnClick();
-        UiPointer.PassPressOn();
+        if (!onBubble)
+            UiPointer.PassPressOn();
     }
 }

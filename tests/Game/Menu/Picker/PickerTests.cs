@@ -67,7 +67,9 @@ public sealed class PickerTests : IDisposable
             (Listed("Away", hasFile: false), "not on this computer.\nDownload it"),
             (Listed("Short and away", seconds: 5, hasFile: false), "too short"),
         ];
-        var game = _menu.StartWith([.. cases.Select(one => one.Song)]).OpenPicker().Click("Songs");
+        // Listed above those, so that the hint of the row next to them lies over one.
+        MediaTrack[] playable = [Listed("Owls"), Listed("Stars"), Listed("Tides"), Listed("Wolves")];
+        var game = _menu.StartWith([.. playable, .. cases.Select(one => one.Song)]).OpenPicker().Click("Songs");
 
         // On the heading, the press that closes the hint finds nothing else to do.
         var aside = UiInspector.VisibleTexts().First(shown => shown.Text == "Choose a song").Pixels.Center;
@@ -75,10 +77,25 @@ public sealed class PickerTests : IDisposable
         {
             Assert.True(game.Click(song.Title!).ShowsPartOf(hint));
             Assert.False(game.Click(aside).ShowsPartOf(hint));
+
+            // A press on the hint only closes it, and reaches neither the hint's own row nor a song's beneath it.
+            foreach (var height in (float[])[0.1f, 0.5f, 0.9f])
+            {
+                Assert.True(game.Click(song.Title!).ShowsPartOf(hint));
+                Assert.False(game.Click(OnHint(hint, height)).Wait(0.5).ShowsPartOf(hint));
+            }
         }
 
         Assert.True(game.Wait(1).Shows("Choose a song"));
         Assert.Null(MusicData.Current);
+
+        static Vector2 OnHint(string hint, float height)
+        {
+            var text = UiInspector.VisibleTexts().First(shown => shown.Text.Contains(hint, StringComparison.Ordinal));
+            var bubble = text.Label.SceneObject.GetInParents<HitArea>()!;
+            var pixels = UiRoot.Of(bubble.SceneObject)!.ToPixels(bubble.SceneObject, bubble.Rect);
+            return new Vector2(pixels.Center.X, pixels.Y + height * pixels.Height);
+        }
     }
 
     [IsolatedFact]
