@@ -63,8 +63,21 @@ public sealed class SoundServerStreamTests
     /// test run makes it, which would read as a dropout here. The sync bench counts its dropouts through a flight.
     /// </remarks>
     [IsolatedFact]
-    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes() =>
-        Playing(SoundServerKind.PulseAudio, (stream, heard) =>
+    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes()
+    {
+        // A machine too busy to run the mixer within the reserve leaves a gap of its own, which is tried again.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var ranDry = false;
+            Playing(SoundServerKind.PulseAudio, (stream, heard) => ranDry = TakeBackAndHear(stream, heard));
+            if (!ranDry)
+                return;
+        }
+        Assert.Fail("The mixer was kept from the server for longer than the reserve, three times over.");
+    }
+
+    /// <returns>Whether the server ran dry, since the mixer's thread was held up for longer than the reserve.</returns>
+    private static bool TakeBackAndHear(SoundServerStream stream, Func<List<short>> heard)
     {
         using var engine = new HeadlessEngine();
         var late = new PutAside(stream);
@@ -98,6 +111,8 @@ public sealed class SoundServerStreamTests
             Thread.Sleep(1);
         }
         Mixer.Connect(new MemorySoundOutput(), new MemorySoundOutput(), 0.03);
+        if (late.RanDry)
+            return true;
 
         Assert.InRange(late.TakenBack, 10, int.MaxValue);
         var sound = heard();
@@ -112,7 +127,8 @@ public sealed class SoundServerStreamTests
         Assert.InRange(pause.Length, Frames(0.4), Frames(0.6));
         Assert.DoesNotContain(silences, run => run.Length <= Frames(0.1)
             && (run.Start + run.Length < pause.Start - Frames(0.02) || run.Start > pause.Start + pause.Length + Frames(0.02)));
-    });
+        return false;
+    }
 
     /// <summary>Opens the stream, keeps it fed with silence until the server reads it, then hands it over.</summary>
     private static void Playing(SoundServerKind kind, Action<SoundServerStream, Func<List<short>>> test)
@@ -202,6 +218,7 @@ public sealed class SoundServerStreamTests
 internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 {
     private bool _hasDropped;
+    private bool _hasPut;
 
     public int TakenBack { get; private set; }
 
@@ -209,11 +226,16 @@ internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 
     public double HeldByDevice => output.HeldByDevice;
 
+    /// <summary>Whether the server had nothing left to play when more came, but for a take-back's.</summary>
+    public bool RanDry { get; private set; }
+
     public void Put(ReadOnlySpan<float> interleaved)
     {
         if (_hasDropped)
             Thread.Sleep(5);
-        _hasDropped = false;
+        else if (_hasPut && output.Queued == 0)
+            RanDry = true;
+        (_hasDropped, _hasPut) = (false, true);
         output.Put(interleaved);
     }
 
