@@ -327,6 +327,9 @@ internal sealed class SyncBenchmark : IBenchmark
         /// <summary>Samples so near silence that two of them side by side, within the hum, are a dropout.</summary>
         private const int Silent = 8;
 
+        /// <summary>Seconds within which two reads are pieces of one cycle handed on.</summary>
+        private const double BurstGap = 0.0003;
+
         /// <summary>Samples beside the pause within which its fades are.</summary>
         private const int Fade = SoundServer.SampleRate / 50;
 
@@ -405,10 +408,26 @@ internal sealed class SyncBenchmark : IBenchmark
             return low;
         }
 
-        /// <summary>The frames that the server most often hands on at once: its graph's quantum, if any.</summary>
-        public int Quantum() => _readBytes.Count == 0
-            ? 0
-            : _readBytes.GroupBy(bytes => bytes).MaxBy(size => size.Count())!.Key / sizeof(short);
+        /// <summary>
+        /// The frames that the server most often hands on at once: its graph's quantum, if any. It may hand a cycle
+        /// on in pieces, which then arrive together, so reads that come within a fraction of a millisecond of the one
+        /// before count as one.
+        /// </summary>
+        public int Quantum()
+        {
+            List<int> bursts = [];
+            for (var i = 0; i < _leads.Count; i++)
+            {
+                var arrived = _leads[i].Lead + (double)_leads[i].Sample / SoundServer.SampleRate;
+                var before = i == 0 ? double.NegativeInfinity
+                    : _leads[i - 1].Lead + (double)_leads[i - 1].Sample / SoundServer.SampleRate;
+                if (arrived - before < BurstGap && bursts.Count > 0)
+                    bursts[^1] += _readBytes[i];
+                else
+                    bursts.Add(_readBytes[i]);
+            }
+            return bursts.Count == 0 ? 0 : bursts.GroupBy(bytes => bytes).MaxBy(size => size.Count())!.Key / sizeof(short);
+        }
 
         /// <summary>When the sample came out, on the wall clock, by the stretches around it.</summary>
         private double CameOut(int sample)
