@@ -164,31 +164,43 @@ public class NewcomerTests : ServerTest
     }
 
     [Fact]
-    public async Task AtTheLimitASlowReaderGetsTheWholeOfAReplyOfHundredsOfKilobytesBeforeItsConnectionGoes()
+    public async Task AtTheLimitASlowReaderGetsTheWholeOfItsRepliesBeforeItsConnectionGoes()
     {
         File.WriteAllText(Folder["settings.json"], """
             { "server": { "maxConnections": 3, "maxConnectionsPerAddress": 8, "requestSeconds": 20 } }
             """);
         await RestartAsync();
         var (collector, reader) = await PlayersAsync();
-        var ask = WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id });
+        var largest = reader.Seal([.. LargestAsks(collector)]);
+        reader.Nonce++;
+        var upload = reader.Seal(WireClient.Message(ActionCode.UploadResult, WireClient.Upload("Tide", 500)));
         var held = new List<(int Address, Socket Socket)>();
         try
         {
-            // The reader's address holds more than its even part of the three, and the answered goes while it is.
-            var slow = await SentAsync(1, receiveBuffer: null, reader.Seal(ask));
+            // The reader's address holds more than its even part of the three, and its connection goes once it has
+            // been answered. The first reply is more than the transport holds, so that the second batch is answered
+            // while the end of the first still waits to be sent.
+            var slow = await SentAsync(1, receiveBuffer: 1024, largest, upload);
             held.AddRange([(1, slow), (1, await HalfAHeadAsync(1)), (2, await PingingAsync(2))]);
 
-            // It takes the last 160 kB at 64 kB a second.
-            var reply = await ReadSlowlyAsync(slow, slowFor: 160 * 1024);
-            var end = reply.IndexOf(HeadEnd, StringComparison.Ordinal);
-            var (head, body) = (reply[..end], reply[(end + HeadEnd.Length)..]);
-            Assert.True(Header(head, "Content-Length") is { } length && int.Parse(length) == body.Length,
-                $"{body.Length} characters of the reply came.");
-            var text = EnvelopeCipher.Decrypt(body, WireClient.Key, Header(head, Envelope.IvHeader)!);
-            var envelope = JsonNode.Parse(EnvelopeCipher.WithoutPadding(text))!;
-            Assert.Equal(CollectedSongs, envelope.Rows(Envelope.Messages)[0].Rows("game_list").Count);
-            Assert.True(await ClosesWithinAsync(slow, Patience, unanswered: true));
+            var games = CountGames();
+            var replies = await ReadPausingAsync(slow, once: () => CountGames() > games);
+            var letters = new List<(string Head, string Body)>();
+            for (var at = 0; at < replies.Length;)
+            {
+                var end = replies.IndexOf(HeadEnd, at, StringComparison.Ordinal);
+                var head = end < 0 ? "" : replies[at..end];
+                var length = Header(head, "Content-Length") is { } text ? int.Parse(text) : 0;
+                at = end + HeadEnd.Length + length;
+                Assert.True(end >= 0 && at <= replies.Length, $"The reply came short: {replies.Length} bytes.");
+                letters.Add((head, replies[(end + HeadEnd.Length)..at]));
+            }
+            var answers = letters.Select(letter => JsonNode.Parse(EnvelopeCipher.WithoutPadding(
+                EnvelopeCipher.Decrypt(letter.Body, WireClient.Key, Header(letter.Head, Envelope.IvHeader)!)))!)
+                .ToList();
+            Assert.Equal(2, answers.Count);
+            Assert.Equal(CollectedSongs, answers[0].Rows(Envelope.Messages)[0].Rows("game_list").Count);
+            Assert.Equal(ErrorCode.None, answers[1].Rows(Envelope.Messages)[0].Error());
         }
         finally
         {
@@ -268,25 +280,35 @@ public class NewcomerTests : ServerTest
         return socket;
     }
 
-    /// <summary>Reads the reply whole, quickly but for the last bytes given, which it takes 16 kB at a time.</summary>
-    private static async Task<string> ReadSlowlyAsync(Socket socket, int slowFor)
+    /// <summary>
+    /// Reads all that comes until the server closes the connection, as fast as its small window lets it, but for a
+    /// pause of a second and a half once the condition given holds.
+    /// </summary>
+    private static async Task<string> ReadPausingAsync(Socket socket, Func<bool> once)
     {
-        var reply = new List<byte>();
-        var piece = new byte[16 * 1024];
-        int? whole = null;
+        var replies = new List<byte>();
+        var piece = new byte[64 * 1024];
+        var (paused, looked) = (false, 0L);
         using var waiting = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        while (whole == null || reply.Count < whole)
+        try
         {
-            var slowly = whole - reply.Count <= slowFor;
-            var read = await socket.ReceiveAsync(piece, waiting.Token);
-            if (read == 0) break;
-            reply.AddRange(piece.AsSpan(0, read));
-            var text = whole == null ? Encoding.ASCII.GetString([.. reply]) : "";
-            if (text.IndexOf(HeadEnd, StringComparison.Ordinal) is >= 0 and var end)
-                whole = end + HeadEnd.Length + int.Parse(Header(text[..end], "Content-Length")!);
-            if (slowly) await Task.Delay(250, waiting.Token);
+            while (true)
+            {
+                if (!paused && Environment.TickCount64 - looked >= 20)
+                {
+                    looked = Environment.TickCount64;
+                    if (paused = once()) await Task.Delay(TimeSpan.FromSeconds(1.5), waiting.Token);
+                }
+                var read = await socket.ReceiveAsync(piece, waiting.Token);
+                if (read == 0) break;
+                replies.AddRange(piece.AsSpan(0, read));
+            }
         }
-        return Encoding.ASCII.GetString([.. reply]);
+        catch (SocketException)
+        {
+        }
+        Assert.True(paused, "The condition never held.");
+        return Encoding.ASCII.GetString([.. replies]);
     }
 
     private static string? Header(string head, string name) => head.Split("\r\n")
