@@ -154,14 +154,14 @@ internal sealed class ConnectionGuard(
             if (Interlocked.Exchange(ref _closing, 1) == 1) return;
             connection.Features.Get<IConnectionLifetimeNotificationFeature>()?.RequestClose();
             clock.Finish();
-            _ = CutOffLaterAsync(why);
+            _ = CutOffLaterAsync(why, connection.ConnectionClosed);
         }
 
-        private async Task CutOffLaterAsync(string why)
+        // The token is taken while the transport is there; its source may be disposed with it.
+        private async Task CutOffLaterAsync(string why, CancellationToken closed)
         {
             await Task.Delay(DrainTime).ConfigureAwait(false);
-            if (!connection.ConnectionClosed.IsCancellationRequested)
-                Abort($"{why} It did not take the rest of its answer in time.");
+            if (!closed.IsCancellationRequested) Abort($"{why} It did not take the rest of its answer in time.");
         }
     }
 }
