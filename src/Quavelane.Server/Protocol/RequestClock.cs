@@ -18,7 +18,10 @@ internal sealed class RequestClock(TimeSpan allowed)
     private long _started = Environment.TickCount64;
     private long _since = Environment.TickCount64;
     private int _state = Opened;
-    private int _refused;
+
+    // When messages of the request being answered were refused, or 0.
+    private long _refused;
+    private Reader? _reader;
 
     public TimeSpan Allowed => allowed;
 
@@ -35,11 +38,20 @@ internal sealed class RequestClock(TimeSpan allowed)
     /// <summary>Whether it is between two requests, or has not begun its first.</summary>
     public bool IsIdle => Volatile.Read(ref _state) is Opened or Between;
 
-    /// <summary>Whether it has been sent its answer, and has sent nothing since.</summary>
+    /// <summary>
+    /// Whether its answer, the whole of it, has been handed to the connection's transport, and it has sent nothing
+    /// since.
+    /// </summary>
     public bool IsAnswered => Volatile.Read(ref _state) == Between;
 
-    /// <summary>Whether messages of the request answered last were refused for the reply budget.</summary>
-    public bool WasRefused => Volatile.Read(ref _refused) == 1;
+    /// <summary>
+    /// Whether messages of the request answered last, or being answered, were refused for the reply budget or the
+    /// account's requests at once.
+    /// </summary>
+    public bool WasRefused => Volatile.Read(ref _refused) != 0;
+
+    /// <summary>When they were, by <see cref="Environment.TickCount64"/>.</summary>
+    public long RefusedSince => Volatile.Read(ref _refused);
 
     /// <summary>When it began doing what it does now, by <see cref="Environment.TickCount64"/>.</summary>
     public long Since => Volatile.Read(ref _since);
@@ -52,18 +64,31 @@ internal sealed class RequestClock(TimeSpan allowed)
             Volatile.Write(ref _since, Environment.TickCount64);
     }
 
-    /// <summary>Lets the next byte that comes in start the next request's clock.</summary>
+    /// <summary>
+    /// Tells that the whole answer has been handed to the transport, and lets the next byte that comes in start the
+    /// next request's clock.
+    /// </summary>
     public void HasAnswered()
     {
         Volatile.Write(ref _since, Environment.TickCount64);
         Volatile.Write(ref _state, Between);
     }
 
-    /// <summary>Tells that messages of the request being answered are refused for the reply budget.</summary>
-    public void Refuses() => Volatile.Write(ref _refused, 1);
+    /// <summary>
+    /// Tells that messages of the request being answered are refused for the reply budget or the account's requests
+    /// at once.
+    /// </summary>
+    public void Refuses() => Volatile.Write(ref _refused, Math.Max(Environment.TickCount64, 1));
 
     /// <summary>The connection's transport, with its input read through the clock.</summary>
-    public IDuplexPipe Watch(IDuplexPipe transport) => new Transport(new Reader(transport.Input, this), transport.Output);
+    public IDuplexPipe Watch(IDuplexPipe transport) =>
+        new Transport(_reader = new Reader(transport.Input, this), transport.Output);
+
+    /// <summary>
+    /// Ends the connection's input, as if the client had closed its side, whenever it is between requests: the web
+    /// server then closes the connection as soon as all that it was sent has gone out.
+    /// </summary>
+    public void Finish() => _reader?.Finish();
 
     private void Heard()
     {
@@ -88,13 +113,24 @@ internal sealed class RequestClock(TimeSpan allowed)
 
     private sealed class Reader(PipeReader input, RequestClock clock) : PipeReader
     {
+        private int _finishing;
+        private int _ownCancel;
+        private int _theirCancel;
+
+        public void Finish()
+        {
+            Volatile.Write(ref _finishing, 1);
+            Volatile.Write(ref _ownCancel, 1);
+            input.CancelPendingRead();
+        }
+
         public override async ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default) =>
             Heard(await input.ReadAsync(cancellationToken));
 
         public override bool TryRead(out ReadResult result)
         {
             if (!input.TryRead(out result)) return false;
-            Heard(result);
+            result = Heard(result);
             return true;
         }
 
@@ -103,14 +139,28 @@ internal sealed class RequestClock(TimeSpan allowed)
         public override void AdvanceTo(SequencePosition consumed, SequencePosition examined) =>
             input.AdvanceTo(consumed, examined);
 
-        public override void CancelPendingRead() => input.CancelPendingRead();
+        public override void CancelPendingRead()
+        {
+            Volatile.Write(ref _theirCancel, 1);
+            input.CancelPendingRead();
+        }
 
         public override void Complete(Exception? exception = null) => input.Complete(exception);
 
         private ReadResult Heard(ReadResult result)
         {
             if (!result.Buffer.IsEmpty) clock.Heard();
-            return result;
+
+            // The web server sees only the cancellations that it asked for itself.
+            if (result.IsCanceled)
+            {
+                Volatile.Write(ref _ownCancel, 0);
+                if (Interlocked.Exchange(ref _theirCancel, 0) == 0)
+                    result = new ReadResult(result.Buffer, isCanceled: false, result.IsCompleted);
+            }
+            return Volatile.Read(ref _finishing) == 1 && result.Buffer.IsEmpty && clock.IsIdle
+                ? new ReadResult(result.Buffer, result.IsCanceled, isCompleted: true)
+                : result;
         }
     }
 }

@@ -23,7 +23,7 @@ internal static class WebSite
         var connections = new OpenConnections(
             settings.MaxConnections, settings.MaxConnectionsPerAddress, settings.ClosingForNewcomers);
         var guard = new ConnectionGuard(
-            connections, Seconds(settings.RequestSeconds), Seconds(settings.IdleSecondsWhenFull));
+            connections, Seconds(settings.RequestSeconds), Seconds(settings.IdleSecondsWhenFull), options.Log);
 
         // The empty builder reads no environment and watches no files, which keeps the start short.
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
@@ -53,9 +53,12 @@ internal static class WebSite
         {
             var clock = context.Features.Get<RequestClock>();
             if (context.Features.Get<IHttpRequestBodyDetectionFeature>() is { CanHaveBody: false }) clock?.HasReceived();
+            // Answered once the whole response has been handed to the transport, its last chunk included. Should the
+            // handler fail, the web server's own answer goes out before a connection closed after it is.
             try
             {
                 await next(context);
+                if (!context.RequestAborted.IsCancellationRequested) await context.Response.CompleteAsync();
             }
             finally
             {

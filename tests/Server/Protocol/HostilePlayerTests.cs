@@ -7,8 +7,7 @@ namespace Quavelane.Server.Tests;
 /// <summary>A player with the game's key, who can send anything, meets limits that honest games never reach.</summary>
 public class HostilePlayerTests : ServerTest
 {
-    private const int Songs = 2000;
-    private const int OutlineBytes = 16 * 1024;
+    private const int Songs = CollectedSongs;
 
     [Theory]
     [InlineData((int)ActionCode.PlayedTracks)]
@@ -622,26 +621,6 @@ public class HostilePlayerTests : ServerTest
         Assert.Equal(ErrorCode.SessionExpired, sessions.Admit(ids[1], 2, out _));
         Assert.All([ids[0], ids[2], ids[3]], id => Assert.Equal(ErrorCode.None, sessions.Admit(id, 3, out _)));
     }
-
-    /// <summary>A player who has played <see cref="Songs"/> songs, each game with the largest outline.</summary>
-    private async Task<WireClient> CollectorAsync()
-    {
-        var collector = await JoinAsync();
-        await Server.Database.WriteAsync(sql => sql.Run($"""
-            WITH RECURSIVE counter (n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM counter LIMIT {Songs})
-            INSERT INTO songs (id, fingerprint_hash, artist, title, seconds)
-                SELECT n, 'song ' || n, 'The Testers', 'Song ' || n, 200 FROM counter;
-            INSERT INTO games (player, song, difficulty, score, max_score, played_at, outline)
-                SELECT {long.Parse(collector.Id)}, id, 0, 1000, 10000, 0, zeroblob({OutlineBytes}) FROM songs;
-            INSERT INTO bests SELECT player, song, difficulty, score, id FROM games;
-            """));
-        return collector;
-    }
-
-    // A full batch of asks for the collector's played songs, whose reply is as large as a batch's may be.
-    private static IEnumerable<JsonObject> LargestAsks(WireClient collector) =>
-        Enumerable.Range(0, 256)
-            .Select(_ => WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id }));
 
     [Theory]
     [InlineData(0)]

@@ -7,6 +7,7 @@ namespace Quavelane.Server.Tests;
 /// <summary>However many addresses hold the server's connections, a player from a fresh one gets one.</summary>
 public class NewcomerTests : ServerTest
 {
+    private const string HeadEnd = "\r\n\r\n";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     [Fact]
@@ -109,9 +110,215 @@ public class NewcomerTests : ServerTest
         }
     }
 
-    private async Task<Socket> ConnectedAsync(int address)
+    /// <param name="closed">Of the first address's connections, in the order opened, those that the server closes.</param>
+    [Theory]
+    [InlineData(5, "refused answered")]
+    [InlineData(6, "answered")]
+    public async Task AtTheLimitTheAnsweredGoFirstThenTheRefusedThoughTheirReplyIsUnreadWithinASecond(
+        int maxConnections, string closed)
+    {
+        File.WriteAllText(Folder["settings.json"], $$"""
+            { "server": { "maxConnections": {{maxConnections}}, "maxConnectionsPerAddress": 8, "requestSeconds": 20,
+                "repliesMegabytes": 0, "repliesMegabytesPerAddress": 3, "repliesMegabytesPerAccount": 0 } }
+            """);
+        await RestartAsync();
+        var (collector, reader) = await PlayersAsync();
+        var held = new List<(int Address, Socket Socket)>();
+        try
+        {
+            // The first address's reader never reads the replies to batches of which all but two messages were refused
+            // for the address's part of the reply budget, sent one after the other on one connection, more of them
+            // than the transport holds; one connection of it has been answered, two are busy.
+            var letters = new List<(string Body, string Iv)>();
+            for (var batch = 0; batch < 4; batch++, reader.Nonce++) letters.Add(reader.Seal([.. LargestAsks(collector)]));
+            var roles = new Dictionary<string, Socket>
+            {
+                ["refused"] = await NeverReadingAsync(1, letters),
+                ["busy"] = await HalfAHeadAsync(1),
+                ["answered"] = await PingingAsync(1),
+                ["still busy"] = await HalfAHeadAsync(1),
+            };
+            held.AddRange(roles.Values.Select(socket => (1, socket)));
+            while (held.Count < maxConnections - 1) held.Add((2, await PingingAsync(2)));
+
+            // Once the last connection comes, beyond an even part the answered go first, then the refused, though it
+            // was refused before the other was answered; the busy never do, nor those of the other address.
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            held.Add((2, await PingingAsync(2)));
+            foreach (var wait in (double[])[1.1, 1])
+            {
+                await Task.Delay(TimeSpan.FromSeconds(wait));
+                var gone = new List<string>();
+                foreach (var (role, socket) in roles)
+                {
+                    if (await IsGoneAsync(socket)) gone.Add(role);
+                }
+                Assert.Equal(closed.Split(' ').Order(), gone.Order());
+                Assert.All(held.Where(pair => pair.Address == 2), pair => Assert.False(IsClosed(pair.Socket)));
+            }
+        }
+        finally
+        {
+            foreach (var (_, socket) in held) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task AtTheLimitASlowReaderGetsTheWholeOfItsRepliesBeforeItsConnectionGoes()
+    {
+        File.WriteAllText(Folder["settings.json"], """
+            { "server": { "maxConnections": 3, "maxConnectionsPerAddress": 8, "requestSeconds": 20 } }
+            """);
+        await RestartAsync();
+        var (collector, reader) = await PlayersAsync();
+        var largest = reader.Seal([.. LargestAsks(collector)]);
+        reader.Nonce++;
+        var upload = reader.Seal(WireClient.Message(ActionCode.UploadResult, WireClient.Upload("Tide", 500)));
+        var held = new List<(int Address, Socket Socket)>();
+        try
+        {
+            // The reader's address holds more than its even part of the three, and its connection goes once it has
+            // been answered. The first reply is more than the transport holds, so that the second batch is answered
+            // while the end of the first still waits to be sent.
+            var slow = await SentAsync(1, receiveBuffer: 1024, largest, upload);
+            held.AddRange([(1, slow), (1, await HalfAHeadAsync(1)), (2, await PingingAsync(2))]);
+
+            var games = CountGames();
+            var replies = await ReadPausingAsync(slow, once: () => CountGames() > games);
+            var letters = new List<(string Head, string Body)>();
+            for (var at = 0; at < replies.Length;)
+            {
+                var end = replies.IndexOf(HeadEnd, at, StringComparison.Ordinal);
+                var head = end < 0 ? "" : replies[at..end];
+                var length = Header(head, "Content-Length") is { } text ? int.Parse(text) : 0;
+                at = end + HeadEnd.Length + length;
+                Assert.True(end >= 0 && at <= replies.Length, $"The reply came short: {replies.Length} bytes.");
+                letters.Add((head, replies[(end + HeadEnd.Length)..at]));
+            }
+            var answers = letters.Select(letter => JsonNode.Parse(EnvelopeCipher.WithoutPadding(
+                EnvelopeCipher.Decrypt(letter.Body, WireClient.Key, Header(letter.Head, Envelope.IvHeader)!)))!)
+                .ToList();
+            Assert.Equal(2, answers.Count);
+            Assert.Equal(CollectedSongs, answers[0].Rows(Envelope.Messages)[0].Rows("game_list").Count);
+            Assert.Equal(ErrorCode.None, answers[1].Rows(Envelope.Messages)[0].Error());
+        }
+        finally
+        {
+            foreach (var (_, socket) in held) socket.Dispose();
+        }
+    }
+
+    // A collector and another player, signed in from an address that none of the tests' connections speak from.
+    private async Task<(WireClient Collector, WireClient Reader)> PlayersAsync()
+    {
+        using (var http = Loopback.Http(Server.Address, Loopback.Address(30), Patience, reuse: false))
+        {
+            var players = (await CollectorAsync(http), await JoinAsync("Reader", http: http));
+
+            // The server lets their connections go a moment after they have closed.
+            await Task.Delay(300);
+            return players;
+        }
+    }
+
+    // The requests go one after another on one connection, each answered in its turn.
+    private async Task<Socket> SentAsync(
+        int address, int? receiveBuffer, params (string Body, string Iv)[] letters)
+    {
+        var socket = await ConnectedAsync(address, receiveBuffer);
+        foreach (var letter in letters)
+        {
+            await socket.SendAsync(Encoding.ASCII.GetBytes($"""
+                POST {Envelope.Path} HTTP/1.1
+                Host: {Server.Address.Authority}
+                {Envelope.IvHeader}: {letter.Iv}
+                Content-Length: {letter.Body.Length}
+
+
+                """.ReplaceLineEndings("\r\n") + letter.Body));
+        }
+        return socket;
+    }
+
+    // Once the first byte of the first reply has come, the first batch's messages have been answered or refused,
+    // and a moment later those of the batch whose reply the transport no longer takes.
+    private async Task<Socket> NeverReadingAsync(int address, List<(string Body, string Iv)> letters)
+    {
+        var socket = await SentAsync(address, receiveBuffer: 1024, [.. letters]);
+        await socket.ReceiveAsync(new byte[1]).WaitAsync(Patience);
+        await Task.Delay(500);
+        return socket;
+    }
+
+    // Closed by the server, though replies were left unread: what came is read until the server closes, or sends
+    // nothing more for a while.
+    private static async Task<bool> IsGoneAsync(Socket socket)
+    {
+        var piece = new byte[64 * 1024];
+        try
+        {
+            while (true)
+            {
+                using var quiet = new CancellationTokenSource(TimeSpan.FromMilliseconds(300));
+                if (await socket.ReceiveAsync(piece, quiet.Token) == 0) return true;
+            }
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    private async Task<Socket> HalfAHeadAsync(int address)
+    {
+        var socket = await ConnectedAsync(address);
+        await socket.SendAsync(Encoding.ASCII.GetBytes("GET /ping HTTP/1.1\r\n"));
+        return socket;
+    }
+
+    /// <summary>
+    /// Reads all that comes until the server closes the connection, as fast as its small window lets it, but for a
+    /// pause of a second and a half once the condition given holds.
+    /// </summary>
+    private static async Task<string> ReadPausingAsync(Socket socket, Func<bool> once)
+    {
+        var replies = new List<byte>();
+        var piece = new byte[64 * 1024];
+        var (paused, looked) = (false, 0L);
+        using var waiting = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            while (true)
+            {
+                if (!paused && Environment.TickCount64 - looked >= 20)
+                {
+                    looked = Environment.TickCount64;
+                    if (paused = once()) await Task.Delay(TimeSpan.FromSeconds(1.5), waiting.Token);
+                }
+                var read = await socket.ReceiveAsync(piece, waiting.Token);
+                if (read == 0) break;
+                replies.AddRange(piece.AsSpan(0, read));
+            }
+        }
+        catch (SocketException)
+        {
+        }
+        Assert.True(paused, "The condition never held.");
+        return Encoding.ASCII.GetString([.. replies]);
+    }
+
+    private static string? Header(string head, string name) => head.Split("\r\n")
+        .Select(line => line.Split(": ", 2))
+        .FirstOrDefault(pair => pair.Length == 2 && pair[0].Equals(name, StringComparison.OrdinalIgnoreCase))?[1];
+
+    private async Task<Socket> ConnectedAsync(int address, int? receiveBuffer = null)
     {
         var socket = Loopback.Bound(Loopback.Address(address));
+        if (receiveBuffer is { } bytes) socket.ReceiveBufferSize = bytes;
         await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
         return socket;
     }

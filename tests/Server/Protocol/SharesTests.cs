@@ -33,32 +33,56 @@ public class SharesTests
         Assert.True(honest.HasRoom);
     }
 
-    [Fact]
-    public void AtTheLimitOnlyAnAddressWellShortOfTheMostIsLetInAndOnlySoManyConnectionsCloseForOthersAtOnce()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void AtTheLimitTheAnsweredGoFirstThenTheRefusedAndAFreshAddressIsAlwaysLetIn(int closingForNewcomers)
     {
-        var open = new OpenConnections(limit: 10, perNetwork: 0, closingAtOnce: 2);
-        var closing = new List<OpenConnections.Entry>();
+        var open = new OpenConnections(limit: 10, perNetwork: 0, closingForNewcomers);
+        var entries = new List<OpenConnections.Entry>();
         bool Enters(int address)
         {
-            var clock = new RequestClock(TimeSpan.Zero);
-            var entry = open.TryEnter(Loopback.Address(address), clock, _ => { }, out var gone);
-            if (gone != null) closing.Add(gone);
+            var entry = open.TryEnter(Loopback.Address(address), new RequestClock(TimeSpan.Zero), Unclosed.Close,
+                out _);
+            if (entry != null) entries.Add(entry);
             return entry != null;
         }
 
-        Assert.All((int[])[1, 1, 1, 1, 2, 2, 2, 3, 3, 3], address => Assert.True(Enters(address)));
+        Assert.All((int[])[1, 1, 1, 1, 1, 2, 2, 2, 3, 3], address => Assert.True(Enters(address)));
         Assert.True(open.IsFull);
 
-        // Three of ten among three addresses is short of an even part, but only one short of the four that the first
-        // holds: one swapped for the other would be swapped back.
+        // Of the first address's five, one is busy, one was refused while its reply is still being sent, and one
+        // has been answered: beyond its even part, the answered one goes first, then the refused, never the busy.
+        var (busy, refused, answered) = (entries[0].Clock, entries[1].Clock, entries[2].Clock);
+        foreach (var clock in (RequestClock[])[busy, refused, answered]) clock.HasReceived();
+        refused.Refuses();
+        answered.HasAnswered();
+        Assert.Equal([entries[2], entries[1]], open.TakeDone(TimeSpan.Zero));
+        Assert.Empty(open.TakeDone(TimeSpan.Zero));
+
+        // Full again, with the two still closing. Three of ten among three addresses is short of an even part, but
+        // only one short of the four that the second holds: one swapped for the other would be swapped back.
+        Assert.True(Enters(2) && Enters(3));
         Assert.False(Enters(3));
+
+        // However many are closing, an address that holds none is let in; one that holds some only while fewer than
+        // so many are closing for newcomers, and those that the sweep closes do not count.
         Assert.True(Enters(4));
-        Assert.Equal([Loopback.Address(1)], closing.Select(entry => entry.Address));
         Assert.True(Enters(5));
-        Assert.False(Enters(6));
-        open.Leave(closing[0]);
-        Assert.True(Enters(6));
-        Assert.Equal(3, closing.Count);
+        Assert.Equal(closingForNewcomers == 0, Enters(4));
+    }
+
+    private sealed class Unclosed : OpenConnections.IClose
+    {
+        public static Unclosed Close { get; } = new();
+
+        public void Abort(string why)
+        {
+        }
+
+        public void CloseAnswered(string why)
+        {
+        }
     }
 
     /// <param name="steps">
