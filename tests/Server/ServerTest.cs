@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
 
 namespace Quavelane.Server.Tests;
 
@@ -75,6 +76,31 @@ public abstract class ServerTest : IAsyncLifetime
             .Select(_ => WireClient.Message(ActionCode.PlayedTracks, new { player_id = collector.Id }));
 
     internal long? CountGames() => Server.Database.Read(sql => sql.Number($"SELECT count(*) FROM games"));
+
+    /// <summary>Whether the server closes the connection within the time given, reading what it sends meanwhile.</summary>
+    /// <param name="unanswered">Whether it must close without a reply.</param>
+    internal static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time, bool unanswered = false)
+    {
+        using var waiting = new CancellationTokenSource(time);
+        var piece = new byte[1000];
+        try
+        {
+            while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
+            {
+                if (unanswered)
+                    return false;
+            }
+            return true;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
 
     internal static void AssertRefused(JsonNode reply) => Assert.Equal("""{"hibakod":1}""", reply.ToJsonString());
 

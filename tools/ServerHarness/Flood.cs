@@ -201,20 +201,7 @@ public sealed record Flood(
             foreach (var client in clients)
             {
                 var letter = client.Seal([.. Enumerable.Repeat(ask, MessagesPerBatch).Select(m => m.DeepClone())]);
-                var socket = Loopback.Bound(Attacker);
-                socket.ReceiveBufferSize = 1024;
-                sockets.Add(socket);
-                try
-                {
-                    await socket.ConnectAsync(server.Host, server.Port);
-                    await socket.SendAsync(Encoding.ASCII.GetBytes(
-                        $"POST {Envelope.Path} HTTP/1.1\r\nHost: {server.Authority}\r\n" +
-                        $"{Envelope.IvHeader}: {letter.Iv}\r\nContent-Length: {letter.Body.Length}\r\n\r\n" +
-                        letter.Body));
-                }
-                catch (SocketException)
-                {
-                }
+                sockets.Add(await SendUnreadAsync(server, Attacker, letter));
             }
             await Task.Delay(AttackTime);
         }
@@ -393,20 +380,7 @@ public sealed record Flood(
             foreach (var (from, letter) in Enumerable.Range(0, ReadersPerAddress)
                 .SelectMany(reader => letters.Select(own => own[reader])))
             {
-                var socket = Loopback.Bound(from);
-                socket.ReceiveBufferSize = 1024;
-                sockets.Add(socket);
-                try
-                {
-                    await socket.ConnectAsync(server.Host, server.Port);
-                    await socket.SendAsync(Encoding.ASCII.GetBytes(
-                        $"POST {Envelope.Path} HTTP/1.1\r\nHost: {server.Authority}\r\n" +
-                        $"{Envelope.IvHeader}: {letter.Iv}\r\nContent-Length: {letter.Body.Length}\r\n\r\n" +
-                        letter.Body));
-                }
-                catch (SocketException)
-                {
-                }
+                sockets.Add(await SendUnreadAsync(server, from, letter));
             }
             await Task.Delay(CrowdTime);
         }
@@ -414,6 +388,28 @@ public sealed record Flood(
         {
             foreach (var socket in sockets) socket.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Sends a batch from the address given on a connection of its own that takes almost nothing of the reply: a
+    /// connection refused or cut off is left as it is, for the caller to dispose of with the others.
+    /// </summary>
+    private static async Task<Socket> SendUnreadAsync(Uri server, IPAddress from, (string Body, string Iv) letter)
+    {
+        var socket = Loopback.Bound(from);
+        socket.ReceiveBufferSize = 1024;
+        try
+        {
+            await socket.ConnectAsync(server.Host, server.Port);
+            await socket.SendAsync(Encoding.ASCII.GetBytes(
+                $"POST {Envelope.Path} HTTP/1.1\r\nHost: {server.Authority}\r\n" +
+                $"{Envelope.IvHeader}: {letter.Iv}\r\nContent-Length: {letter.Body.Length}\r\n\r\n" +
+                letter.Body));
+        }
+        catch (SocketException)
+        {
+        }
+        return socket;
     }
 
     private static bool IsCutOff(Exception failure) =>

@@ -363,29 +363,6 @@ public class HostilePlayerTests : ServerTest
 
     private static TimeSpan Seconds(double seconds) => TimeSpan.FromSeconds(seconds);
 
-    /// <param name="unanswered">Whether it must close without a reply.</param>
-    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time, bool unanswered = false)
-    {
-        using var waiting = new CancellationTokenSource(time);
-        var piece = new byte[1000];
-        try
-        {
-            while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
-            {
-                if (unanswered) return false;
-            }
-            return true;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-    }
-
     private async Task<bool> PingsAsync(IPAddress from, int attempts = 100)
     {
         for (var attempt = 0; attempt < attempts; attempt++)

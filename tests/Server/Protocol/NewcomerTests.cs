@@ -381,26 +381,4 @@ public class NewcomerTests : ServerTest
             return true;
         }
     }
-
-    private static async Task<bool> ClosesWithinAsync(Socket socket, TimeSpan time, bool unanswered)
-    {
-        using var waiting = new CancellationTokenSource(time);
-        var piece = new byte[1000];
-        try
-        {
-            while (await socket.ReceiveAsync(piece, waiting.Token) > 0)
-            {
-                if (unanswered) return false;
-            }
-            return true;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
-    }
 }
