@@ -63,21 +63,10 @@ public sealed class SoundServerStreamTests
     /// test run makes it, which would read as a dropout here. The sync bench counts its dropouts through a flight.
     /// </remarks>
     [IsolatedFact]
-    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes()
-    {
-        // A machine too busy to run the mixer within the reserve leaves a gap of its own, which is tried again.
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var ranDry = false;
-            Playing(SoundServerKind.PulseAudio, (stream, heard) => ranDry = TakeBackAndHear(stream, heard));
-            if (!ranDry)
-                return;
-        }
-        Assert.Fail("The mixer was kept from the server for longer than the reserve, three times over.");
-    }
+    public void A_song_taken_back_joins_what_was_kept_however_late_the_new_mix_comes() =>
+        Playing(SoundServerKind.PulseAudio, TakeBackAndHear);
 
-    /// <returns>Whether the server ran dry, since the mixer's thread was held up for longer than the reserve.</returns>
-    private static bool TakeBackAndHear(SoundServerStream stream, Func<List<short>> heard)
+    private static void TakeBackAndHear(SoundServerStream stream, Func<List<short>> heard)
     {
         using var engine = new HeadlessEngine();
         var late = new PutAside(stream);
@@ -111,9 +100,9 @@ public sealed class SoundServerStreamTests
             Thread.Sleep(1);
         }
         Mixer.Connect(new MemorySoundOutput(), new MemorySoundOutput(), 0.03);
-        if (late.RanDry)
-            return true;
 
+        // A machine too busy to run the mixer within the reserve leaves a gap of its own, told apart here.
+        Assert.False(late.RanDry, "The mixer was kept from the server for longer than the reserve.");
         Assert.InRange(late.TakenBack, 10, int.MaxValue);
         var sound = heard();
         var first = sound.FindIndex(sample => Math.Abs((int)sample) > 1000);
@@ -127,7 +116,6 @@ public sealed class SoundServerStreamTests
         Assert.InRange(pause.Length, Frames(0.4), Frames(0.6));
         Assert.DoesNotContain(silences, run => run.Length <= Frames(0.1)
             && (run.Start + run.Length < pause.Start - Frames(0.02) || run.Start > pause.Start + pause.Length + Frames(0.02)));
-        return false;
     }
 
     /// <summary>Opens the stream, keeps it fed with silence until the server reads it, then hands it over.</summary>
