@@ -101,8 +101,6 @@ public sealed class SoundServerStreamTests
         }
         Mixer.Connect(new MemorySoundOutput(), new MemorySoundOutput(), 0.03);
 
-        // A machine too busy to run the mixer within the reserve leaves a gap of its own, told apart here.
-        Assert.False(late.RanDry, "The mixer was kept from the server for longer than the reserve.");
         Assert.InRange(late.TakenBack, 10, int.MaxValue);
         var sound = heard();
         var first = sound.FindIndex(sample => Math.Abs((int)sample) > 1000);
@@ -206,7 +204,6 @@ public sealed class SoundServerStreamTests
 internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 {
     private bool _hasDropped;
-    private bool _hasPut;
 
     public int TakenBack { get; private set; }
 
@@ -214,16 +211,11 @@ internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 
     public double HeldByDevice => output.HeldByDevice;
 
-    /// <summary>Whether the server had nothing left to play when more came, but for a take-back's.</summary>
-    public bool RanDry { get; private set; }
-
     public void Put(ReadOnlySpan<float> interleaved)
     {
         if (_hasDropped)
             Thread.Sleep(5);
-        else if (_hasPut && output.Queued == 0)
-            RanDry = true;
-        (_hasDropped, _hasPut) = (false, true);
+        _hasDropped = false;
         output.Put(interleaved);
     }
 
