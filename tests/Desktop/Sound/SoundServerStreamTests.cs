@@ -103,9 +103,10 @@ public sealed class SoundServerStreamTests
 
         Assert.InRange(late.TakenBack, 10, int.MaxValue);
         var sound = heard();
-        var first = sound.FindIndex(sample => Math.Abs((int)sample) > 1000);
+        // From after the song's start, where its reader may still keep it waiting: the changes begin at 0.6 s.
+        var first = sound.FindIndex(sample => Math.Abs((int)sample) > 1000) + Frames(0.3);
         var last = sound.FindLastIndex(sample => Math.Abs((int)sample) > 1000);
-        Assert.True(first >= 0 && last - first > Frames(2.5), "The hum was not heard through.");
+        Assert.True(first >= Frames(0.3) && last - first > Frames(2.2), "The hum was not heard through.");
 
         // The pause is silent for longer; any other run of silence is a dropout, but for its fades, which cross zero
         // ever more slowly beside it. A hum crosses zero in one sample.
