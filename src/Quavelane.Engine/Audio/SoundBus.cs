@@ -136,7 +136,9 @@ internal sealed class SoundBus(ISoundOutput output, double reserveSeconds)
         var timeline = _timeline;
         _timeline = _blockTimelines[block % BlocksKept];
         Render(frame - _pushed, TimeSpan.Zero, handOver: false, leastAhead: int.MaxValue);
-        (_timeline, _taken) = (timeline, _pushed);
+
+        // What a device keeps of what it was given, to play while the new mix is made, it has yet to take.
+        (_timeline, _taken) = (timeline, _pushed - _output.Queued);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quavelane.Engine.Tests;
 
 /// <summary>
@@ -242,6 +244,35 @@ public class ReserveTests
         }
     }
 
+    /// <summary>
+    /// A device that plays on what it was given while the mixer makes what replaces it, as the window library's stream
+    /// does with the song: the changes that take the song back leave the clock where it was, so the song stays on it.
+    /// </summary>
+    [IsolatedFact]
+    public void ASongTakenBackWhereTheDeviceKeepsAHeadStaysOnTheClock()
+    {
+        using var rig = new SoundRig();
+        Mixer.LetGo();
+        Mixer.MoveTo(new HeadKeepingOutput(rig.Engine.SongOutput, keptFrames: 960), rig.Engine.EffectsOutput, 0.03);
+        var stopwatch = new ClockTimer();
+        rig.Emitter.Clip = SoundClip.Streamed("dial", 60 * 48000, 2, 48000, StreamTests.Dial(48000));
+        rig.Emitter.Play();
+        stopwatch.Start();
+
+        var worst = 0.0;
+        for (var take = 0; take < 3 * Mixer.SampleRate / Frames; take++)
+        {
+            var time = take * TakeSeconds;
+            rig.Engine.Clock.Advance(TimeSpan.FromSeconds(time - Time.Real));
+            if (take % 60 == 59)
+                rig.Emitter.Volume = rig.Emitter.Volume == 1 ? 0.6f : 1;
+            TakeAndPump(rig);
+            if (time > 0.5)
+                worst = Math.Max(worst, StreamTests.Error(_taken, stopwatch.Elapsed.TotalSeconds));
+        }
+        Assert.InRange(worst, 0, 0.0015);
+    }
+
     private static double Level(float[] stereo) => Math.Sqrt(stereo[0] * stereo[0] + stereo[1] * stereo[1]);
 
     /// <summary>How far the dial moved from each frame heard to the next, in frames, and how loud it was.</summary>
@@ -273,5 +304,34 @@ public class ReserveTests
     {
         rig.Engine.EffectsOutput.Take(_effects);
         return rig.Engine.SongOutput.Take(_taken);
+    }
+}
+
+/// <summary>
+/// A device's queue that, when taken back, keeps the first frames it has yet to play, to play them while the mixer
+/// makes what follows.
+/// </summary>
+internal sealed class HeadKeepingOutput(MemorySoundOutput device, int keptFrames) : ISoundOutput
+{
+    private readonly List<float> _given = [];
+
+    public int Queued => device.Queued;
+
+    public double HeldByDevice => device.HeldByDevice;
+
+    public void Put(ReadOnlySpan<float> interleaved)
+    {
+        device.Put(interleaved);
+        _given.AddRange(interleaved);
+    }
+
+    public int Drop()
+    {
+        var taken = (int)device.Taken * Mixer.ChannelCount;
+        var dropped = device.Drop();
+        var kept = Math.Min(dropped, keptFrames) * Mixer.ChannelCount;
+        _given.RemoveRange(taken + kept, _given.Count - taken - kept);
+        device.Put(CollectionsMarshal.AsSpan(_given)[taken..]);
+        return dropped - kept / Mixer.ChannelCount;
     }
 }
