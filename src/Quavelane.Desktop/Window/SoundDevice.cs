@@ -109,6 +109,7 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (_device == 0)
             return;
 
+        SoundThreads.Raise();
         var deviceSeconds = DeviceSeconds();
         if (!isFound)
             Mixer.OutputLatency = (float)deviceSeconds;
