@@ -17,11 +17,11 @@ namespace Quavelane.Desktop;
 internal static partial class SoundThreads
 {
     /// <summary>What the window library calls its threads of a sound device.</summary>
-    private const string ThreadName = "SDLAudio";
+    public const string ThreadName = "SDLAudio";
 
-    private const int Normal = 0;
-    private const int FirstInFirstOut = 1;
-    private const int RoundRobin = 2;
+    public const int Normal = 0;
+    public const int FirstInFirstOut = 1;
+    public const int RoundRobin = 2;
 
     /// <summary>Children of a thread in real time start without it.</summary>
     private const int ResetOnFork = 0x40000000;
@@ -35,6 +35,7 @@ internal static partial class SoundThreads
         var (policy, priority) = threads
             .Where(thread => thread.Policy is FirstInFirstOut or RoundRobin)
             .Select(thread => (thread.Policy, thread.Priority))
+            .DefaultIfEmpty()
             .MaxBy(scheduling => scheduling.Priority);
         if (priority <= 0)
             return;
@@ -51,7 +52,7 @@ internal static partial class SoundThreads
     }
 
     /// <summary>Each thread of this process, with its scheduling, as the system tells it.</summary>
-    private static IEnumerable<(int Id, string Name, int Policy, int Priority)> Threads()
+    public static IEnumerable<(int Id, string Name, int Policy, int Priority)> Threads()
     {
         foreach (var folder in Directory.EnumerateDirectories("/proc/self/task"))
         {

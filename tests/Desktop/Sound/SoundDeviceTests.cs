@@ -71,6 +71,26 @@ public sealed class SoundDeviceTests
         }
     }
 
+    [IsolatedFact]
+    public void On_the_newer_servers_own_driver_the_sound_is_mixed_as_its_client_librarys_threads_run()
+    {
+        using var sound = new SoundServer(SoundServerKind.PipeWireAlone);
+        foreach (var (name, value) in sound.Environment)
+            SDL_setenv_unsafe(name, value, 1);
+        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, sound.Driver);
+        using var engine = new HeadlessEngine();
+        using var device = new SoundDevice();
+
+        var threads = SoundThreads.Threads().ToList();
+        var mixing = threads.Where(thread => thread.Name.StartsWith(SoundThreads.ThreadName, StringComparison.Ordinal)
+            && thread.Policy != SoundThreads.Normal).ToList();
+        var real = threads.Where(thread => thread.Policy is SoundThreads.FirstInFirstOut or SoundThreads.RoundRobin
+            && !thread.Name.StartsWith(SoundThreads.ThreadName, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(real);
+        var thread = Assert.Single(mixing);
+        Assert.Equal((real[0].Policy, real.Max(other => other.Priority)), (thread.Policy, thread.Priority));
+    }
+
     /// <summary>Records the server's silent output, and tells when the sound in it was first loud.</summary>
     private sealed class Listening : IDisposable
     {
