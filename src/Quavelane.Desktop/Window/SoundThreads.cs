@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
 
 namespace Quavelane.Desktop;
 
@@ -43,11 +45,17 @@ internal static partial class SoundThreads
         foreach (var thread in threads.Where(thread => thread.Name.StartsWith(ThreadName, StringComparison.Ordinal)
             && thread.Policy == Normal))
         {
+            // Where the system lets only its real-time broker grant it, as on most desktops, the window library asks
+            // that, as the client library did.
             var parameters = new SchedulingParameters { Priority = priority };
-            if (SetScheduler(thread.Id, policy | ResetOnFork, parameters) == 0)
-                Log.Info($"Sound is mixed in real time, at priority {priority}, as the sound server's threads run.");
+            var isRaised = SetScheduler(thread.Id, policy | ResetOnFork, parameters) == 0;
+            var error = Marshal.GetLastPInvokeError();
+            isRaised = isRaised || SDL_SetLinuxThreadPriorityAndPolicy(
+                thread.Id, (int)SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL, policy);
+            if (isRaised && Threads().FirstOrDefault(now => now.Id == thread.Id) is { Policy: not Normal } raised)
+                Log.Info($"Sound is mixed in real time, at priority {raised.Priority}, as the sound server's threads run.");
             else
-                Log.Warning($"Sound could not be mixed in real time: error {Marshal.GetLastPInvokeError()}.");
+                Log.Warning($"Sound could not be mixed in real time (error {error}: {SDL_GetError()}).");
         }
     }
 
