@@ -137,9 +137,10 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
             }
         }
         _written += frames;
-        if (_keptUntil > _written)
+        if (_keptUntil > _written && skipped < frames)
         {
-            // What was taken back beyond the new mix would still be played, should that come to an end first.
+            // What was taken back beyond the new mix would still be played, should that come to an end first. A
+            // piece that lies wholly behind the server's read has not joined yet: what is kept plays on meanwhile.
             WriteSilence(_written, _keptUntil);
             _keptUntil = _written;
         }

@@ -201,7 +201,10 @@ public sealed class SoundServerStreamTests
         .Select(i => Loudness * MathF.Sin(MathF.Tau * 1000 * (i / Mixer.ChannelCount) / Rate))];
 }
 
-/// <summary>The song's output, the mixer's thread put aside between each take-back and what it puts next.</summary>
+/// <summary>
+/// The song's output, the mixer's thread put aside between each take-back and what it puts next: at every other one for
+/// longer than a block of the mix lasts, so that the first block put lies wholly behind what the server has read.
+/// </summary>
 internal sealed class PutAside(ISoundOutput output) : ISoundOutput
 {
     private bool _hasDropped;
@@ -215,7 +218,7 @@ internal sealed class PutAside(ISoundOutput output) : ISoundOutput
     public void Put(ReadOnlySpan<float> interleaved)
     {
         if (_hasDropped)
-            Thread.Sleep(5);
+            Thread.Sleep(TakenBack % 2 == 0 ? 30 : 5);
         _hasDropped = false;
         output.Put(interleaved);
     }
