@@ -38,8 +38,8 @@ internal sealed unsafe class SoundDevice : IDisposable
 
     /// <summary>
     /// Seconds of the song that a take-back leaves on the window library's stream, to be heard while the mixer's
-    /// thread makes what follows: a change comes that much later, but no gap with it. The effects keep nothing, since
-    /// they must be heard at once.
+    /// thread makes what follows, and at least what the device takes at once: a change comes that much later, but no
+    /// gap with it. The effects keep nothing, since they must be heard at once.
     /// </summary>
     private const double SongKeptOnTakeBack = 0.02;
 
@@ -114,7 +114,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (!isFound)
             Mixer.OutputLatency = (float)deviceSeconds;
         _song = (IDeviceStream?)song
-            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true, keepSeconds: SongKeptOnTakeBack);
+            ?? new StreamOutput(_device, deviceSeconds, measuresLatency: true,
+                keepSeconds: Math.Max(SongKeptOnTakeBack, deviceSeconds));
         _effects = new StreamOutput(_device, deviceSeconds, measuresLatency: false, keepSeconds: 0);
         Mixer.MoveTo(_song, _effects, deviceSeconds + EffectsMargin);
         if (_isMuted)

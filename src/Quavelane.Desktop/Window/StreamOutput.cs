@@ -63,11 +63,7 @@ internal sealed unsafe class StreamOutput : IDeviceStream
             Log.Warning($"A sound stream could not be opened: {SDL_GetError()}");
         (_deviceSeconds, _measuresLatency, _held) = (deviceSeconds, measuresLatency, deviceSeconds);
 
-        // What is drawn out comes in the device's format, which can be put back only if it is the mixer's.
-        SDL_AudioSpec given, taken;
-        var isPlain = _stream is not null && SDL_GetAudioStreamFormat(_stream, &given, &taken)
-            && taken.format == Format.format && taken.channels == Format.channels && taken.freq == Format.freq;
-        _keptFrames = isPlain ? Math.Min((int)(keepSeconds * Mixer.SampleRate), _drawn.Length / Mixer.ChannelCount) : 0;
+        _keptFrames = Math.Min((int)(keepSeconds * Mixer.SampleRate), _drawn.Length / Mixer.ChannelCount);
     }
 
     public int Queued
@@ -99,22 +95,32 @@ internal sealed unsafe class StreamOutput : IDeviceStream
         if (_stream is null)
             return 0;
 
+        // What comes out is in the device's format, which may have changed since the stream was bound; it is counted
+        // here in frames of the mixer's, and can be put back only if the two are the same.
+        SDL_AudioSpec given, taken;
+        if (!SDL_GetAudioStreamFormat(_stream, &given, &taken) || taken.channels <= 0 || taken.freq <= 0)
+            taken = Format;
+        var frameBytes = taken.channels * ((int)taken.format & 0xFF) / 8;
+        var isPlain = taken.format == Format.format && taken.channels == Format.channels && taken.freq == Format.freq;
+        var keptFrames = isPlain ? _keptFrames : 0;
+
         // Each draw is whole, and what the device takes between two is simply not among what was drawn. The head kept
         // stays at the start, where it is put back from.
-        var drawn = 0;
+        long drawnBytes = 0;
         fixed (float* samples = _drawn)
         {
-            for (int bytes; ; drawn += bytes / BytesPerFrame)
+            for (int bytes; ; drawnBytes += bytes)
             {
-                var offset = Math.Min(drawn, _keptFrames) * Mixer.ChannelCount;
+                var offset = (int)Math.Min(drawnBytes / BytesPerFrame, keptFrames) * Mixer.ChannelCount;
                 bytes = SDL_GetAudioStreamData(_stream, (nint)(samples + offset), (_drawn.Length - offset) * sizeof(float));
                 if (bytes <= 0)
                     break;
             }
-            if (Math.Min(drawn, _keptFrames) is > 0 and var kept)
-                SDL_PutAudioStreamData(_stream, (nint)samples, kept * BytesPerFrame);
+            if (Math.Min(drawnBytes / BytesPerFrame, keptFrames) is > 0 and var kept)
+                SDL_PutAudioStreamData(_stream, (nint)samples, (int)kept * BytesPerFrame);
         }
-        var dropped = Math.Max(0, drawn - _keptFrames);
+        var drawn = (int)Math.Round((double)drawnBytes / Math.Max(frameBytes, 1) * Format.freq / taken.freq);
+        var dropped = Math.Max(0, drawn - keptFrames);
         _put -= dropped;
         _taken = Math.Min(_taken, _put);
         return dropped;
