@@ -150,9 +150,13 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (_song is SoundServerStream { HasFailed: true })
         {
             Log.Warning("The sound server went away, so the sound goes on without it.");
-            _hasLostTheServer = true;
             Reopen(song: null);
-            Log.Info($"Sound goes on through {SDL_GetCurrentAudioDriver()}.");
+
+            // A server started again at once, as a service manager does, is found by the opening itself.
+            _hasLostTheServer = _song is not SoundServerStream;
+            Log.Info(_hasLostTheServer
+                ? $"Sound goes on through {SDL_GetCurrentAudioDriver()}."
+                : "The sound server is back, and the sound with it.");
         }
         if (!_hasLostTheServer)
             return;
