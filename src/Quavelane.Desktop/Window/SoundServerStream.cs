@@ -39,6 +39,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     /// <summary>Steps of the server's read over which its graph's cycle is found, as their greatest common divisor.</summary>
     private const int StepsKept = 16;
 
+    /// <summary>Frames of the shortest cycle that a graph runs at.</summary>
+    private const long SmallestCycle = 32;
+
     private const int BytesPerFrame = Mixer.ChannelCount * sizeof(float);
 
     private readonly nint _loop;
@@ -65,6 +68,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
     private readonly bool _readsACycleAhead;
 
     private readonly long[] _steps = new long[StepsKept];
+    private long _cycle;
     private int _stepCount;
 
     /// <summary>The cycle's delay that the clock's latency counts now, once settled.</summary>
@@ -384,7 +388,11 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         Volatile.Write(ref _looks, looks);
     }
 
-    /// <summary>The frames of the graph's cycle: the greatest that divides each of the last steps of the read.</summary>
+    /// <summary>
+    /// The frames of the graph's cycle: the greatest that divides each of the last steps of the read. Steps whose
+    /// divisor is smaller than any cycle, as those of a stream made again at another rate may be, leave the cycle
+    /// found last.
+    /// </summary>
     private long Cycle()
     {
         var cycle = 0L;
@@ -399,7 +407,7 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
                 }
             }
         }
-        return cycle;
+        return cycle >= SmallestCycle ? _cycle = cycle : _cycle;
     }
 
     /// <summary>The few calls of the sound server's client library that a playing stream needs.</summary>
