@@ -333,7 +333,7 @@ internal sealed class SyncBenchmark : IBenchmark
         /// <summary>Samples beside the pause within which its fades are.</summary>
         private const int Fade = SoundServer.SampleRate / 50;
 
-        /// <summary>Silence longer than this is the pause, not a dropout.</summary>
+        /// <summary>The pause is a silence longer than this.</summary>
         private const int LongestGap = SoundServer.SampleRate / 10;
 
         public Recording(Process recorder)
@@ -388,11 +388,12 @@ internal sealed class SyncBenchmark : IBenchmark
                     silences.Add((start, i - start + 1));
             }
 
-            // The fades into the pause and out of it cross zero ever more slowly, just beside its silence.
-            var pauses = silences.Where(silence => silence.Length >= LongestGap).ToList();
+            // The flight pauses once: its longest silence, if long enough, and any other is a dropout. The fades into
+            // the pause and out of it cross zero ever more slowly, just beside its silence.
+            var pause = silences.Where(silence => silence.Length >= LongestGap).MaxBy(silence => silence.Length);
             return [.. silences
-                .Where(silence => silence.Length < LongestGap && !pauses.Any(pause =>
-                    silence.Start < pause.Start + pause.Length + Fade && silence.Start + silence.Length > pause.Start - Fade))
+                .Where(silence => silence != pause && !(pause.Length > 0 && silence.Start < pause.Start + pause.Length + Fade
+                    && silence.Start + silence.Length > pause.Start - Fade))
                 .Select(gap => (CameOut(gap.Start) - from, (double)gap.Length / SoundServer.SampleRate))];
         }
 
