@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using SDL;
 using static SDL.SDL3;
 
@@ -54,9 +55,12 @@ internal sealed unsafe class SoundDevice : IDisposable
     private bool _isMuted;
 
     /// <summary>While the server that the song played on is gone: the look for it that is under way.</summary>
-    private Task<SoundServerStream?>? _lookingForTheServer;
+    private Task<(bool IsBack, SoundServerStream? Song)>? _lookingForTheServer;
 
     private bool _hasLostTheServer;
+
+    /// <summary>The window library's driver when the sound was lost, whose server is looked for again.</summary>
+    private string? _driverLost;
 
     /// <summary>The driver that the game was told to use, before it fell back to silence.</summary>
     private string? _driverAsked;
@@ -86,8 +90,9 @@ internal sealed unsafe class SoundDevice : IDisposable
     public void Dispose()
     {
         Close();
+        RestoreTheDriver();
         if (_lookingForTheServer is { } looking)
-            looking.ContinueWith(static found => found.Result?.Dispose(), TaskScheduler.Default);
+            looking.ContinueWith(static found => found.Result.Song?.Dispose(), TaskScheduler.Default);
     }
 
     /// <param name="song">The song's stream on a server found again, if one was.</param>
@@ -142,21 +147,26 @@ internal sealed unsafe class SoundDevice : IDisposable
     }
 
     /// <summary>
-    /// Once the server that the song plays on has let it go, goes on through whatever device is left, and looks for
-    /// the server now and then, to go back to it when it is there again.
+    /// Once the server that the song plays on has let it go, or the window library's device takes nothing more, goes
+    /// on through whatever device is left, and looks for the server now and then, to go back to it when it is there
+    /// again.
     /// </summary>
     private void WatchTheServer()
     {
-        if (_song is SoundServerStream { HasFailed: true })
+        if (_song is { HasFailed: true })
         {
-            Log.Warning("The sound server went away, so the sound goes on without it.");
+            var wasLost = _hasLostTheServer;
+            if (!wasLost)
+                Log.Warning("The sound server went away, so the sound goes on without it.");
+            _driverLost ??= SDL_GetCurrentAudioDriver();
             Reopen(song: null);
 
             // A server started again at once, as a service manager does, is found by the opening itself.
-            _hasLostTheServer = _song is not SoundServerStream;
-            Log.Info(_hasLostTheServer
-                ? $"Sound goes on through {SDL_GetCurrentAudioDriver()}."
-                : "The sound server is back, and the sound with it.");
+            _hasLostTheServer = !IsOnTheServerLost();
+            if (!_hasLostTheServer)
+                FoundTheServer();
+            else if (!wasLost)
+                Log.Info($"Sound goes on through {SDL_GetCurrentAudioDriver()}.");
         }
         if (!_hasLostTheServer)
             return;
@@ -164,32 +174,74 @@ internal sealed unsafe class SoundDevice : IDisposable
         if (_lookingForTheServer is { IsCompleted: true } looked)
         {
             _lookingForTheServer = null;
-            if (looked.Result is { } found)
+            if (looked.Result.IsBack)
             {
                 _hasLostTheServer = false;
-                Log.Info("The sound server is back, and the sound with it.");
-                Reopen(found);
+                Reopen(looked.Result.Song);
+                FoundTheServer();
             }
         }
         else if (_lookingForTheServer is null && Time.Real - _lastLook >= LookForTheServerEvery)
         {
             _lastLook = Time.Real;
-            _lookingForTheServer = Task.Run(static () => SoundServerStream.TryOpen("Song"));
+            var driver = _driverLost;
+            _lookingForTheServer = Task.Run(() => SoundServerStream.TryOpen("Song") is { } song
+                ? (true, song)
+                : (AnswersAgain(driver), (SoundServerStream?)null));
+        }
+    }
+
+    private void FoundTheServer()
+    {
+        _driverLost = null;
+        Log.Info("The sound server is back, and the sound with it.");
+    }
+
+    /// <summary>Whether the sound plays again where it played before it was lost.</summary>
+    private bool IsOnTheServerLost() =>
+        _song is SoundServerStream || (!_hasFallenSilent && SDL_GetCurrentAudioDriver() == _driverLost);
+
+    /// <summary>
+    /// Whether the server that the window library's driver played on answers again. Only the newer server's own
+    /// driver is looked for: on the others the song has a stream of its own, or the system keeps its devices.
+    /// </summary>
+    private static bool AnswersAgain(string? driver)
+    {
+        if (driver != "pipewire")
+            return false;
+        // As the server's client library reads them, which may have been set since this process began.
+        var folder = SDL_getenv_unsafe("PIPEWIRE_RUNTIME_DIR") ?? SDL_getenv_unsafe("XDG_RUNTIME_DIR");
+        if (string.IsNullOrEmpty(folder))
+            return false;
+        var name = SDL_getenv_unsafe("PIPEWIRE_REMOTE") is { Length: > 0 } remote ? remote : "pipewire-0";
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, name)));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
         }
     }
 
     private void Reopen(SoundServerStream? song)
     {
         Close();
-        if (_hasFallenSilent)
-        {
-            // Else the silence that it fell back to while the server was away would stay.
-            SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
-            if (_driverAsked is not null)
-                SDL_SetHint(SDL_HINT_AUDIO_DRIVER, _driverAsked);
-            _hasFallenSilent = false;
-        }
+        RestoreTheDriver();
         Open(song);
+    }
+
+    /// <summary>Else the silence that it fell back to while the server was away would stay.</summary>
+    private void RestoreTheDriver()
+    {
+        if (!_hasFallenSilent)
+            return;
+        SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
+        if (_driverAsked is not null)
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, _driverAsked);
+        _hasFallenSilent = false;
     }
 
     /// <param name="onAGraph">Whether the song's stream plays on the newer kind of server.</param>

@@ -29,6 +29,9 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     /// <summary>The first takes fill the device from empty, and are left out.</summary>
     private const int TakesFilling = 50;
 
+    /// <summary>Seconds for which a device that takes nothing of what is queued has let it go.</summary>
+    private const double LongestStall = 1;
+
     /// <summary>Seconds between two looks within which a take seen shows its own size, not two.</summary>
     private const double LongestLookGap = 0.003;
 
@@ -48,6 +51,9 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     private long _put;
     private long _taken;
     private long _lastLook;
+    private long _lastTakenSeen = -1;
+    private long _lastTakeAt = System.Diagnostics.Stopwatch.GetTimestamp();
+    private volatile bool _hasFailed;
     private int _takes;
     private double _held;
 
@@ -73,6 +79,7 @@ internal sealed unsafe class StreamOutput : IDeviceStream
             var queued = _stream is null ? 0 : Math.Max(0, SDL_GetAudioStreamQueued(_stream)) / BytesPerFrame;
             if (_measuresLatency)
                 Measure(_put - queued);
+            Watch(_put - queued, queued);
             return queued;
         }
     }
@@ -80,6 +87,12 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     public double HeldByDevice => Volatile.Read(ref _held);
 
     public bool HasMeasured => Volatile.Read(ref _takes) >= TakesFilling + TakesToSettle;
+
+    /// <summary>
+    /// Whether the device has taken nothing of what it was given for a while: the window library tells no loss of a
+    /// sound server that its driver played on, and keeps the device as if it played.
+    /// </summary>
+    public bool HasFailed => _hasFailed;
 
     public void Put(ReadOnlySpan<float> interleaved)
     {
@@ -137,6 +150,15 @@ internal sealed unsafe class StreamOutput : IDeviceStream
     {
         if (_stream is not null)
             SDL_DestroyAudioStream(_stream);
+    }
+
+    private void Watch(long taken, int queued)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (taken != _lastTakenSeen || queued == 0)
+            (_lastTakenSeen, _lastTakeAt) = (taken, now);
+        else if (System.Diagnostics.Stopwatch.GetElapsedTime(_lastTakeAt, now).TotalSeconds >= LongestStall)
+            _hasFailed = true;
     }
 
     /// <summary>

@@ -10,10 +10,16 @@ public sealed class SoundDeviceTests
 {
     private const int Rate = Mixer.SampleRate;
 
-    [IsolatedFact]
-    public void A_server_that_comes_back_is_found_again_and_the_song_heard_on_it()
+    /// <param name="kind">
+    /// The older server, where the song has a stream of its own, or the newer one alone, where it goes through the
+    /// window library's.
+    /// </param>
+    [IsolatedTheory]
+    [InlineData(SoundServerKind.PulseAudio)]
+    [InlineData(SoundServerKind.PipeWireAlone)]
+    public void A_server_that_comes_back_is_found_again_and_the_song_heard_on_it(SoundServerKind kind)
     {
-        using var sound = new SoundServer();
+        using var sound = new SoundServer(kind);
         foreach (var (name, value) in sound.Environment)
             SDL_setenv_unsafe(name, value, 1);
         SDL_SetHint(SDL_HINT_AUDIO_DRIVER, sound.Driver);
@@ -62,10 +68,10 @@ public sealed class SoundDeviceTests
         Assert.NotNull(after);
         var heardAgain = after.HeardAt(0.25);
         after.Dispose();
-        Assert.NotNull(heardAgain);
-        Assert.InRange(heardAgain.Value.TotalSeconds, 0, 2);
         lock (said)
         {
+            Assert.True(heardAgain is not null, "Not heard again; the game said:\n" + string.Join('\n', said));
+            Assert.InRange(heardAgain.Value.TotalSeconds, 0, 2);
             Assert.Single(said, text => text.Contains("went away", StringComparison.Ordinal));
             Assert.Single(said, text => text.Contains("is back", StringComparison.Ordinal));
         }
