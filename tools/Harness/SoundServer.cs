@@ -117,12 +117,16 @@ public sealed partial class SoundServer : IDisposable
         // Without it, it still serves the bench's recorder, on a socket that no client is told of.
         Await(Start("pipewire-pulse", [], new(session) { ["PULSE_RUNTIME_PATH"] = RecorderFolder }), AnswersPulse);
         if (_quantum is { } quantum)
-        {
-            var (code, said) = Ask("pw-metadata", "-n", "settings", "0", "clock.force-quantum",
-                quantum.ToString(CultureInfo.InvariantCulture));
-            if (code != 0)
-                throw new InvalidOperationException($"The quantum could not be set: {said}");
-        }
+            ForceQuantum(quantum);
+    }
+
+    /// <summary>Runs the newer server's graph at cycles of this many frames from now on, whatever its clients ask.</summary>
+    public void ForceQuantum(int quantum)
+    {
+        var (code, said) = Ask("pw-metadata", "-n", "settings", "0", "clock.force-quantum",
+            quantum.ToString(CultureInfo.InvariantCulture));
+        if (code != 0)
+            throw new InvalidOperationException($"The quantum could not be set: {said}");
     }
 
     /// <summary>Ends the server at once, as a crash would; its clients are left to find that out.</summary>

@@ -361,8 +361,9 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
 
     /// <summary>
     /// What the server has read, and how long the frames written over wait until they are heard: once it reads, the
-    /// settled mean of the wait is the clock's latency. On a graph's server a frame read waits a cycle more, which the
-    /// clock follows when the graph changes its cycle.
+    /// settled mean of the wait is the clock's latency. On a graph's server a frame read waits a cycle more. Once
+    /// settled, the game's clock keeps its latency, so a graph that changes its cycle changes only what is held, and
+    /// the mixer puts the song that much earlier or later.
     /// </summary>
     private void Look(long readFrame, double toldHeld)
     {
@@ -372,13 +373,13 @@ internal sealed unsafe class SoundServerStream : IDeviceStream
         _readFrame = readFrame;
         var cycle = _readsACycleAhead ? (double)Cycle() / Mixer.SampleRate : 0;
         var held = toldHeld + cycle;
-        Volatile.Write(ref _held, held);
         if (_looks >= LooksToSettle)
         {
-            if (Math.Abs(cycle - _cycleCounted) > 1e-6 && _stepCount >= StepsKept)
-                (Mixer.OutputLatency, _cycleCounted) = (Mixer.OutputLatency + (float)(cycle - _cycleCounted), cycle);
+            // Until the cycle is found from enough steps, the one found when settling stands.
+            Volatile.Write(ref _held, _stepCount >= StepsKept ? held : toldHeld + _cycleCounted);
             return;
         }
+        Volatile.Write(ref _held, held);
         if (!reads)
             return;
         _latencySum += held;

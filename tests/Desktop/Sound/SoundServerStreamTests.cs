@@ -117,6 +117,39 @@ public sealed class SoundServerStreamTests
             && (run.Start + run.Length < pause.Start - Frames(0.02) || run.Start > pause.Start + pause.Length + Frames(0.02)));
     }
 
+    /// <summary>
+    /// Once the latency that the game's clock counts in has settled, a graph that changes its cycle moves what the
+    /// stream says it holds, so that the mixer puts the song that much earlier, and not the clock's latency, which
+    /// the game took when the flight began.
+    /// </summary>
+    [IsolatedFact]
+    public void A_graph_that_changes_its_cycle_moves_what_the_stream_holds_and_leaves_the_clocks_latency()
+    {
+        using var sound = new SoundServer(SoundServerKind.PipeWirePulse);
+        foreach (var (name, value) in sound.Environment)
+            SDL_setenv_unsafe(name, value, 1);
+        using var stream = SoundServerStream.TryOpen("Test") ?? throw new InvalidOperationException("No stream.");
+        Feed(stream, until: () => stream.HasMeasured);
+        var (latency, held) = (Mixer.OutputLatency, stream.HeldByDevice);
+
+        sound.ForceQuantum(1024);
+        Feed(stream, until: () => stream.HeldByDevice > held + 0.01);
+        Thread.Sleep(200);
+        Feed(stream, until: () => true);
+        Assert.Equal(latency, Mixer.OutputLatency);
+        Assert.InRange(stream.HeldByDevice - held, 0.012, 0.02);
+
+        static void Feed(SoundServerStream stream, Func<bool> until)
+        {
+            for (var waited = Stopwatch.StartNew(); !until(); Thread.Sleep(1))
+            {
+                Assert.True(waited.Elapsed < Patience, "The stream never got there.");
+                if (stream.Queued < Frames(0.05))
+                    stream.Put(Silence(0.01));
+            }
+        }
+    }
+
     /// <summary>Opens the stream, keeps it fed with silence until the server reads it, then hands it over.</summary>
     private static void Playing(SoundServerKind kind, Action<SoundServerStream, Func<List<short>>> test)
     {
