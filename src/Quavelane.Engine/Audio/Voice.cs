@@ -166,10 +166,12 @@ internal sealed class Voice
             return 0;
 
         // Nor is a song cut into at its very start, for the moment until the device takes it and its reader wakes: it
-        // begins at its first frame, and then skips to the clock.
+        // begins at its first frame, and then skips to the clock. That holds too where a block mixed before it began
+        // has put it a little before its first frame.
         var due = (time - _s.Origin) * Clip.SampleRate;
-        if (_s.Fade == 0 && !(_s.Position == 0 && due > 0 && due < LargestStartingLag * Clip.SampleRate))
-            _s.Position = Math.Min(Math.Round(due), Clip.Frames);
+        var isStarting = _s.Position <= 0 && due > 0 && due < LargestStartingLag * Clip.SampleRate;
+        if (_s.Fade == 0)
+            _s.Position = isStarting ? Math.Max(_s.Position, 0) : Math.Min(Math.Round(due), Clip.Frames);
         feeder.AdvanceTo((long)_s.Position);
         return (due - _s.Position) / Clip.SampleRate;
     }

@@ -110,10 +110,14 @@ public class ReserveTests
 
     /// <summary>
     /// A song whose reader takes 40 ms to deliver its first samples still begins at its first frame, although a fifth
-    /// of a second would be mixed ahead meanwhile; it then skips to the clock.
+    /// of a second would be mixed ahead meanwhile; it then skips to the clock. So does one that starts between two
+    /// takes, whose first block mixed begins before it.
     /// </summary>
-    [IsolatedFact]
-    public void ASongWhoseReaderIsSlowToBeginIsNotCutInto()
+    /// <param name="ahead">Seconds after the moment it is started at which the song runs from.</param>
+    [IsolatedTheory]
+    [InlineData(0)]
+    [InlineData(0.004)]
+    public void ASongWhoseReaderIsSlowToBeginIsNotCutInto(double ahead)
     {
         using var rig = new SoundRig();
 
@@ -125,8 +129,8 @@ public class ReserveTests
             gate.Wait();
             dial(samples);
         });
-        rig.Emitter.Play();
-        stopwatch.Start();
+        rig.Emitter.Play(Time.Real + ahead);
+        stopwatch.Start(Time.Real + ahead);
 
         var first = double.NaN;
         for (var take = 0; take < 100; take++)
