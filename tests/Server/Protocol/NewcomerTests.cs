@@ -35,8 +35,9 @@ public class NewcomerTests : ServerTest
             await AssertClosedAsync(held, [held[0].Socket]);
 
             // The address holding the most holds more than its part and is turned away; one holding less is let in.
-            using var greedy = await ConnectedAsync(1);
-            Assert.True(await ClosesWithinAsync(greedy, Patience, unanswered: true));
+            // Turned away at once, it may be reset before its connecting has been seen through.
+            using var greedy = await ConnectedOrResetAsync(1);
+            Assert.True(greedy is null || await ClosesWithinAsync(greedy, Patience, unanswered: true));
             var modest = await PingingAsync(3);
             await AssertClosedAsync(held, [held[0].Socket, held[1].Socket]);
             Assert.True(await PingsAsync(fresh) && await PingsAsync(modest));
@@ -321,6 +322,21 @@ public class NewcomerTests : ServerTest
         if (receiveBuffer is { } bytes) socket.ReceiveBufferSize = bytes;
         await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
         return socket;
+    }
+
+    private async Task<Socket?> ConnectedOrResetAsync(int address)
+    {
+        var socket = Loopback.Bound(Loopback.Address(address));
+        try
+        {
+            await socket.ConnectAsync(IPAddress.Loopback, Server.Address.Port);
+            return socket;
+        }
+        catch (SocketException refused) when (refused.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            socket.Dispose();
+            return null;
+        }
     }
 
     // A connection that the server has counted, since it has answered on it.
