@@ -2,6 +2,8 @@ using System.Diagnostics;
 
 namespace Quavelane.Desktop.Tests;
 
+// The window's sound device shares the process's one sound system with the sound tests, one at a time.
+[Collection(nameof(SoundServer))]
 public sealed class LaunchTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);

@@ -3,6 +3,8 @@ using static Quavelane.Theme;
 namespace Quavelane.Desktop.Tests;
 
 /// <summary>A glowing ball under a scrolling list in three scripts, beside a button.</summary>
+// The window's sound device shares the process's one sound system with the sound tests, one at a time.
+[Collection(nameof(SoundServer))]
 public sealed class ListOverMeshTests
 {
     private const float RowHeight = 80;

@@ -7,6 +7,8 @@ namespace Quavelane.Desktop.Tests;
 /// through the login, the first flight's lessons and its results to one of their own songs and its results. Each
 /// screen is kept as a picture.
 /// </summary>
+// The window's sound device shares the process's one sound system with the sound tests, one at a time.
+[Collection(nameof(SoundServer))]
 public sealed class EveningInAWindowTests
 {
     private const string Song = "Homemade";

@@ -1,5 +1,7 @@
 namespace Quavelane.Desktop.Tests;
 
+// The window's sound device shares the process's one sound system with the sound tests, one at a time.
+[Collection(nameof(SoundServer))]
 public sealed class ListOverGlowTests
 {
     [IsolatedFact]
