@@ -392,7 +392,8 @@ internal sealed class SyncBenchmark : IBenchmark
             // the pause and out of it cross zero ever more slowly, just beside its silence.
             var pause = silences.Where(silence => silence.Length >= LongestGap).MaxBy(silence => silence.Length);
             return [.. silences
-                .Where(silence => silence != pause && !(pause.Length > 0 && silence.Start < pause.Start + pause.Length + Fade
+                .Where(silence => silence != pause && !(pause.Length > 0
+                    && silence.Start < pause.Start + pause.Length + Fade
                     && silence.Start + silence.Length > pause.Start - Fade))
                 .Select(gap => (CameOut(gap.Start) - from, (double)gap.Length / SoundServer.SampleRate))];
         }

@@ -120,7 +120,7 @@ public sealed partial class SoundServer : IDisposable
             ForceQuantum(quantum);
     }
 
-    /// <summary>Runs the newer server's graph at cycles of this many frames from now on, whatever its clients ask.</summary>
+    /// <summary>Runs the newer server's graph at cycles of this many frames, whatever its clients ask.</summary>
     public void ForceQuantum(int quantum)
     {
         var (code, said) = Ask("pw-metadata", "-n", "settings", "0", "clock.force-quantum",

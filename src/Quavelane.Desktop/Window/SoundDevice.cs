@@ -216,7 +216,8 @@ internal sealed unsafe class SoundDevice : IDisposable
         var name = SDL_getenv_unsafe("PIPEWIRE_REMOTE") is { Length: > 0 } remote ? remote : "pipewire-0";
         try
         {
-            using var socket = new System.Net.Sockets.Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            using var socket = new System.Net.Sockets.Socket(
+                AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, name)));
             return true;
         }

@@ -53,9 +53,14 @@ internal static partial class SoundThreads
             isRaised = isRaised || SDL_SetLinuxThreadPriorityAndPolicy(
                 thread.Id, (int)SDL_ThreadPriority.SDL_THREAD_PRIORITY_TIME_CRITICAL, policy);
             if (isRaised && Threads().FirstOrDefault(now => now.Id == thread.Id) is { Policy: not Normal } raised)
-                Log.Info($"Sound is mixed in real time, at priority {raised.Priority}, as the sound server's threads run.");
+            {
+                Log.Info(
+                    $"Sound is mixed in real time, at priority {raised.Priority}, as the sound server's threads run.");
+            }
             else
+            {
                 Log.Warning($"Sound could not be mixed in real time (error {error}: {SDL_GetError()}).");
+            }
         }
     }
 

@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Quavelane.Desktop.Tests;
 
-/// <summary>The window library's stream bound to a device that is held still, so that it takes nothing meanwhile.</summary>
+/// <summary>The window library's stream bound to a device held still, so that it takes nothing meanwhile.</summary>
 [Collection(nameof(SoundServer))]
 public sealed unsafe class StreamOutputTests
 {
