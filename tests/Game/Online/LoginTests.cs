@@ -98,8 +98,9 @@ public sealed class LoginTests
         relay.Game.Wait(1);
         Assert.Equal(NetworkStatus.ServerOffline, Network.Status);
 
-        var loginsBefore = relay.Sent(ActionCode.Login).Length;
+        // Counted once the server is back: a login that the game sends meanwhile may still meet the garbage.
         relay.Impostor = null;
+        var loginsBefore = relay.Sent(ActionCode.Login).Length;
         var items = relay.Game.Finish(Cache3.GetItems());
         if (!items.Succeeded)
         {
